@@ -1,0 +1,20 @@
+using System.CommandLine;
+
+namespace Ambrel.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.");
+        // Commands register themselves here, one line each.
+
+        ParseResult parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            Console.Error.WriteLine($"ambrel: {parsed.Errors[0].Message} (see ambrel --help)");
+            return 2;
+        }
+        return parsed.Invoke();
+    }
+}

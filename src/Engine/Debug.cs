@@ -1,0 +1,29 @@
+namespace Engine;
+
+/// <summary>The engine's log: message, warning and error, passed to every listener and to the console sink.</summary>
+public static class Debug
+{
+    /// <summary>Raised for every line logged, on the thread that logged it.</summary>
+    public static event Action<string, LogType>? LogReceived;
+
+    /// <summary>Writes each line to standard error when set; the host turns it off for quiet tools.</summary>
+    public static bool consoleSink { get; set; } = true;
+
+    public static void Log(object? message) => Write(message, LogType.Message);
+    public static void LogWarning(object? message) => Write(message, LogType.Warning);
+    public static void LogError(object? message) => Write(message, LogType.Error);
+
+    /// <summary>Logs an exception as an error with its stack trace.</summary>
+    public static void LogException(Exception exception) => Write(exception.ToString(), LogType.Error);
+
+    private static void Write(object? message, LogType type)
+    {
+        string text = message?.ToString() ?? "Null";
+        if (consoleSink)
+        {
+            string prefix = type switch { LogType.Warning => "warning: ", LogType.Error => "error: ", _ => "" };
+            Console.Error.WriteLine(prefix + text);
+        }
+        LogReceived?.Invoke(text, type);
+    }
+}
