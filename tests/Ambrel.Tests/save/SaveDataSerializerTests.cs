@@ -1,0 +1,90 @@
+using Ambrel.Save;
+using Engine;
+
+namespace Ambrel.Tests.Save;
+
+public class SaveDataSerializerTests
+{
+    private static string Stored(string json) => StringEncrypt.Encrypt(json);
+
+    [Fact]
+    public void RecordsAreWrittenAsCompactJsonWithTheirKeysInFieldOrder()
+    {
+        Assert.Equal("{\"sounds\":true,\"sfx\":true,\"music\":true,\"autoAuthenticateSocial\":false,"
+            + "\"hintsTutorialShown\":false,\"haptics\":true}", SaveDataSerializer.ToJson(new LocalSaveData()));
+        Assert.Equal("{\"maxLevelID\":0,\"halfNotificationScheduledCount\":0,\"uaSource\":\"\","
+            + "\"rateSaveData\":{\"enabled\":true,\"lastRateMessageShown\":0},"
+            + "\"notificationsSaveData\":{\"notificationsClicked\":[]},"
+            + "\"specialLevelsSaveData\":{\"specialLevelsPlayed\":[]},"
+            + "\"rewardedLevelsSaveData\":{\"lastRewardedLevelPlayed\":0,\"rewardedLevelPlayedTodayCount\":0},"
+            + "\"deviceInfoSaveData\":{\"devicesUsed\":[]}}", SaveDataSerializer.ToJson(new CloudSaveData()));
+    }
+
+    [Fact]
+    public void AStoredRecordReadsBackWhole()
+    {
+        var save = new CloudSaveData { maxLevelID = 41, uaSource = "ünï \"quoted\"" };
+        save.deviceInfoSaveData.SetDeviceUsed("d1");
+        save.specialLevelsSaveData.SetSpecialLevelPlayed(-3);
+
+        Assert.True(SaveDataSerializer.TryGetDecryptedObject(SaveDataSerializer.GetEncryptedString(save), out CloudSaveData read));
+        Assert.Equal(SaveDataSerializer.ToJson(save), SaveDataSerializer.ToJson(read));
+    }
+
+    [Fact]
+    public void MissingKeysKeepTheirDefaultsAndUnknownKeysAreIgnored()
+    {
+        string stored = Stored("{\"maxLevelID\":7,\"somethingNew\":[1,2],\"rateSaveData\":{\"lastRateMessageShown\":3}}");
+        Assert.True(SaveDataSerializer.TryGetDecryptedObject(stored, out CloudSaveData read));
+        Assert.Equal(7, read.maxLevelID);
+        Assert.Equal("", read.uaSource);
+        Assert.True(read.rateSaveData.enabled);
+        Assert.Equal(3, read.rateSaveData.lastRateMessageShown);
+        Assert.Empty(read.deviceInfoSaveData.devicesUsed);
+    }
+
+    [Fact]
+    public void AnEmptyStringGivesDefaultsSilently()
+    {
+        using var log = new LogCapture();
+        Assert.True(SaveDataSerializer.TryGetDecryptedObject("", out LocalSaveData read));
+        Assert.True(read.sounds);
+        Assert.Empty(log.all);
+    }
+
+    [Theory]
+    [InlineData("2.0garbage")]
+    [InlineData("not a save at all")]
+    public void AnUnreadableStringGivesDefaultsAndTwoErrors(string stored)
+    {
+        using var log = new LogCapture();
+        Assert.False(SaveDataSerializer.TryGetDecryptedObject(stored, out CloudSaveData read));
+        Assert.Equal(0, read.maxLevelID);
+        Assert.Equal(
+            ["Invalid encrypted player save: " + stored, "Invalid decrypted player save: " + StringEncrypt.Decrypt(stored)],
+            log.Of(LogType.Error));
+    }
+
+    [Theory]
+    [InlineData("null")]
+    [InlineData("{\"rateSaveData\":null}")]
+    [InlineData("{\"devicesUsed\":null,\"deviceInfoSaveData\":{\"devicesUsed\":null}}")]
+    [InlineData("{\"maxLevelID\":\"12\"}")]
+    [InlineData("{\"maxLevelID\":99999999999}")]
+    [InlineData("[]")]
+    public void JsonOfTheWrongShapeIsUnreadable(string json)
+    {
+        using var log = new LogCapture();
+        Assert.False(SaveDataSerializer.TryGetDecryptedObject(Stored(json), out CloudSaveData read));
+        Assert.NotNull(read.rateSaveData);
+        Assert.Equal(2, log.Of(LogType.Error).Count);
+    }
+
+    [Fact]
+    public void AMissingRecordIsStoredAsEmptyWithAWarning()
+    {
+        using var log = new LogCapture();
+        Assert.Equal("", SaveDataSerializer.GetEncryptedString(null));
+        Assert.Equal(["Cannot encrypt null data."], log.Of(LogType.Warning));
+    }
+}
