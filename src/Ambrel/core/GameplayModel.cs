@@ -1,0 +1,84 @@
+namespace Ambrel.Core;
+
+/// <summary>The level being played: turns tiles on request, reports each turn and recognises the solved board.</summary>
+/// <remarks>It keeps no won state: every move is judged again.</remarks>
+public class GameplayModel
+{
+    private const float HINT_DELAY_STEP = 0.05f;
+
+    public MapModel mapModel { get; set; }
+
+    /// <summary>Raised when a move leaves the board solved.</summary>
+    public event Action? OnGameplayWon;
+
+    /// <summary>Raised after every turn request, also when no tile had the id.</summary>
+    public event Action<MoveCompletedData>? OnMoveCompleted;
+
+    private readonly List<TileModel> cornerTiles = new(MapOrientation.MAX_CORNER_POSITIONS);
+
+    public GameplayModel(MapModel mapModel)
+    {
+        this.mapModel = mapModel;
+    }
+
+    public void HandlePlayerInput(int id, bool isHints, float hintsDelay)
+    {
+        TileModel? tile = mapModel.GetTile(id);
+        tile?.Rotate();
+        OnMoveCompleted?.Invoke(new MoveCompletedData(tile, isHints, hintsDelay));
+        if (CheckVictoryConditions()) OnGameplayWon?.Invoke();
+    }
+
+    /// <summary>Whether every stub meets a stub of each other tile at its corner point, as the tiles are turned now.</summary>
+    /// <remarks>A board without stubs or without tiles counts as solved; <c>correctRotation</c> plays no part.</remarks>
+    public bool CheckVictoryConditions()
+    {
+        MapModel map = mapModel;
+        int othersNeeded = map.GetCornerAdjacentTileNumber() - 1;
+        for (int x = 0; x < map.size.x; x++)
+            for (int y = 0; y < map.size.y; y++)
+            {
+                TileModel? tile = map.GetTile(x, y);
+                if (tile == null) continue;
+                foreach (Point2D corner in tile.rotatedCornerConnections)
+                {
+                    map.GetTilesByPositionAndCornerConnection(tile.position, corner, cornerTiles);
+                    if (cornerTiles.Count < othersNeeded) return false;
+                    foreach (TileModel other in cornerTiles)
+                        if (!other.IsSimetricalCornerConnectionAvailable(tile.position, corner)) return false;
+                }
+            }
+        return true;
+    }
+
+    /// <summary>Turns wrongly turned tiles to their correct rotation until about half of the rest is right,
+    /// never the last wrong tile. Each turn goes through <see cref="HandlePlayerInput"/> as a hint.</summary>
+    public void ShowHints()
+    {
+        int total = 0;
+        int correct = 0;
+        var wrong = new Queue<TileModel>();
+        foreach (TileModel tile in mapModel.GetNotNullTiles())
+        {
+            total++;
+            if (tile.rotation == tile.correctRotation) correct++;
+            else wrong.Enqueue(tile);
+        }
+
+        // Single precision and halves to even, as the game always rounded.
+        int nearest = (int)MathF.Round(MathF.Min((float)correct / total + 0.5f, 1.0f) * total, MidpointRounding.ToEven);
+        int target = Math.Min(total - 1, nearest);
+
+        while (correct < target && wrong.Count > 0)
+        {
+            TileModel tile = wrong.Dequeue();
+            float delay = correct * HINT_DELAY_STEP;
+            // A locked tile, or one whose correct rotation it can never reach, is left after one full turn
+            // instead of being turned for ever.
+            int turnsLeft = tile.orientationType.MemberCount();
+            while (tile.rotation != tile.correctRotation && tile.rotationEnabled && turnsLeft-- > 0)
+                HandlePlayerInput(tile.id, true, delay);
+            correct++;
+        }
+    }
+}
