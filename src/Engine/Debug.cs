@@ -16,6 +16,9 @@ public static class Debug
     /// <summary>Logs an exception as an error with its stack trace.</summary>
     public static void LogException(Exception exception) => Write(exception.ToString(), LogType.Error);
 
+    /// <summary>Drops every listener; the engine reset uses it so a finished test's listeners hear nothing more.</summary>
+    internal static void ClearListeners() => LogReceived = null;
+
     private static void Write(object? message, LogType type)
     {
         string text = message?.ToString() ?? "Null";

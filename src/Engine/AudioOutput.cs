@@ -1,0 +1,69 @@
+namespace Engine;
+
+/// <summary>The link between the engine's sounds and the host's device; without a device sounds are silent.</summary>
+public static class AudioOutput
+{
+    private static readonly List<AudioSource> playing = new();
+    private static readonly List<AudioMixer> transitions = new();
+    private static bool warned;
+
+    /// <summary>The device the host opened, or null when there is none.</summary>
+    public static IAudioDevice? device { get; set; }
+
+    internal static void Start(AudioSource source, AudioVoice voice)
+    {
+        if (!playing.Contains(source)) playing.Add(source);
+        voice.sentVolume = source.EffectiveVolume(voice);
+        if (device is null)
+        {
+            if (!warned) Debug.LogWarning("[AudioOutput] No audio device is open; sounds stay silent.");
+            warned = true;
+            return;
+        }
+        try { voice.handle = device.Play(voice.clip, voice.sentVolume, voice.loop); }
+        catch (Exception e) { EngineLoop.Report(e); }
+    }
+
+    internal static void Stop(AudioVoice voice) => Call(voice, static (d, h) => d.Stop(h));
+
+    internal static void Pause(AudioVoice voice) => Call(voice, static (d, h) => d.Pause(h));
+
+    internal static void Resume(AudioVoice voice) => Call(voice, static (d, h) => d.Resume(h));
+
+    internal static void SetVolume(AudioVoice voice, float volume)
+    {
+        voice.sentVolume = volume;
+        if (device is null || voice.handle < 0) return;
+        try { device.SetVolume(voice.handle, volume); }
+        catch (Exception e) { EngineLoop.Report(e); }
+    }
+
+    internal static void BeginTransition(AudioMixer mixer)
+    {
+        if (!transitions.Contains(mixer)) transitions.Add(mixer);
+    }
+
+    /// <summary>Moves the mixer transitions and the playing voices on by real seconds.</summary>
+    internal static void Tick(float seconds)
+    {
+        for (int i = transitions.Count - 1; i >= 0; i--)
+            if (!transitions[i].Advance(seconds)) transitions.RemoveAt(i);
+        for (int i = playing.Count - 1; i >= 0; i--)
+            if (!playing[i].Advance(seconds)) playing.RemoveAt(i);
+    }
+
+    internal static void Reset()
+    {
+        playing.Clear();
+        transitions.Clear();
+        device = null;
+        warned = false;
+    }
+
+    private static void Call(AudioVoice voice, Action<IAudioDevice, int> call)
+    {
+        if (device is null || voice.handle < 0) return;
+        try { call(device, voice.handle); }
+        catch (Exception e) { EngineLoop.Report(e); }
+    }
+}

@@ -1,0 +1,148 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>Runs the engine without a window for tests: a manual clock, frames on demand, simulated presses and keys.</summary>
+/// <remarks>Making one resets every static part of the engine; dispose it at the end of the test. Only one may be alive
+/// at a time, so test classes that use it must not run in parallel.</remarks>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float FRAME = 1f / 60f;
+
+    private static HeadlessHost? alive;
+
+    private readonly List<Exception> caught = new();
+    private readonly List<string> mOpenedURLs = new();
+    private readonly string dataFolder;
+    private bool disposed;
+
+    /// <summary>Resets the engine and sets up a screen of the given size, a manual clock and fresh data and cache folders.</summary>
+    public HeadlessHost(int width = 540, int height = 960)
+    {
+        if (alive is not null)
+            throw new InvalidOperationException(
+                "Another HeadlessHost is still alive. Dispose each host, and put every test class that uses the engine in one " +
+                "non-parallel test collection.");
+        alive = this;
+        EngineState.Reset(clock, width, height);
+        dataFolder = Path.Combine(Path.GetTempPath(), "engine-headless-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(dataFolder, "data"));
+        Directory.CreateDirectory(Path.Combine(dataFolder, "cache"));
+        Application.persistentDataPath = Path.Combine(dataFolder, "data");
+        Application.temporaryCachePath = Path.Combine(dataFolder, "cache");
+        Application.urlOpener = mOpenedURLs.Add;
+        Application.internetReachability = NetworkReachability.NotReachable;
+        EngineLoop.exceptionCaught += caught.Add;
+    }
+
+    /// <summary>The clock frames read; <see cref="Step"/> advances it.</summary>
+    public ManualClock clock { get; } = new();
+
+    /// <summary>The links the game asked to open, in order.</summary>
+    public IReadOnlyList<string> openedURLs => mOpenedURLs;
+
+    /// <summary>When set (the default), a frame in which a game callback threw ends by throwing that exception.</summary>
+    public bool rethrowExceptions { get; set; } = true;
+
+    /// <summary>Advances the clock by <paramref name="dt"/> seconds and runs one frame.</summary>
+    public void Step(float dt = FRAME)
+    {
+        clock.Advance(dt);
+        EngineLoop.Step();
+        if (caught.Count == 0 || !rethrowExceptions) return;
+        var first = caught[0];
+        int count = caught.Count;
+        caught.Clear();
+        throw new InvalidOperationException(
+            $"A game callback threw in frame {Time.frameCount}{(count > 1 ? $" (and {count - 1} more)" : "")}: {first.Message}", first);
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames of <paramref name="dt"/> seconds.</summary>
+    public void StepFrames(int frames, float dt = FRAME)
+    {
+        for (int i = 0; i < frames; i++) Step(dt);
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> seconds until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds, float dt = FRAME)
+    {
+        int frames = (int)Math.Ceiling(seconds / dt - 1e-4);
+        StepFrames(frames, dt);
+    }
+
+    /// <summary>Runs frames until the condition holds and returns how many were run (0 when it already holds).</summary>
+    /// <exception cref="TimeoutException">The condition still does not hold after <paramref name="maxFrames"/> frames.</exception>
+    public int StepUntil(Func<bool> condition, int maxFrames, [CallerArgumentExpression(nameof(condition))] string? conditionText = null)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int frames = 0; ; frames++)
+        {
+            if (condition()) return frames;
+            if (frames == maxFrames)
+                throw new TimeoutException(
+                    $"StepUntil: '{conditionText}' still did not hold after {maxFrames} frames (frame {Time.frameCount}, game time {Time.time:0.###} s).");
+            Step();
+        }
+    }
+
+    /// <summary>Moves the pointer to a screen point (pixels, origin bottom left), presses the left button and runs a frame.</summary>
+    public void Press(Vector2 screenPoint)
+    {
+        InputState.SetMousePosition(screenPoint);
+        InputState.PressMouseButton(0);
+        Step();
+    }
+
+    /// <summary>Moves the pointer to a screen point, releases the left button and runs a frame.</summary>
+    public void Release(Vector2 screenPoint)
+    {
+        InputState.SetMousePosition(screenPoint);
+        InputState.ReleaseMouseButton(0);
+        Step();
+    }
+
+    /// <summary>Presses and releases at a screen point: two frames.</summary>
+    public void Click(Vector2 screenPoint)
+    {
+        Press(screenPoint);
+        Release(screenPoint);
+    }
+
+    /// <summary>Clicks where a world point appears on the screen through the main camera.</summary>
+    public void ClickWorld(Vector2 worldPoint) => Click(WorldToScreen(worldPoint));
+
+    /// <summary>Presses a key for one frame and releases it in the next: two frames.</summary>
+    public void PressKey(KeyCode key)
+    {
+        InputState.PressKey(key);
+        Step();
+        InputState.ReleaseKey(key);
+        Step();
+    }
+
+    /// <summary>Changes the screen size, as a window resize does.</summary>
+    public void Resize(int width, int height) => Screen.SetSize(width, height);
+
+    /// <summary>Gives or takes the focus, as the window would; behaviours hear of it at once.</summary>
+    public void SetFocus(bool hasFocus) => Application.SetFocus(hasFocus);
+
+    /// <summary>Resets the engine again and deletes the data and cache folders.</summary>
+    public void Dispose()
+    {
+        if (disposed) return;
+        disposed = true;
+        EngineState.Reset(new ManualClock(), Screen.width, Screen.height);
+        try { Directory.Delete(dataFolder, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        alive = null;
+    }
+
+    // The camera is orthographic with a half-height of 5 world units, centred on the origin.
+    private static Vector2 WorldToScreen(Vector2 world)
+    {
+        float pixelsPerUnit = Screen.height / 10f;
+        return new Vector2(Screen.width / 2f + world.X * pixelsPerUnit, Screen.height / 2f + world.Y * pixelsPerUnit);
+    }
+}

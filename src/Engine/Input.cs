@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>The pointer and the keys as they stand in this frame; the mouse stands in for touch.</summary>
+public static class Input
+{
+    /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
+    public static Vector2 mousePosition => InputState.mousePosition;
+
+    /// <summary>Whether the button is held during this frame.</summary>
+    public static bool GetMouseButton(int button) => (uint)button < InputState.BUTTONS && InputState.buttonFrameHeld[button];
+
+    /// <summary>Whether the button went down in this frame.</summary>
+    public static bool GetMouseButtonDown(int button) => (uint)button < InputState.BUTTONS && InputState.buttonDown[button];
+
+    /// <summary>Whether the button went up in this frame.</summary>
+    public static bool GetMouseButtonUp(int button) => (uint)button < InputState.BUTTONS && InputState.buttonUp[button];
+
+    /// <summary>Whether the key is held during this frame.</summary>
+    public static bool GetKey(KeyCode key) => InputState.keyFrameHeld[(int)key];
+
+    /// <summary>Whether the key went down in this frame.</summary>
+    public static bool GetKeyDown(KeyCode key) => InputState.keyDown[(int)key];
+
+    /// <summary>Whether the key went up in this frame.</summary>
+    public static bool GetKeyUp(KeyCode key) => InputState.keyUp[(int)key];
+}
