@@ -40,8 +40,11 @@ public class GameplayModel
             {
                 TileModel? tile = map.GetTile(x, y);
                 if (tile == null) continue;
-                foreach (Point2D corner in tile.rotatedCornerConnections)
+                // Stub by stub, turned as the tile stands, without building the turned list.
+                TileRotator rotator = tile.rotator!;
+                foreach (Point2D stub in tile.cornerConnections)
                 {
+                    Point2D corner = rotator.GetRotatedConnection(stub, tile.rotation);
                     map.GetTilesByPositionAndCornerConnection(tile.position, corner, cornerTiles);
                     if (cornerTiles.Count < othersNeeded) return false;
                     foreach (TileModel other in cornerTiles)

@@ -3,7 +3,7 @@ namespace Ambrel.Core;
 /// <summary>Turns hexagonal tiles through their six corners.</summary>
 public sealed class HexTileRotator : TileRotator
 {
-    protected override OrientationType cornerType => OrientationType.DirectionCornerHex;
+    public HexTileRotator() : base(OrientationType.DirectionCornerHex) { }
 
     public override Point2D GetSimetricalCornerConnection(Point2D sourceOfSymmetry, Point2D cornerConnection, TileModel tile)
     {

@@ -77,7 +77,7 @@ public readonly struct Point2D : IEquatable<Point2D>
     /// <summary>The side of a square cell whose vector this is.</summary>
     public Direction ToDirection()
     {
-        int value = OrientationType.Direction.Vectors().IndexOf(this);
+        int value = OrientationType.Direction.MemberValue(this);
         if (value < 0) throw new InvalidOperationException("Cannot convert this vector to direction!");
         return (Direction)value;
     }
@@ -85,7 +85,7 @@ public readonly struct Point2D : IEquatable<Point2D>
     /// <summary>The member value of this vector in the enumeration named by <paramref name="type"/>.</summary>
     internal int DirectionIndex(OrientationType type)
     {
-        int value = type.Vectors().IndexOf(this);
+        int value = type.MemberValue(this);
         if (value < 0) throw new InvalidOperationException("Cannot convert this vector " + ToString() + " to direction!");
         return value;
     }

@@ -3,7 +3,7 @@ namespace Ambrel.Core;
 /// <summary>Turns square tiles through their four corners.</summary>
 public sealed class TetraTileRotator : TileRotator
 {
-    protected override OrientationType cornerType => OrientationType.DirectionCornerTetra;
+    public TetraTileRotator() : base(OrientationType.DirectionCornerTetra) { }
 
     public override Point2D GetSimetricalCornerConnection(Point2D sourceOfSymmetry, Point2D cornerConnection, TileModel tile)
     {

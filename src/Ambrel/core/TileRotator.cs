@@ -3,11 +3,18 @@ namespace Ambrel.Core;
 /// <summary>The rotation arithmetic of one lattice: turning steps, turned stubs, and coinciding corners.</summary>
 public abstract class TileRotator
 {
-    /// <summary>The corner enumeration this rotator turns through.</summary>
-    protected abstract OrientationType cornerType { get; }
+    private readonly OrientationType cornerType;
+    private readonly int steps;
+
+    /// <param name="cornerType">The corner enumeration this rotator turns through.</param>
+    protected TileRotator(OrientationType cornerType)
+    {
+        this.cornerType = cornerType;
+        steps = cornerType.MemberCount();
+    }
 
     /// <summary>The rotation step one step clockwise of <paramref name="currentRotation"/>.</summary>
-    public int Rotate(int currentRotation) => (currentRotation + 1) % cornerType.MemberCount();
+    public int Rotate(int currentRotation) => (currentRotation + 1) % steps;
 
     /// <summary>A new list of the stubs turned by <paramref name="rotation"/> steps clockwise.</summary>
     public List<Point2D> GetRotatedConnections(List<Point2D> currentConnections, int rotation)
@@ -20,9 +27,8 @@ public abstract class TileRotator
     /// <summary>One stub turned by <paramref name="rotation"/> steps clockwise.</summary>
     public Point2D GetRotatedConnection(Point2D connection, int rotation)
     {
-        int count = cornerType.MemberCount();
         int value = connection.DirectionIndex(cornerType);
-        return cornerType.Vectors()[(value + rotation) % count];
+        return cornerType.Vectors()[(value + rotation) % steps];
     }
 
     /// <summary>The corner of <paramref name="tile"/> that is the same point of the board as corner
