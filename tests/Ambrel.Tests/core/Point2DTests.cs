@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Ambrel.Core;
 
 namespace Ambrel.Tests.Core;
@@ -62,5 +63,12 @@ public class Point2DTests
         Assert.Equal("Cannot convert this vector (1, 0) to direction!", error.Message);
         var plain = Assert.Throws<InvalidOperationException>(() => Point2D.NNE.ToDirection());
         Assert.Equal("Cannot convert this vector to direction!", plain.Message);
+    }
+
+    [Fact]
+    public void JsonShapeIsAnObjectOfXAndY()
+    {
+        Assert.Equal("{\"x\":2,\"y\":-3}", JsonSerializer.Serialize(new Point2D(2, -3)));
+        Assert.Equal(new Point2D(2, -3), JsonSerializer.Deserialize<Point2D>("{\"y\":-3,\"x\":2}"));
     }
 }
