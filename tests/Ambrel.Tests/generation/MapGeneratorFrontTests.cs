@@ -9,10 +9,6 @@ public class MapGeneratorFrontTests
 {
     private static MapGeneratorFront Front(params MapGeneratorParametersBundle[] bundles) => new(bundles.ToList());
 
-    // A 1 × 1 board: its one tile never gets a stub, so every attempt is refused.
-    private static MapGeneratorParametersBundle Hopeless(int seedsPerLevel) =>
-        TestBundles.Bundle(seedsPerLevel: seedsPerLevel, tune: p => p.mapSizeXMin = p.mapSizeXMax = p.mapSizeYMax = 1);
-
     [Fact]
     public void BundleIsFoundByIdElseTheFirstOfTheList()
     {
@@ -57,7 +53,7 @@ public class MapGeneratorFrontTests
     [Fact]
     public void RunningOutOfSeedsFailsAfterTryingEachOnceAStep()
     {
-        MapGeneratorFront front = Front(Hopeless(10));
+        MapGeneratorFront front = Front(TestBundles.Hopeless(10));
         using var log = new LogCapture();
         IEnumerator routine = front.CreateGenerationRoutine(7, -1, 0, () => (_, _) => Assert.Fail("nothing is delivered"));
 
@@ -81,7 +77,7 @@ public class MapGeneratorFrontTests
     [Fact]
     public void StoredSeedIsOneAttemptDeliveredEvenWhenRefused()
     {
-        MapGeneratorFront front = Front(TestBundles.Bundle(id: 0), Hopeless(10));
+        MapGeneratorFront front = Front(TestBundles.Bundle(id: 0), TestBundles.Hopeless(10));
         front.mapGeneratorParameterBundles[1].id = 3;
         using var log = new LogCapture();
 

@@ -45,6 +45,10 @@ internal static class TestBundles
     public static MapGeneratorParametersBundle OneLattice(bool hex, Action<MapGeneratorParameters>? tune = null) =>
         Bundle(hexToTetraPreferrence: hex ? 1f : -1f, tune: tune);
 
+    /// <summary>1 × 1 boards: the one tile never gets a stub, so every attempt is refused.</summary>
+    public static MapGeneratorParametersBundle Hopeless(int seedsPerLevel) =>
+        Bundle(seedsPerLevel: seedsPerLevel, tune: p => p.mapSizeXMin = p.mapSizeXMax = p.mapSizeYMax = 1);
+
     public static MapGenerator Generator(MapGeneratorParametersBundle bundle)
     {
         var generator = new MapGenerator();
