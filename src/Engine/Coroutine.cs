@@ -13,6 +13,7 @@ public sealed class Coroutine : YieldInstruction
     private double readyTime;
     private Coroutine? awaitedRoutine;
     private AsyncOperation? awaitedOperation;
+    private List<Coroutine>? waiters;
 
     internal Coroutine(MonoBehaviour owner, IEnumerator routine)
     {
@@ -56,7 +57,11 @@ public sealed class Coroutine : YieldInstruction
             if (!moved)
             {
                 stack.RemoveAt(stack.Count - 1);
-                if (stack.Count == 0) Finish();
+                if (stack.Count == 0)
+                {
+                    Finish();
+                    ResumeWaiters();
+                }
                 continue;
             }
             if (Wait(top.Current)) return;
@@ -90,6 +95,7 @@ public sealed class Coroutine : YieldInstruction
                 }
                 Set(WaitKind.Routine, next);
                 awaitedRoutine = routine;
+                (routine.waiters ??= new List<Coroutine>(1)).Add(this);
                 return true;
             case AsyncOperation operation:
                 if (operation.isDone) return false;
@@ -112,6 +118,16 @@ public sealed class Coroutine : YieldInstruction
         readyFrame = frame;
         awaitedRoutine = null;
         awaitedOperation = null;
+    }
+
+    // A routine that waits for this one goes on in the same step this one ends in, as if it had run it inline.
+    private void ResumeWaiters()
+    {
+        if (waiters is null) return;
+        var resumed = waiters;
+        waiters = null;
+        foreach (var waiter in resumed)
+            if (!waiter.isDone && ReferenceEquals(waiter.awaitedRoutine, this) && !waiter.owner.isDestroyed) waiter.Advance();
     }
 
     internal void Finish()

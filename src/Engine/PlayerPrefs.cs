@@ -71,14 +71,20 @@ public static class PlayerPrefs
         if (filePath == null) return;
         var root = new JsonObject();
         foreach (var pair in values) root[pair.Key] = pair.Value?.DeepClone();
+        // Serialised before any file is touched, so a failure here leaves the file as it was.
+        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
         string? folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
         if (folder != null) Directory.CreateDirectory(folder);
         string temp = filePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        using (var stream = openTemporaryFile(temp))
         {
-            JsonSerializer.Serialize(stream, root, new JsonSerializerOptions { WriteIndented = true });
+            stream.Write(bytes);
             stream.Flush(flushToDisk: true);
         }
         File.Move(temp, filePath, overwrite: true);
     }
+
+    /// <summary>Opens the temporary file a write goes to; tests replace it to cut a write short.</summary>
+    internal static Func<string, FileStream> openTemporaryFile = path =>
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
 }

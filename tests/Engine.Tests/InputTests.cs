@@ -1,0 +1,66 @@
+using System.Numerics;
+
+namespace Engine.Tests;
+
+[Collection(EngineCollection.NAME)]
+public sealed class InputTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> seen = new();
+
+    public InputTests()
+    {
+        var watcher = new GameObject("watcher").AddComponent<Watcher>();
+        watcher.seen = seen;
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void PressAndReleaseGiveOneFrameOfDownAndOfUp()
+    {
+        host.Press(new Vector2(10f, 20f));
+        host.Step();
+        host.Release(new Vector2(30f, 40f));
+        host.Step();
+
+        Assert.Equal(
+            ["1 down held (10, 20)", "2 held (10, 20)", "3 up (30, 40)", "4 (30, 40)"],
+            seen);
+    }
+
+    [Fact]
+    public void PressAndReleaseFedBetweenTheSameFramesBothShow()
+    {
+        InputState.PressMouseButton(0);
+        InputState.ReleaseMouseButton(0);
+        host.Step();
+        host.Step();
+        Assert.Equal(["1 down held up (0, 0)", "2 (0, 0)"], seen);
+    }
+
+    [Fact]
+    public void PressKeyIsDownForOneFrameThenUp()
+    {
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal(["1 escDown", "2 escUp"], seen.Where(s => s.Contains("esc")).ToArray());
+    }
+
+    private sealed class Watcher : MonoBehaviour
+    {
+        public List<string> seen = new();
+
+        protected override void Update()
+        {
+            var words = new List<string> { Time.frameCount.ToString() };
+            if (Input.GetMouseButtonDown(0)) words.Add("down");
+            if (Input.GetMouseButton(0)) words.Add("held");
+            if (Input.GetMouseButtonUp(0)) words.Add("up");
+            if (Input.GetKeyDown(KeyCode.Escape)) seen.Add($"{Time.frameCount} escDown");
+            if (Input.GetKeyUp(KeyCode.Escape)) seen.Add($"{Time.frameCount} escUp");
+            if (Input.GetKey(KeyCode.Escape) || Input.GetKeyUp(KeyCode.Escape)) return;
+            words.Add($"({Input.mousePosition.X}, {Input.mousePosition.Y})");
+            seen.Add(string.Join(' ', words));
+        }
+    }
+}
