@@ -41,10 +41,9 @@ public class GameplayModel
                 TileModel? tile = map.GetTile(x, y);
                 if (tile == null) continue;
                 // Stub by stub, turned as the tile stands, without building the turned list.
-                TileRotator rotator = tile.rotator!;
                 foreach (Point2D stub in tile.cornerConnections)
                 {
-                    Point2D corner = rotator.GetRotatedConnection(stub, tile.rotation);
+                    Point2D corner = tile.RotatedCornerConnection(stub);
                     map.GetTilesByPositionAndCornerConnection(tile.position, corner, cornerTiles);
                     if (cornerTiles.Count < othersNeeded) return false;
                     foreach (TileModel other in cornerTiles)

@@ -44,13 +44,14 @@ public class TileModel
     /// <summary>Whether the tile, as currently turned, has a stub at that corner.</summary>
     public bool IsCornerConnectionAvailable(Point2D connection)
     {
-        TileRotator turning = requiredRotator;
         bool available = false;
         // Every stub is turned, as building the whole turned list would, so a stub that is no corner still fails.
-        foreach (Point2D stub in cornerConnections)
-            available |= turning.GetRotatedConnection(stub, rotation) == connection;
+        foreach (Point2D stub in cornerConnections) available |= RotatedCornerConnection(stub) == connection;
         return available;
     }
+
+    /// <summary>One of the tile's stubs as the tile is currently turned.</summary>
+    internal Point2D RotatedCornerConnection(Point2D stub) => requiredRotator.GetRotatedConnection(stub, rotation);
 
     /// <summary>Whether the tile, as currently turned, has a stub at the point that is corner
     /// <paramref name="cornerConnection"/> of the tile on <paramref name="sourceOfSymmetry"/>.</summary>
