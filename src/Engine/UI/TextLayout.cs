@@ -16,6 +16,12 @@ internal sealed class TextLayout
 
     public IReadOnlyList<TextLine> lines => lineList;
 
+    /// <summary>The length of the text laid out.</summary>
+    public int textLength => laidText?.Length ?? 0;
+
+    /// <summary>Counts the times the text was laid out again.</summary>
+    public int version { get; private set; }
+
     /// <summary>The widest line.</summary>
     public float width { get; private set; }
 
@@ -31,6 +37,7 @@ internal sealed class TextLayout
         laidWidth = maxWidth;
         laidMeasure = measure;
         cursorX = null;
+        version++;
         lineList.Clear();
         width = 0f;
 
