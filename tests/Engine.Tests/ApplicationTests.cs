@@ -1,0 +1,89 @@
+using System.Text.RegularExpressions;
+
+namespace Engine.Tests;
+
+[Collection(EngineCollection.NAME)]
+public sealed class ApplicationTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public ApplicationTests() => Probe.Clear();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void FocusChangesReachRunningBehavioursAndListenersOnce()
+    {
+        new GameObject("live", typeof(Probe));
+        Probe.nextLabel = "asleep";
+        var asleep = new GameObject("asleep", typeof(Probe));
+        asleep.SetActive(false);
+        var heard = new List<bool>();
+        Application.focusChanged += heard.Add;
+        Probe.Take();
+
+        host.SetFocus(false);
+        host.SetFocus(false);
+        host.SetFocus(true);
+
+        Assert.Equal(["p.Focus(False)", "p.Pause(True)", "p.Pause(False)", "p.Focus(True)"], Probe.Take());
+        Assert.Equal([false, true], heard);
+        Assert.True(Application.isFocused);
+    }
+
+    [Fact]
+    public void QuitTellsBehavioursAndListenersOnlyOnce()
+    {
+        new GameObject("live", typeof(Probe));
+        int quitting = 0;
+        Application.quitting += () => quitting++;
+        Probe.Take();
+
+        Application.Quit();
+        Application.Quit();
+
+        Assert.Equal(["p.Quit"], Probe.Take());
+        Assert.Equal(1, quitting);
+        Assert.True(Application.isQuitting);
+    }
+
+    [Fact]
+    public void DeviceIdIsAStableHashThatDoesNotContainTheMachineId()
+    {
+        const string machineId = "0123456789abcdef0123456789abcdef";
+        string id = Application.ComputeDeviceId(machineId + "\n");
+
+        Assert.Matches(new Regex("^[0-9a-f]{64}$"), id);
+        Assert.DoesNotContain(machineId, id);
+        Assert.Equal(id, Application.ComputeDeviceId(machineId));
+        Assert.NotEqual(id, Application.ComputeDeviceId("fedcba9876543210fedcba9876543210"));
+        Assert.Matches(new Regex("^[0-9a-f]{64}$"), Application.deviceUniqueIdentifier);
+        if (File.Exists("/etc/machine-id"))
+            Assert.DoesNotContain(File.ReadAllText("/etc/machine-id").Trim(), Application.deviceUniqueIdentifier);
+    }
+
+    [Fact]
+    public void OpenURLGoesThroughTheHostAndRefusesWhatIsNotAnAbsoluteURL()
+    {
+        var errors = new List<string>();
+        Debug.LogReceived += (text, type) => { if (type == LogType.Error) errors.Add(text); };
+
+        Application.OpenURL("https://example.org/page");
+        Application.OpenURL("not a url");
+
+        Assert.Equal(["https://example.org/page"], host.openedURLs);
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void FoldersComeFromTheHostAndAreLoudWhenUnset()
+    {
+        Assert.True(Directory.Exists(Application.persistentDataPath));
+        Assert.True(Directory.Exists(Application.temporaryCachePath));
+        Application.persistentDataPath = "/some/where";
+        Assert.Equal("/some/where", Application.persistentDataPath);
+
+        EngineState.Reset(new ManualClock(), 100, 100);
+        Assert.Throws<InvalidOperationException>(() => Application.persistentDataPath);
+    }
+}
