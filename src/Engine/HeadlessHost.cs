@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Engine.Rendering;
 
 namespace Engine;
 
@@ -110,7 +111,13 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>Clicks where a world point appears on the screen through the main camera.</summary>
-    public void ClickWorld(Vector2 worldPoint) => Click(WorldToScreen(worldPoint));
+    /// <exception cref="InvalidOperationException">There is no main camera.</exception>
+    public void ClickWorld(Vector2 worldPoint)
+    {
+        var camera = Camera.main ?? throw new InvalidOperationException("ClickWorld needs a main camera in the loaded scenes.");
+        var screen = camera.WorldToScreenPoint(new Vector3(worldPoint, 0f));
+        Click(new Vector2(screen.X, screen.Y));
+    }
 
     /// <summary>Presses a key for one frame and releases it in the next: two frames.</summary>
     public void PressKey(KeyCode key)
@@ -137,12 +144,5 @@ public sealed class HeadlessHost : IDisposable
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
         alive = null;
-    }
-
-    // The camera is orthographic with a half-height of 5 world units, centred on the origin.
-    private static Vector2 WorldToScreen(Vector2 world)
-    {
-        float pixelsPerUnit = Screen.height / 10f;
-        return new Vector2(Screen.width / 2f + world.X * pixelsPerUnit, Screen.height / 2f + world.Y * pixelsPerUnit);
     }
 }

@@ -8,6 +8,7 @@ public sealed class CoroutineTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly MonoBehaviour runner;
     private readonly List<int> resumedAt = new();
+    private readonly Action? drawStep = EngineLoop.drawStep;
 
     public CoroutineTests()
     {
@@ -17,7 +18,7 @@ public sealed class CoroutineTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.drawStep = null;
+        EngineLoop.drawStep = drawStep;
         host.Dispose();
     }
 

@@ -46,6 +46,19 @@ public sealed class InputTests : IDisposable
         Assert.Equal(["1 escDown", "2 escUp"], seen.Where(s => s.Contains("esc")).ToArray());
     }
 
+    [Fact]
+    public void ClickWorldPressesWhereTheMainCameraShowsThePoint()
+    {
+        Assert.Throws<InvalidOperationException>(() => host.ClickWorld(Vector2.Zero));
+        new GameObject("camera").AddComponent<Engine.Rendering.Camera>();
+        seen.Clear();
+
+        host.ClickWorld(new Vector2(1f, 2f));
+
+        // 960 pixels show 10 world units, centred on the camera.
+        Assert.Equal("1 down held (366, 672)", seen[0]);
+    }
+
     private sealed class Watcher : MonoBehaviour
     {
         public List<string> seen = new();
