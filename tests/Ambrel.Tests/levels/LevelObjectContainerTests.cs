@@ -1,9 +1,11 @@
 using Ambrel.Levels;
+using Ambrel.Tests.Generation;
 using Ambrel.Tests.Save;
 using Engine;
 
 namespace Ambrel.Tests.Levels;
 
+[Collection(GlobalRandomCollection.NAME)]
 public class LevelObjectContainerTests
 {
     private static LevelObject Level(int id) => new() { id = id };

@@ -1,8 +1,10 @@
 using Ambrel.Save;
+using Ambrel.Tests.Generation;
 using Engine;
 
 namespace Ambrel.Tests.Save;
 
+[Collection(GlobalRandomCollection.NAME)]
 public class SaveDataMergeTests
 {
     private static CloudSaveData Cloud(int maxLevelID = 0, string uaSource = "", bool rateEnabled = true,

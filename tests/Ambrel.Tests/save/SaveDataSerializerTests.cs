@@ -1,8 +1,10 @@
 using Ambrel.Save;
+using Ambrel.Tests.Generation;
 using Engine;
 
 namespace Ambrel.Tests.Save;
 
+[Collection(GlobalRandomCollection.NAME)]
 public class SaveDataSerializerTests
 {
     private static string Stored(string json) => StringEncrypt.Encrypt(json);
@@ -49,7 +51,7 @@ public class SaveDataSerializerTests
         using var log = new LogCapture();
         Assert.True(SaveDataSerializer.TryGetDecryptedObject("", out LocalSaveData read));
         Assert.True(read.sounds);
-        Assert.Empty(log.all);
+        Assert.Empty(log.lines);
     }
 
     [Theory]

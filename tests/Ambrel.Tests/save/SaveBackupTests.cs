@@ -1,0 +1,85 @@
+using Ambrel.Save;
+using Ambrel.Tests.Generation;
+using Engine;
+
+namespace Ambrel.Tests.Save;
+
+[Collection(GlobalRandomCollection.NAME)]
+public sealed class SaveBackupTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly string backups = Path.Combine(Application.persistentDataPath, "save-backups");
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void AnUnreadableStoredStringIsCopiedAsideBeforeTheNextWriteReplacesIt()
+    {
+        PlayerPrefs.Open(Path.Combine(Application.persistentDataPath, "prefs.json"));
+        const string brokenCloud = "2.0{not json at all";
+        string brokenLocal = "2.0" + new string('\ufffe', 5);
+        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, brokenCloud);
+        PlayerPrefs.SetString(SaveKeys.LOCAL_SAVE_KEY, brokenLocal);
+        var save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
+        int newer = 0;
+        save.OnNewerSave += () => newer++;
+        using var log = new LogCapture();
+
+        save.Initialize(new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY), new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY));
+
+        Assert.Equal((0, true, 0), (save.maxLevelID, save.soundsEnabled, newer));
+        Assert.Contains("Invalid encrypted player save: " + brokenCloud, log.Of(LogType.Error));
+        Assert.Contains("Invalid encrypted player save: " + brokenLocal, log.Of(LogType.Error));
+        Assert.Equal(4, log.Of(LogType.Error).Count);
+        Assert.Equal(brokenCloud, File.ReadAllText(Assert.Single(Directory.GetFiles(backups, SaveKeys.CLOUD_SAVE_KEY + "-*.txt"))));
+        Assert.Equal(brokenLocal, File.ReadAllText(Assert.Single(Directory.GetFiles(backups, SaveKeys.LOCAL_SAVE_KEY + "-*.txt"))));
+
+        save.soundsEnabled = false;
+        host.StepSeconds(1.1f);
+        Assert.NotEqual(brokenCloud, PlayerPrefs.GetString(SaveKeys.CLOUD_SAVE_KEY));
+        Assert.NotEqual(brokenLocal, PlayerPrefs.GetString(SaveKeys.LOCAL_SAVE_KEY));
+        Assert.Equal(2, Directory.GetFiles(backups).Length);
+    }
+
+    [Fact]
+    public void AReadableOrEmptyStoreLeavesNoBackup()
+    {
+        var save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
+        var cloud = new MemorySaveService();
+        cloud.Preload(SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 2 }));
+        save.Initialize(cloud, new MemorySaveService());
+        Assert.False(Directory.Exists(backups));
+    }
+
+    [Theory]
+    [InlineData("../../escape", "______escape")]
+    [InlineData("a/b\\c:d", "a_b_c_d")]
+    [InlineData("", "save")]
+    [InlineData("MemorySaveService", "MemorySaveService")]
+    public void BackupFileNamesStayInsideTheFolder(string storeName, string stem)
+    {
+        var time = new DateTime(2025, 3, 4, 5, 6, 7, 89, DateTimeKind.Utc);
+        string? path = SaveBackup.Write(backups, storeName, "x", time);
+        Assert.Equal(Path.Combine(backups, stem + "-20250304T050607089Z.txt"), path);
+    }
+
+    [Fact]
+    public void TwoBackupsOfOneStoreInOneMillisecondBothSurvive()
+    {
+        var time = new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        string? first = SaveBackup.Write(backups, "key", "one", time);
+        string? second = SaveBackup.Write(backups, "key", "two", time);
+        Assert.NotEqual(first, second);
+        Assert.Equal(("one", "two"), (File.ReadAllText(first!), File.ReadAllText(second!)));
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeWrittenIsReportedAndDoesNotThrow()
+    {
+        string blocked = Path.Combine(Application.persistentDataPath, "file-in-the-way");
+        File.WriteAllText(blocked, "");
+        using var log = new LogCapture();
+        Assert.Null(SaveBackup.Write(blocked, "key", "x", DateTime.UtcNow));
+        Assert.Single(log.Of(LogType.Error));
+    }
+}
