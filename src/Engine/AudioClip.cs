@@ -14,6 +14,7 @@ public sealed class AudioClip : Object
     /// <summary>The samples, channels interleaved.</summary>
     public float[] samples { get; }
 
+    /// <summary>Interleaved channels: 1 mono, 2 stereo.</summary>
     public int channels { get; }
 
     /// <summary>Sample frames per second.</summary>

@@ -8,6 +8,7 @@ public sealed class AudioMixer : Object
     private float[] from = [];
     private float elapsed, duration;
 
+    /// <summary>Makes a mixer with only its "Master" group.</summary>
     public AudioMixer(string name = "AudioMixer")
     {
         this.name = name;

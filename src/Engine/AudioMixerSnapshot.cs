@@ -11,6 +11,7 @@ public sealed class AudioMixerSnapshot : Object
         this.name = name;
     }
 
+    /// <summary>The mixer whose groups the snapshot sets.</summary>
     public AudioMixer audioMixer { get; }
 
     /// <summary>Sets the volume this snapshot gives a group of its mixer.</summary>

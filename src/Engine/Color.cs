@@ -3,11 +3,16 @@ namespace Engine;
 /// <summary>An RGBA colour with float channels in [0, 1].</summary>
 public struct Color : IEquatable<Color>
 {
+    /// <summary>Red in [0, 1].</summary>
     public float r;
+    /// <summary>Green in [0, 1].</summary>
     public float g;
+    /// <summary>Blue in [0, 1].</summary>
     public float b;
+    /// <summary>Alpha in [0, 1]; 0 is transparent.</summary>
     public float a;
 
+    /// <summary>Makes a colour; alpha defaults to opaque.</summary>
     public Color(float r, float g, float b, float a = 1f)
     {
         this.r = r;
@@ -16,11 +21,17 @@ public struct Color : IEquatable<Color>
         this.a = a;
     }
 
+    /// <summary>Opaque white.</summary>
     public static Color white => new(1f, 1f, 1f, 1f);
+    /// <summary>Opaque black.</summary>
     public static Color black => new(0f, 0f, 0f, 1f);
+    /// <summary>Transparent black.</summary>
     public static Color clear => new(0f, 0f, 0f, 0f);
+    /// <summary>Opaque red.</summary>
     public static Color red => new(1f, 0f, 0f, 1f);
+    /// <summary>Opaque green.</summary>
     public static Color green => new(0f, 1f, 0f, 1f);
+    /// <summary>Opaque blue.</summary>
     public static Color blue => new(0f, 0f, 1f, 1f);
 
     /// <summary>Returns the colour between a and b at t, with t clamped to [0, 1].</summary>
@@ -36,8 +47,10 @@ public struct Color : IEquatable<Color>
     /// <summary>Multiplies channel by channel, as a tint does.</summary>
     public static Color operator *(Color x, Color y) => new(x.r * y.r, x.g * y.g, x.b * y.b, x.a * y.a);
 
+    /// <summary>Scales every channel, alpha included.</summary>
     public static Color operator *(Color x, float s) => new(x.r * s, x.g * s, x.b * s, x.a * s);
 
+    /// <summary>Exact equality of the four channels.</summary>
     public static bool operator ==(Color x, Color y) => x.Equals(y);
     public static bool operator !=(Color x, Color y) => !x.Equals(y);
 

@@ -26,10 +26,15 @@ public abstract class Component : Object
         set => gameObject.name = value;
     }
 
+    /// <summary>Returns the first component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
+    /// <summary>Returns every component of type T on this object.</summary>
     public T[] GetComponents<T>() where T : class => gameObject.GetComponents<T>();
+    /// <summary>Returns the first component of type T on this object or its nearest ancestor with one.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInParent<T>(includeInactive);
+    /// <summary>Returns the first component of type T on this object or its descendants, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
+    /// <summary>Returns every component of type T on this object and its descendants.</summary>
     public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
 
     /// <summary>Whether the component itself is switched on; only behaviours can be switched off.</summary>

@@ -9,8 +9,10 @@ public abstract class CustomYieldInstruction : IEnumerator
     /// <summary>True while the routine must keep waiting.</summary>
     public abstract bool keepWaiting { get; }
 
+    /// <summary>Always null: the routine waits a frame per check.</summary>
     public object? Current => null;
 
+    /// <summary>Checks the wait; true keeps the routine waiting.</summary>
     public bool MoveNext() => keepWaiting;
 
     public virtual void Reset() { }

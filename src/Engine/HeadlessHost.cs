@@ -9,6 +9,7 @@ namespace Engine;
 /// at a time, so test classes that use it must not run in parallel.</remarks>
 public sealed class HeadlessHost : IDisposable
 {
+    /// <summary>The length of a frame at 60 frames per second.</summary>
     public const float FRAME = 1f / 60f;
 
     private static HeadlessHost? alive;

@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>A clock that moves only when told to, for tests and tools.</summary>
 public sealed class ManualClock : IClock
 {
+    /// <summary>Seconds advanced so far.</summary>
     public double Now { get; private set; }
 
     /// <summary>Moves the clock forward by the given number of seconds.</summary>

@@ -17,15 +17,25 @@ public class MonoBehaviour : Behaviour
     /// <summary>Number of routines running on this behaviour.</summary>
     internal int routineCount;
 
+    /// <summary>Called once, when the component first finds its object active.</summary>
     protected virtual void Awake() { }
+    /// <summary>Called whenever the behaviour becomes enabled on an active object.</summary>
     protected virtual void OnEnable() { }
+    /// <summary>Called once, before the first Update.</summary>
     protected virtual void Start() { }
+    /// <summary>Called every frame after pointer events.</summary>
     protected virtual void Update() { }
+    /// <summary>Called every frame after Update and the routines.</summary>
     protected virtual void LateUpdate() { }
+    /// <summary>Called whenever the behaviour stops being enabled on an active object, and before OnDestroy.</summary>
     protected virtual void OnDisable() { }
+    /// <summary>Called once, when the component is destroyed after having woken.</summary>
     protected virtual void OnDestroy() { }
+    /// <summary>Called when the application gains or loses the focus.</summary>
     protected virtual void OnApplicationFocus(bool hasFocus) { }
+    /// <summary>Called with true when the application loses the focus, with false before it regains it.</summary>
     protected virtual void OnApplicationPause(bool pauseStatus) { }
+    /// <summary>Called once when the application quits.</summary>
     protected virtual void OnApplicationQuit() { }
 
     /// <summary>Starts a routine on this behaviour; it runs at once up to its first yield.</summary>

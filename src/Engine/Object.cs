@@ -71,6 +71,7 @@ public abstract class Object
 
     public static implicit operator bool(Object? obj) => IsAlive(obj);
 
+    /// <summary>Destroyed objects and null are equal to each other and to nothing live.</summary>
     public static bool operator ==(Object? x, Object? y)
     {
         bool xAlive = IsAlive(x), yAlive = IsAlive(y);
@@ -80,7 +81,8 @@ public abstract class Object
 
     public static bool operator !=(Object? x, Object? y) => !(x == y);
 
-    public override bool Equals(object? other) => other is Object o ? this == o : other is null && !IsAlive(this);
+    /// <summary>Identity, so that lists and dictionaries of objects keep working after destruction; use == to test liveness.</summary>
+    public override bool Equals(object? other) => ReferenceEquals(this, other);
 
     public override int GetHashCode() => instanceID;
 

@@ -7,6 +7,7 @@ public sealed class Scene
 
     internal Scene(string name) => this.name = name;
 
+    /// <summary>The name the scene was loaded by.</summary>
     public string name { get; }
 
     /// <summary>Whether the scene is loaded; false once it has been unloaded.</summary>

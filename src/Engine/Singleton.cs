@@ -3,6 +3,7 @@ namespace Engine;
 /// <summary>A component of which one instance exists on demand: <see cref="GetInstance"/> makes it when there is none.</summary>
 public class Singleton<T> : MonoBehaviour where T : MonoBehaviour, new()
 {
+    /// <summary>The instance <see cref="GetInstance"/> returns.</summary>
     protected static T? mInstance;
 
     /// <summary>Returns the live instance, finding it among the loaded scenes or else making a new object for it.</summary>

@@ -37,6 +37,7 @@ public class Transform : Component
         }
     }
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 localPosition
     {
         get => mLocalPosition;
@@ -50,6 +51,7 @@ public class Transform : Component
         set => mLocalEulerAngles = value;
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 localScale
     {
         get => mLocalScale;
@@ -127,6 +129,7 @@ public class Transform : Component
         return current;
     }
 
+    /// <summary>Returns the child at that sibling index.</summary>
     public Transform GetChild(int index)
     {
         if ((uint)index >= (uint)mChildren.Count)
