@@ -8,6 +8,7 @@ public static class Program
     {
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.");
         // Commands register themselves here, one line each.
+        PlayCommand.AddTo(root, _ => EmptyScene.Load());
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

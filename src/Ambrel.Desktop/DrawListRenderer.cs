@@ -1,0 +1,119 @@
+using System.Numerics;
+using Engine;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Ambrel.Desktop;
+
+/// <summary>
+/// Draws the engine's draw list into the window: world batches through the camera and the mask shader,
+/// screen batches over them in pixels, and text runs.
+/// </summary>
+internal sealed class DrawListRenderer : IDisposable
+{
+    private const int RL_QUADS = 0x0007;
+
+    private readonly TextureCache textures = new();
+    private readonly MaskShader masks = new();
+    private readonly FontSet fonts;
+
+    // The camera mapping of the frame being drawn, in raylib's window coordinates (y down).
+    private float width, height, pixelsPerUnit;
+    private Vector2 eye;
+
+    public DrawListRenderer(FontSet fonts)
+    {
+        this.fonts = fonts;
+    }
+
+    /// <summary>Draws the draw list as last built; the window's drawing must have begun.</summary>
+    public void Draw()
+    {
+        width = Screen.width;
+        height = Screen.height;
+        pixelsPerUnit = height / (2f * DrawList.orthographicSize);
+        eye = DrawList.cameraPosition;
+
+        Raylib.ClearBackground(ToRaylib(DrawList.backgroundColor));
+        // Sprites can be mirrored, which turns their corners the other way round.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var batch in DrawList.batches)
+        {
+            if (batch.kind == DrawBatchKind.Texts) DrawTexts(DrawList.texts.Slice(batch.start, batch.count));
+            else if (batch.space == DrawSpace.World) DrawWorld(DrawList.quads.Slice(batch.start, batch.count));
+            else DrawScreen(DrawList.quads.Slice(batch.start, batch.count));
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        textures.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        masks.Dispose();
+        textures.Dispose();
+    }
+
+    private void DrawWorld(ReadOnlySpan<DrawQuad> quads)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(masks.shader);
+        // gl_FragCoord counts framebuffer pixels from the bottom, which a high-density window scales.
+        float density = Raylib.GetRenderHeight() / Math.Max(1f, height);
+        float scale = pixelsPerUnit * density;
+        masks.SetCircles(DrawList.masks, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+        foreach (ref readonly var quad in quads)
+        {
+            masks.SetMode(quad.maskInteraction);
+            Emit(quad, world: true);
+        }
+        Raylib.EndShaderMode();
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawScreen(ReadOnlySpan<DrawQuad> quads)
+    {
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (ref readonly var quad in quads) Emit(quad, world: false);
+        Raylib.EndBlendMode();
+    }
+
+    private void DrawTexts(ReadOnlySpan<TextRun> runs)
+    {
+        // The font atlas holds straight alpha.
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        foreach (ref readonly var run in runs) fonts.Draw(run, height);
+        Raylib.EndBlendMode();
+    }
+
+    private void Emit(in DrawQuad quad, bool world)
+    {
+        if (quad.color.a <= 0f) return;
+        uint texture = quad.texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(quad.texture).Id;
+        float a = Mathf.Clamp01(quad.color.a);
+        byte r = ToByte(quad.color.r * a), g = ToByte(quad.color.g * a), b = ToByte(quad.color.b * a), alpha = ToByte(a);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(RL_QUADS);
+        Rlgl.Color4ub(r, g, b, alpha);
+        Vertex(quad.p0, quad.uv0, world);
+        Vertex(quad.p1, quad.uv1, world);
+        Vertex(quad.p2, quad.uv2, world);
+        Vertex(quad.p3, quad.uv3, world);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 point, Vector2 uv, bool world)
+    {
+        Vector2 p = world ? WorldToWindow(point) : new Vector2(point.X, height - point.Y);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private Vector2 WorldToWindow(Vector2 world) =>
+        new(width * 0.5f + (world.X - eye.X) * pixelsPerUnit, height * 0.5f - (world.Y - eye.Y) * pixelsPerUnit);
+
+    private static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
+
+    private static Raylib_cs.Color ToRaylib(Engine.Color c) => new(ToByte(c.r), ToByte(c.g), ToByte(c.b), (byte)255);
+}

@@ -1,0 +1,14 @@
+namespace Ambrel.Desktop;
+
+/// <summary>How the window opens.</summary>
+internal sealed record HostSettings
+{
+    public const int DEFAULT_WIDTH = 540;
+    public const int DEFAULT_HEIGHT = 960;
+
+    public int width { get; init; } = DEFAULT_WIDTH;
+    public int height { get; init; } = DEFAULT_HEIGHT;
+
+    /// <summary>Opens the window hidden, for runs that only take screenshots.</summary>
+    public bool hidden { get; init; }
+}

@@ -1,0 +1,19 @@
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Ambrel.Desktop;
+
+/// <summary>Parsers for option values that explain a bad value in plain words.</summary>
+internal static class OptionParsers
+{
+    /// <summary>Reads a whole number no smaller than <paramref name="minimum"/>.</summary>
+    public static Func<ArgumentResult, int> WholeNumber(int minimum) => result =>
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string name = result.Parent is OptionResult option ? option.Option.Name : "the value";
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value) && value >= minimum)
+            return value;
+        result.AddError($"{name} needs a whole number of at least {minimum}, got '{text}'.");
+        return 0;
+    };
+}

@@ -1,0 +1,87 @@
+using System.CommandLine;
+using Engine;
+
+namespace Ambrel.Desktop;
+
+/// <summary>The options of playing the game, on the root command, and what playing does.</summary>
+internal static class PlayCommand
+{
+    // Every play option, in the order --help lists them. A new option is one more field below.
+    private static readonly List<Option> options = new();
+
+    public static readonly Option<string?> dataDir = Add(new Option<string?>("--data-dir")
+    {
+        Description = "Where the save, preferences and logs live (default $XDG_DATA_HOME/ambrel, that is ~/.local/share/ambrel).",
+        HelpName = "DIR",
+    });
+
+    public static readonly Option<int?> frames = Add(new Option<int?>("--frames")
+    {
+        Description = "Run N frames, then exit.",
+        HelpName = "N",
+        CustomParser = result => OptionParsers.WholeNumber(1)(result),
+    });
+
+    public static readonly Option<string?> screenshot = Add(new Option<string?>("--screenshot")
+    {
+        Description = "With --frames, write the last frame to FILE as a PNG image, then exit with code 0.",
+        HelpName = "FILE",
+    });
+
+    /// <summary>Puts the play options on the root command and makes playing its action.</summary>
+    /// <param name="start">Registers and loads the first scenes once the window is open.</param>
+    public static void AddTo(RootCommand root, Action<ParseResult> start)
+    {
+        foreach (var option in options) root.Options.Add(option);
+        root.Validators.Add(result =>
+        {
+            string? shot = result.GetValue(screenshot);
+            if (shot is null) return;
+            if (result.GetValue(frames) is null)
+                result.AddError("--screenshot needs --frames N: it writes the last of those frames.");
+            else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                result.AddError($"--screenshot writes PNG images; give a file name ending in .png, not '{shot}'.");
+        });
+        root.SetAction(parsed => Run(parsed, start));
+    }
+
+    private static T Add<T>(T option) where T : Option
+    {
+        options.Add(option);
+        return option;
+    }
+
+    private static int Run(ParseResult parsed, Action<ParseResult> start)
+    {
+        string? given = parsed.GetValue(dataDir);
+        string data, cache;
+        try
+        {
+            data = Path.GetFullPath(given ?? DataFolders.DefaultData());
+            // A run given its own data folder keeps its cache there too, so it leaves nothing elsewhere.
+            cache = given is null ? DataFolders.DefaultCache() : Path.Combine(data, "cache");
+            Directory.CreateDirectory(data);
+            Directory.CreateDirectory(cache);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"ambrel: cannot use the data folder {given ?? "(default)"}: {e.Message}");
+            return 2;
+        }
+        Application.persistentDataPath = data;
+        Application.temporaryCachePath = cache;
+
+        try
+        {
+            PlayerPrefs.Open(Path.Combine(data, "prefs.json"));
+            using var host = new DesktopHost(new HostSettings());
+            host.Run(() => start(parsed), parsed.GetValue(frames), parsed.GetValue(screenshot));
+            return 0;
+        }
+        catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ambrel: {e.Message}");
+            return 1;
+        }
+    }
+}
