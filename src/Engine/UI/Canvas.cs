@@ -71,14 +71,21 @@ public sealed class Canvas : Behaviour
     /// <summary>Lays out the canvas: fits its own transform to the screen, then places every active rectangle below.</summary>
     private void UpdateLayout()
     {
+        FitToScreen();
+        var t = transform;
+        for (int i = 0; i < t.childCount; i++) SyncBranch(t.GetChild(i));
+    }
+
+    // A root canvas ignores its parents: its space is the screen, in pixels, scaled by the scale factor.
+    private void FitToScreen()
+    {
         float scale = scaleFactor;
         var t = transform;
         Vector3 parentScale = t.parent?.lossyScale ?? Vector3.One;
         t.localEulerAngles = Vector3.Zero;
         t.localScale = new Vector3(Divide(scale, parentScale.X), Divide(scale, parentScale.Y), 1f);
         t.position = new Vector3(Screen.width * 0.5f, Screen.height * 0.5f, 0f);
-        if (t is RectTransform own) own.canvasSize = canvasSize;
-        for (int i = 0; i < t.childCount; i++) SyncBranch(t.GetChild(i));
+        if (t is RectTransform own) own.drivingCanvas = this;
     }
 
     private static void SyncBranch(Transform t)
@@ -93,11 +100,15 @@ public sealed class Canvas : Behaviour
 
     private static float Divide(float value, float by) => by == 0f ? value : value / by;
 
-    internal override void CallOnEnable() => live.Add(this);
+    internal override void CallOnEnable()
+    {
+        live.Add(this);
+        if (isRootCanvas) FitToScreen();
+    }
     internal override void CallOnDisable()
     {
         live.Remove(this);
-        if (transform is RectTransform own) own.canvasSize = null;
+        if (transform is RectTransform own && own.drivingCanvas == this) own.drivingCanvas = null;
     }
 
     internal override void Detach()

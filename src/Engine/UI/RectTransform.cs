@@ -5,8 +5,9 @@ namespace Engine.UI;
 
 /// <summary>A Transform laid out in its parent's rectangle by anchors, a pivot, an anchored position and a size delta.</summary>
 /// <remarks>The anchored position is kept; the local position follows it and the parent's rectangle. Setting the
-/// local position (as a tween of it does) moves the anchored position with it. Under a screen canvas, world
-/// positions are screen pixels.</remarks>
+/// local position (as a tween of it does) moves the anchored position with it. After a change of the parent's
+/// rectangle, or a move to another parent that keeps the local layout, the local position catches up when the
+/// canvas is laid out at the start of the next frame or drawn. Under a screen canvas, world positions are screen pixels.</remarks>
 public sealed class RectTransform : Transform
 {
     /// <summary>One of the two directions of a rectangle.</summary>
@@ -26,8 +27,8 @@ public sealed class RectTransform : Transform
     private Vector2 writtenLocal;
     private bool hasWritten;
 
-    /// <summary>Set while a root canvas owns this transform: its size in canvas units.</summary>
-    internal Vector2? canvasSize;
+    /// <summary>The root canvas that owns this transform and gives its size, or null.</summary>
+    internal Canvas? drivingCanvas;
 
     /// <summary>The lower-left anchor as fractions of the parent's rectangle.</summary>
     public Vector2 anchorMin
@@ -69,8 +70,8 @@ public sealed class RectTransform : Transform
     {
         get
         {
-            Vector2 size = canvasSize ?? RectLayout.Size(ParentRect().size, mAnchorMin, mAnchorMax, mSizeDelta);
-            return RectLayout.LocalRect(size, mPivot);
+            if (drivingCanvas is not null) return RectLayout.LocalRect(drivingCanvas.canvasSize, new Vector2(0.5f, 0.5f));
+            return RectLayout.LocalRect(RectLayout.Size(ParentRect().size, mAnchorMin, mAnchorMax, mSizeDelta), mPivot);
         }
     }
 
@@ -123,7 +124,7 @@ public sealed class RectTransform : Transform
     // Takes over a local position that someone else set, so the anchored position follows it.
     private void Adopt()
     {
-        if (canvasSize is not null) return;
+        if (drivingCanvas is not null) return;
         Vector3 local = localPosition;
         if (hasWritten && local.X == writtenLocal.X && local.Y == writtenLocal.Y) return;
         mAnchoredPosition = new Vector2(local.X, local.Y) - AnchorReference();
@@ -133,7 +134,7 @@ public sealed class RectTransform : Transform
 
     private void Apply()
     {
-        if (canvasSize is not null) return;
+        if (drivingCanvas is not null) return;
         Vector2 target = AnchorReference() + mAnchoredPosition;
         Vector3 local = localPosition;
         if (local.X != target.X || local.Y != target.Y) localPosition = new Vector3(target, local.Z);

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Engine.Tests.Rendering;
+
+[Collection(EngineCollection.NAME)]
+public sealed class DrawListWorldTests : IDisposable
+{
+    private readonly HeadlessHost host = new(540, 960);
+
+    public DrawListWorldTests() => new GameObject("camera").AddComponent<Camera>();
+
+    public void Dispose() => host.Dispose();
+
+    private static void Near(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static Texture[] DrawnTextures()
+    {
+        DrawList.Build();
+        return DrawList.quads.ToArray().Select(q => q.texture!).ToArray();
+    }
+
+    [Fact]
+    public void SpritesAreDrawnBySortingOrderThenFarthestFirstThenOldestFirst()
+    {
+        var top = TestSprites.Renderer("top", order: 5);
+        var bottom = TestSprites.Renderer("bottom", order: -3);
+        var nearer = TestSprites.Renderer("nearer", order: 0, z: -1f);
+        var older = TestSprites.Renderer("older", order: 0);
+        var younger = TestSprites.Renderer("younger", order: 0);
+        var farther = TestSprites.Renderer("farther", order: 0, z: 2f);
+
+        Assert.Equal(
+            new[] { bottom, farther, older, younger, nearer, top }.Select(r => r.sprite!.texture),
+            DrawnTextures());
+    }
+
+    [Fact]
+    public void QuadsCarryTheirRendererMaskInteractionAndTheActiveMasksAreListed()
+    {
+        var inside = TestSprites.Renderer("inside", order: 1);
+        inside.maskInteraction = SpriteMaskInteraction.VisibleInsideMask;
+        var outside = TestSprites.Renderer("outside", order: 2);
+        outside.maskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        TestSprites.Renderer("plain", order: 3);
+        var mask = new GameObject("circle").AddComponent<SpriteMask>();
+        mask.transform.position = new Vector3(1f, 2f, 0f);
+        mask.transform.localScale = new Vector3(4f, 3f, 1f);
+        new GameObject("idle mask").AddComponent<SpriteMask>().enabled = false;
+
+        DrawList.Build();
+
+        Assert.Equal(
+            new[] { SpriteMaskInteraction.VisibleInsideMask, SpriteMaskInteraction.VisibleOutsideMask, SpriteMaskInteraction.None },
+            DrawList.quads.ToArray().Select(q => q.maskInteraction));
+        Assert.Equal(new[] { new MaskCircle(new Vector2(1f, 2f), 2f) }, DrawList.masks.ToArray());
+        Assert.Equal(new[] { new DrawBatch(DrawSpace.World, DrawBatchKind.Quads, 0, 3) }, DrawList.batches.ToArray());
+    }
+
+    [Fact]
+    public void HiddenRenderersAreNotDrawn()
+    {
+        TestSprites.Renderer("disabled").enabled = false;
+        TestSprites.Renderer("inactive").gameObject.SetActive(false);
+        TestSprites.Renderer("empty").sprite = null;
+        TestSprites.Renderer("transparent").color = Color.white.WithAlpha(0f);
+        var parent = new GameObject("off parent");
+        TestSprites.Renderer("under an inactive parent").transform.SetParent(parent.transform);
+        parent.SetActive(false);
+        var destroyed = TestSprites.Renderer("destroyed");
+        Object.Destroy(destroyed.gameObject);
+        host.Step();
+        var shown = TestSprites.Renderer("shown");
+
+        Assert.Equal(new[] { shown.sprite!.texture }, DrawnTextures());
+    }
+
+    [Fact]
+    public void AQuadFollowsThePivotAndTheTransformAndTakesItsRegionOfTheTexture()
+    {
+        var texture = new Texture(200, 100);
+        var sprite = Sprite.Create(texture, new Rect(100, 0, 100, 50), new Vector2(0f, 0f), pixelsPerUnit: 50f);
+        var renderer = new GameObject("s").AddComponent<SpriteRenderer>();
+        renderer.sprite = sprite;
+        renderer.color = Color.red;
+        renderer.transform.position = new Vector3(3f, 1f, 0f);
+        renderer.transform.localEulerAngles = new Vector3(0f, 0f, 90f);
+        renderer.transform.localScale = new Vector3(2f, 2f, 1f);
+
+        DrawList.Build();
+        DrawQuad q = DrawList.quads[0];
+
+        // The sprite is 2 x 1 units from its lower-left pivot, doubled, then turned a quarter counter-clockwise.
+        Near(new Vector2(3f, 1f), q.p0);
+        Near(new Vector2(3f, 5f), q.p1);
+        Near(new Vector2(1f, 5f), q.p2);
+        Near(new Vector2(1f, 1f), q.p3);
+        Near(new Vector2(0.5f, 0.5f), q.uv0);
+        Near(new Vector2(1f, 0f), q.uv2);
+        Assert.Equal(Color.red, q.color);
+        Assert.Same(texture, q.texture);
+    }
+
+    [Fact]
+    public void FlipsMirrorAboutTheOriginAndAnExplicitSizeStretches()
+    {
+        var renderer = TestSprites.Renderer("s", sprite: TestSprites.Make(100, 100, 100f, new Vector2(0f, 0f)));
+        renderer.flipX = true;
+        renderer.size = new Vector2(2f, 3f);
+
+        DrawList.Build();
+        DrawQuad q = DrawList.quads[0];
+
+        Near(new Vector2(0f, 0f), q.p0);
+        Near(new Vector2(-2f, 3f), q.p2);
+        Near(new Vector2(0f, 1f), q.uv0);
+    }
+
+    [Fact]
+    public void TheCameraIsReportedAndWithoutOneNoWorldIsDrawn()
+    {
+        var camera = Camera.main!;
+        camera.transform.position = new Vector3(1f, -2f, -10f);
+        camera.backgroundColor = Color.blue;
+        TestSprites.Renderer("s");
+
+        DrawList.Build();
+        Assert.True(DrawList.hasCamera);
+        Assert.Equal(new Vector2(1f, -2f), DrawList.cameraPosition);
+        Assert.Equal(5f, DrawList.orthographicSize);
+        Assert.Equal(Color.blue, DrawList.backgroundColor);
+
+        camera.enabled = false;
+        DrawList.Build();
+        Assert.False(DrawList.hasCamera);
+        Assert.Equal(0, DrawList.quads.Length);
+    }
+
+    [Fact]
+    public void EachFrameRebuildsTheList()
+    {
+        var renderer = TestSprites.Renderer("s");
+        host.Step();
+        Assert.Equal(1, DrawList.quads.Length);
+
+        renderer.enabled = false;
+        host.Step();
+        Assert.Equal(0, DrawList.quads.Length);
+    }
+}
