@@ -52,7 +52,7 @@ public static class DrawList
             backgroundColor = camera.backgroundColor;
             CollectMasks();
             CollectWorld(canvases, eye.Z);
-            Array.Sort(items, 0, itemCount, WorldItem.backToFront);
+            items.AsSpan(0, itemCount).Sort(WorldItem.backToFront);
             for (int i = 0; i < itemCount; i++) DrawWorldItem(items[i]);
         }
         foreach (var canvas in canvases)
