@@ -20,9 +20,16 @@ public static class DrawList
     private static WorldItem[] items = new WorldItem[256];
     private static int quadCount, textCount, maskCount, batchCount, itemCount;
 
+    /// <summary>Every quad of the frame, world and screen, in drawing order.</summary>
     public static ReadOnlySpan<DrawQuad> quads => quadBuffer.AsSpan(0, quadCount);
+
+    /// <summary>Every line of text of the frame, in drawing order.</summary>
     public static ReadOnlySpan<TextRun> texts => textBuffer.AsSpan(0, textCount);
+
+    /// <summary>The active sprite masks in world units; a world quad's mask interaction is judged against all of them.</summary>
     public static ReadOnlySpan<MaskCircle> masks => maskBuffer.AsSpan(0, maskCount);
+
+    /// <summary>The runs of quads and texts to draw, in order.</summary>
     public static ReadOnlySpan<DrawBatch> batches => batchBuffer.AsSpan(0, batchCount);
 
     /// <summary>Whether a camera showed the world in the last build; without one no world batch is made.</summary>

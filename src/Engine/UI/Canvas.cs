@@ -32,8 +32,15 @@ public sealed class Canvas : Behaviour
     /// <summary>0 scales by the width ratio, 1 by the height ratio; values between blend the two.</summary>
     public float matchWidthOrHeight { get; set; } = 1f;
 
-    /// <summary>Screen pixels per canvas unit.</summary>
-    public float scaleFactor => RectLayout.ScaleFactor(new Vector2(Screen.width, Screen.height), referenceResolution, matchWidthOrHeight);
+    /// <summary>Screen pixels per canvas unit; a nested canvas has its root's.</summary>
+    public float scaleFactor
+    {
+        get
+        {
+            Canvas root = rootCanvas;
+            return RectLayout.ScaleFactor(new Vector2(Screen.width, Screen.height), root.referenceResolution, root.matchWidthOrHeight);
+        }
+    }
 
     /// <summary>The size of the root canvas in canvas units: the screen divided by the scale factor.</summary>
     internal Vector2 canvasSize => new Vector2(Screen.width, Screen.height) / scaleFactor;
@@ -62,7 +69,17 @@ public sealed class Canvas : Behaviour
     {
         roots.Clear();
         foreach (var canvas in live)
-            if (canvas.isActiveAndEnabled && canvas.isRootCanvas) roots.Add(canvas);
+        {
+            if (canvas.isRootCanvas)
+            {
+                if (canvas.isActiveAndEnabled) roots.Add(canvas);
+            }
+            else if (canvas.transform is RectTransform own && own.drivingCanvas == canvas)
+            {
+                // Moved under another canvas: now an ordinary rectangle of it.
+                own.drivingCanvas = null;
+            }
+        }
         roots.Sort(drawOrder);
         foreach (var canvas in roots) canvas.UpdateLayout();
         return roots;
