@@ -120,7 +120,8 @@ public sealed class Canvas : Behaviour
     internal override void CallOnEnable()
     {
         live.Add(this);
-        if (isRootCanvas) FitToScreen();
+        // Laid out at once, so the rectangles below are in place before their own Awake reads them.
+        if (isRootCanvas) UpdateLayout();
     }
     internal override void CallOnDisable()
     {

@@ -106,6 +106,30 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void RectanglesBuiltIntoASceneAreInPlaceWhenTheirComponentsAwake()
+    {
+        Vector3 seen = default;
+        SceneManager.RegisterBuilder("menu", scene =>
+        {
+            var menu = Ui.Canvas("menu canvas");
+            var rt = Ui.Rect(menu, "bottom button", new Vector2(100f, 100f), new Vector2(0f, 60f));
+            rt.anchorMin = rt.anchorMax = new Vector2(0.5f, 0f);
+            AwakeWatcher.onAwake = t => seen = t.localPosition;
+            rt.gameObject.AddComponent<AwakeWatcher>();
+        });
+        SceneManager.LoadScene("menu", LoadSceneMode.Additive);
+        host.Step();
+
+        Assert.Equal(new Vector3(0f, -900f, 0f), seen);
+    }
+
+    public sealed class AwakeWatcher : MonoBehaviour
+    {
+        public static Action<Transform>? onAwake;
+        protected override void Awake() => onAwake?.Invoke(transform);
+    }
+
+    [Fact]
     public void SizeWithCurrentAnchorsSetsTheFinalSize()
     {
         var rt = Ui.Rect(canvas, "r", new Vector2(-40f, 30f));
