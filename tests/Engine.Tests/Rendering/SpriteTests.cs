@@ -25,5 +25,4 @@ public class SpriteTests
         Assert.Contains("'tile'", Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, new Rect(5, 5, 10, 10), Vector2.Zero)).Message);
         Assert.Throws<ArgumentOutOfRangeException>(() => Sprite.Create(texture, pixelsPerUnit: 0f));
     }
-
 }
