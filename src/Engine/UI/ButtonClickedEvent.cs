@@ -30,13 +30,13 @@ public sealed class ButtonClickedEvent
     /// <summary>Removes every listener.</summary>
     public void RemoveAllListeners() => listeners = Array.Empty<Action>();
 
-    /// <summary>Calls every listener; one that throws is logged and the rest still run.</summary>
+    /// <summary>Calls every listener; one that throws is reported to the frame loop and the rest still run.</summary>
     public void Invoke()
     {
         foreach (var listener in listeners)
         {
             try { listener(); }
-            catch (Exception e) { Debug.LogException(e); }
+            catch (Exception e) { EngineLoop.Report(e); }
         }
     }
 }
