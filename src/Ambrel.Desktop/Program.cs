@@ -9,6 +9,10 @@ public static class Program
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.");
         // Commands register themselves here, one line each.
         PlayCommand.AddTo(root, _ => EmptyScene.Load());
+        Tools.LevelCommand.AddTo(root);
+        Tools.BakeCommand.AddTo(root);
+        Tools.ContentCommand.AddTo(root);
+        Tools.SaveCommand.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

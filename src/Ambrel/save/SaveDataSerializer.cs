@@ -14,13 +14,8 @@ public static class SaveDataSerializer
         RespectNullableAnnotations = true,
     };
 
-    private static readonly JsonSerializerOptions INDENTED = new(OPTIONS) { WriteIndented = true };
-
     /// <summary>The compact JSON of a record, keys in field order.</summary>
     public static string ToJson(BaseSaveData data) => JsonSerializer.Serialize(data, data.GetType(), OPTIONS);
-
-    /// <summary>The JSON of a record laid out for people to read.</summary>
-    public static string ToIndentedJson(BaseSaveData data) => JsonSerializer.Serialize(data, data.GetType(), INDENTED);
 
     /// <summary>The stored string of a record; a missing record is stored as "".</summary>
     public static string GetEncryptedString(BaseSaveData? data)

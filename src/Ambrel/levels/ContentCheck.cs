@@ -1,0 +1,158 @@
+using Ambrel.Generation;
+
+namespace Ambrel.Levels;
+
+/// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
+/// files that do not load, unsound parameter bundles, level records that are broken or repeat an id, and baked
+/// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board.</summary>
+public sealed class ContentCheck
+{
+    private const int LISTED_SEEDS = 5;
+
+    private readonly ContentLoader content;
+    private readonly List<ContentProblem> problems = new();
+
+    private ContentCheck(ContentLoader content) => this.content = content;
+
+    /// <summary>Runs every check and prints each problem on its own line, then a summary; 1 when anything is wrong.</summary>
+    public static int Run(ContentLoader content, TextWriter output)
+    {
+        List<ContentProblem> found = Check(content);
+        foreach (ContentProblem problem in found) output.WriteLine(problem);
+        output.WriteLine(found.Count == 0
+            ? $"content check: no problems in {content.root}"
+            : $"content check: {found.Count} problem{(found.Count == 1 ? "" : "s")} in {content.root}");
+        return found.Count == 0 ? ToolExit.OK : ToolExit.FAILED;
+    }
+
+    public static List<ContentProblem> Check(ContentLoader content)
+    {
+        var check = new ContentCheck(content);
+        List<MapGeneratorParametersBundle>? bundles = check.CheckBundles();
+        check.CheckRecords();
+        if (bundles != null) check.CheckBakedRanges(bundles);
+        return check.problems;
+    }
+
+    private void Report(string file, string message) => problems.Add(new ContentProblem(file, message));
+
+    private T? Load<T>(Func<T> load) where T : class
+    {
+        try
+        {
+            return load();
+        }
+        catch (ContentException e)
+        {
+            Report(e.file, e.reason);
+            return null;
+        }
+    }
+
+    // ---- Parameter bundles ----
+
+    private List<MapGeneratorParametersBundle>? CheckBundles()
+    {
+        List<MapGeneratorParametersBundle>? bundles = Load(content.LoadParameterBundles);
+        if (bundles == null) return null;
+        string file = content.PathOf(ContentLoader.BUNDLES_FILE);
+        if (bundles[0].id != 0)
+            Report(file, $"the first bundle has id {bundles[0].id}; ordinary levels take their seed count from the first bundle and their parameters from bundle 0, so bundle 0 must come first.");
+        foreach (var repeated in bundles.GroupBy(b => b.id).Where(g => g.Count() > 1))
+            Report(file, $"bundle id {repeated.Key} is used {repeated.Count()} times; only the first is ever found.");
+        foreach (MapGeneratorParametersBundle bundle in bundles)
+        {
+            string name = "bundle " + bundle.id;
+            if (bundle.seedsPerLevel < 1) Report(file, $"{name}: seedsPerLevel {bundle.seedsPerLevel} leaves no seed to try.");
+            if (!IsProbability(bundle.hexToTetraPreferrence)) Report(file, $"{name}: hexToTetraPreferrence {bundle.hexToTetraPreferrence} is no probability.");
+            CheckParameters(file, name + " hexGeneratorParameters", bundle.hexGeneratorParameters);
+            CheckParameters(file, name + " tetraGeneratorParameters", bundle.tetraGeneratorParameters);
+        }
+        return bundles;
+    }
+
+    private void CheckParameters(string file, string name, MapGeneratorParameters p)
+    {
+        if (p.mapSizeXMin < 1 || p.mapSizeXMin > p.mapSizeXMax || p.mapSizeXMax > p.mapSizeYMax)
+            Report(file, $"{name}: sizes must satisfy 1 <= mapSizeXMin <= mapSizeXMax <= mapSizeYMax, not {p.mapSizeXMin}, {p.mapSizeXMax}, {p.mapSizeYMax}.");
+        if (p.minSourceCount < 0 || p.minSourceCount > p.maxSourceCount)
+            Report(file, $"{name}: source counts must satisfy 0 <= minSourceCount <= maxSourceCount, not {p.minSourceCount}, {p.maxSourceCount}.");
+        if (p.minBranchCount > p.maxBranchCount)
+            Report(file, $"{name}: minBranchCount {p.minBranchCount} exceeds maxBranchCount {p.maxBranchCount}.");
+        foreach (var (field, value) in new[]
+        {
+            ("ramificationProbability", p.ramificationProbability), ("newTilePreference", p.newTilePreference),
+            ("symmetryProbability", p.symmetryProbability), ("symmetryVerToHorFactor", p.symmetryVerToHorFactor),
+        })
+            if (!IsProbability(value)) Report(file, $"{name}: {field} {value} is no probability.");
+    }
+
+    private static bool IsProbability(float value) => value >= 0f && value <= 1f;
+
+    // ---- Level records ----
+
+    private void CheckRecords()
+    {
+        var seen = new Dictionary<int, string>();
+        foreach (string relative in new[] { ContentLoader.LEVELS_FILE, ContentLoader.SPECIAL_LEVELS_FILE, ContentLoader.REWARDED_LEVELS_FILE })
+        {
+            string file = content.PathOf(relative);
+            LevelObjectContainer? container = Load(() => content.Load<LevelObjectContainer>(relative));
+            if (container?.levelObjects == null) continue;
+            var inFile = new HashSet<int>();
+            foreach (LevelObject? record in container.levelObjects)
+            {
+                if (record == null) continue;
+                if (!inFile.Add(record.id))
+                    Report(file, $"level id {record.id} appears twice; the catalogue stops reading this file at the second.");
+                else if (seen.TryGetValue(record.id, out string? earlier))
+                    Report(file, $"level id {record.id} is also in {earlier}, whose record wins.");
+                else
+                    seen.Add(record.id, file);
+                foreach (string problem in LevelRecordCheck.Problems(record)) Report(file, problem);
+                if (relative != ContentLoader.LEVELS_FILE) CheckOfferedLevel(file, record, relative == ContentLoader.SPECIAL_LEVELS_FILE);
+            }
+        }
+    }
+
+    private void CheckOfferedLevel(string file, LevelObject record, bool special)
+    {
+        // Notification ids encode special levels as zero or negative; a positive id would also replace an ordinary level.
+        if (special ? record.id > 0 : record.id >= 0)
+            Report(file, $"level {record.id}: {(special ? "special level ids must be 0 or below" : "rewarded level ids must be below 0")}.");
+        if (special && (record.notificationTitle.Length == 0 || record.notificationText.Length == 0))
+            Report(file, $"level {record.id}: a special level needs the notificationTitle and notificationText keys of its reminder.");
+    }
+
+    // ---- Baked ranges ----
+
+    private void CheckBakedRanges(List<MapGeneratorParametersBundle> bundles)
+    {
+        var front = new MapGeneratorFront(bundles);
+        var earlier = new List<(string file, BakedLevelsContainer range)>();
+        foreach (string file in content.BakedLevelFiles())
+        {
+            BakedLevelsContainer? range = Load(() => content.LoadBakedLevels(file));
+            if (range == null) continue;
+            foreach (var (otherFile, other) in earlier)
+                if (range.rangeFrom <= other.rangeTo && other.rangeFrom <= range.rangeTo)
+                    Report(file, $"levels {range.rangeFrom} to {range.rangeTo} overlap levels {other.rangeFrom} to {other.rangeTo} of {otherFile}, which answers first.");
+            earlier.Add((file, range));
+            if (!bundles.Exists(b => b.id == range.generatorParametersID))
+            {
+                Report(file, $"generatorParametersID {range.generatorParametersID} names no bundle of {content.PathOf(ContentLoader.BUNDLES_FILE)}.");
+                continue;
+            }
+            var refused = new List<int>();
+            for (int level = range.rangeFrom; level <= range.rangeTo; level++)
+            {
+                // A stored −1 would make the level loader search the seeds of level −1 instead.
+                int seed = range.GetLevelData(level);
+                if (seed == -1 || front.GenerateMapNow(-1, seed, range.generatorParametersID).map == null) refused.Add(level);
+            }
+            if (refused.Count > 0)
+                Report(file, $"{refused.Count} baked seed{(refused.Count == 1 ? " no longer yields" : "s no longer yield")} an accepted board: level "
+                    + string.Join(", ", refused.Take(LISTED_SEEDS)) + (refused.Count > LISTED_SEEDS ? ", …" : "") + "; bake the range again.");
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using Ambrel.Core;
+
+namespace Ambrel.Levels;
+
+/// <summary>Finds what is wrong with one hand-made level record: tiles off the board or on a taken cell, stubs that
+/// are no corner of the lattice, rotations out of range, and a board that is not solved at its correct rotations
+/// or is solved before the first tap.</summary>
+public static class LevelRecordCheck
+{
+    public static List<string> Problems(LevelObject record)
+    {
+        var problems = new List<string>();
+        string level = "level " + record.id;
+        if (record.size.x < 1 || record.size.y < 1)
+        {
+            problems.Add($"{level}: size {record.size} holds no cell.");
+            return problems;
+        }
+        OrientationType type = record.hex ? OrientationType.DirectionCornerHex : OrientationType.DirectionCornerTetra;
+        ReadOnlySpan<Point2D> corners = type.Vectors();
+        int steps = corners.Length;
+        var taken = new Dictionary<Point2D, int>();
+        for (int k = 0; k < record.tiles.Count; k++)
+        {
+            SerializedTile tile = record.tiles[k];
+            string where = $"{level}: tile {k} at {tile.position}";
+            if (tile.position.x < 0 || tile.position.y < 0 || tile.position.x >= record.size.x || tile.position.y >= record.size.y)
+                problems.Add($"{where} lies outside the board of size {record.size}.");
+            else if (taken.TryGetValue(tile.position, out int other))
+                problems.Add($"{where} collides with tile {other} on the same cell.");
+            else
+                taken.Add(tile.position, k);
+            if (tile.connections.Count == 0) problems.Add($"{where} has no stub.");
+            foreach (Point2D stub in tile.connections)
+                if (corners.IndexOf(stub) < 0)
+                    problems.Add($"{where} has the stub {stub}, which is no corner of a {(record.hex ? "hexagonal" : "square")} tile.");
+            if (tile.connections.Distinct().Count() != tile.connections.Count) problems.Add($"{where} has the same stub twice.");
+            if (tile.rotation < 0 || tile.rotation >= steps || tile.correctRotation < 0 || tile.correctRotation >= steps)
+                problems.Add($"{where} has rotation {tile.rotation} and correct rotation {tile.correctRotation}; both must lie in 0 to {steps - 1}.");
+        }
+        if (problems.Count > 0) return problems;
+
+        MapModel map = MapSerializer.Deserialize(record);
+        if (new GameplayModel(map).CheckVictoryConditions()) problems.Add($"{level}: the board is solved before the first tap.");
+        foreach (TileModel tile in map.GetNotNullTiles()) tile.rotation = tile.correctRotation;
+        if (!new GameplayModel(map).CheckVictoryConditions())
+            problems.Add($"{level}: the board is not solved with every tile at its correct rotation.");
+        return problems;
+    }
+}

@@ -1,0 +1,67 @@
+using Ambrel.Core;
+using Ambrel.Generation;
+
+namespace Ambrel.Levels;
+
+/// <summary>Prints the board of a level as the game would build it: the record alone as JSON, or a summary with a picture.</summary>
+public static class LevelTool
+{
+    public static int Run(ContentLoader content, int id, bool json, TextWriter output, TextWriter error)
+    {
+        BuiltLevel level;
+        try
+        {
+            var levels = new LevelContainer();
+            levels.Load(content);
+            level = new LevelBuilder(levels, new MapGeneratorFront(content.LoadParameterBundles())).Build(id);
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine("ambrel: " + e.Message);
+            return ToolExit.FAILED;
+        }
+        catch (InvalidOperationException e)
+        {
+            error.WriteLine($"ambrel: level {id} cannot be built: {e.Message}");
+            return ToolExit.FAILED;
+        }
+        output.WriteLine(json ? ContentLoader.ToJson(Record(level)) : Describe(level));
+        return ToolExit.OK;
+    }
+
+    /// <summary>The record of the board as it starts, tiles in scan order; a hand-made level keeps its own id,
+    /// notification keys and flags.</summary>
+    public static LevelObject Record(BuiltLevel level)
+    {
+        LevelObject record = MapSerializer.Serialize(level.map);
+        record.id = level.id;
+        if (level.record != null)
+        {
+            record.forcePosition = level.record.forcePosition;
+            record.notificationTitle = level.record.notificationTitle;
+            record.notificationText = level.record.notificationText;
+        }
+        return record;
+    }
+
+    public static string Describe(BuiltLevel level)
+    {
+        MapModel map = level.map;
+        List<TileModel> tiles = map.GetNotNullTiles();
+        string source = level.source switch
+        {
+            LevelSource.Record => "hand-made record",
+            LevelSource.Baked => $"baked range, bundle {level.bundleID}",
+            _ => $"generated from the level number, bundle {level.bundleID}, {level.attempts} attempt{(level.attempts == 1 ? "" : "s")}",
+        };
+        string lattice = map.type == OrientationType.DirectionCornerHex ? "hexagonal" : "square";
+        return $"level {level.id}\n"
+            + $"source: {source}\n"
+            + (level.seed != -1 ? $"seed: {level.seed}\n" : "")
+            + $"lattice: {lattice}\n"
+            + $"size: {map.size.x} x {map.size.y}, {tiles.Count} tiles, {tiles.Sum(t => t.cornerConnections.Count)} stubs, "
+            + $"{tiles.Count(t => t.rotation != t.correctRotation)} turned off their solution\n"
+            + "picture (stubs per tile, * off its solution):\n"
+            + LevelPicture.Draw(map);
+    }
+}
