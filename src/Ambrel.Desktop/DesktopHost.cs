@@ -27,13 +27,14 @@ internal sealed class DesktopHost : IDisposable
     /// <exception cref="HostException">No window can be opened.</exception>
     public DesktopHost(HostSettings settings)
     {
+        if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
         if (settings.hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(settings.width, settings.height, TITLE);
         if (!Raylib.IsWindowReady())
-            throw new HostException("Could not open a window; is a display available (DISPLAY)?");
+            throw new HostException("Could not open a window.");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
@@ -52,6 +53,7 @@ internal sealed class DesktopHost : IDisposable
             throw;
         }
         Text.measure = fonts.Measure;
+        AlsaErrorSilencer.Install();
         audio = RaylibAudioDevice.Open();
         AudioOutput.device = audio;
         input = new DesktopInput();
