@@ -144,11 +144,19 @@ public sealed class ContentCheck
                 continue;
             }
             var refused = new List<int>();
-            for (int level = range.rangeFrom; level <= range.rangeTo; level++)
+            try
             {
-                // A stored −1 would make the level loader search the seeds of level −1 instead.
-                int seed = range.GetLevelData(level);
-                if (seed == -1 || front.GenerateMapNow(-1, seed, range.generatorParametersID).map == null) refused.Add(level);
+                for (int level = range.rangeFrom; level <= range.rangeTo; level++)
+                {
+                    // A stored −1 would make the level loader search the seeds of level −1 instead.
+                    int seed = range.GetLevelData(level);
+                    if (seed == -1 || front.GenerateMapNow(-1, seed, range.generatorParametersID).map == null) refused.Add(level);
+                }
+            }
+            catch (InvalidOperationException e)
+            {
+                Report(file, $"bundle {range.generatorParametersID} cannot generate its levels: {e.Message}");
+                continue;
             }
             if (refused.Count > 0)
                 Report(file, $"{refused.Count} baked seed{(refused.Count == 1 ? " no longer yields" : "s no longer yield")} an accepted board: level "
