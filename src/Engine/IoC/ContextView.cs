@@ -1,0 +1,51 @@
+namespace Engine.IoC;
+
+/// <summary>The component that carries a context in its scene: it creates the context when it wakes and starts it in Start.</summary>
+/// <remarks>Views that register before the context has made its bindings wait here and are mediated when it starts.
+/// Destroying the context view removes its context. Context views that override Start call base.Start().</remarks>
+public abstract class ContextView : MonoBehaviour
+{
+    private readonly List<View> waiting = new();
+
+    /// <summary>The context this view created, or null before Awake.</summary>
+    public Context? context { get; private set; }
+
+    /// <summary>Creates the context of this view, passing the view to it.</summary>
+    protected abstract Context CreateContext();
+
+    internal override void CallAwake()
+    {
+        context = CreateContext() ?? throw new InvalidOperationException($"{GetType().Name}.CreateContext gave no context.");
+        base.CallAwake();
+    }
+
+    /// <summary>Starts the context: its bindings are made here, once every object of the scene exists.</summary>
+    protected override void Start() => context?.Start();
+
+    internal override void CallOnDestroy()
+    {
+        base.CallOnDestroy();
+        context?.Remove();
+        waiting.Clear();
+    }
+
+    /// <summary>Mediates the view now if the context has its bindings, else once it has them.</summary>
+    internal void Register(View view)
+    {
+        if (context is { isMapped: true, isRemoved: false }) context.mediationBinder.Mediate(view);
+        else if (context is not { isRemoved: true } && !waiting.Contains(view)) waiting.Add(view);
+    }
+
+    internal void Forget(View view) => waiting.Remove(view);
+
+    /// <summary>Mediates the views that registered before the bindings existed, in the order they registered.</summary>
+    internal void MediateWaiting()
+    {
+        while (waiting.Count > 0)
+        {
+            var view = waiting[0];
+            waiting.RemoveAt(0);
+            if (view) context!.mediationBinder.Mediate(view);
+        }
+    }
+}
