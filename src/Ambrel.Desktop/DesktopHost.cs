@@ -68,6 +68,8 @@ internal sealed class DesktopHost : IDisposable
     /// <remarks>With a screenshot path, the last frame is written there.</remarks>
     public void Run(Action start, int? frames = null, string? screenshot = null)
     {
+        // Real time starts with the game, so opening the window does not count as the first frame's time.
+        Time.clock = new SystemClock();
         start();
         for (int frame = 1; ; frame++)
         {
