@@ -90,6 +90,9 @@ public sealed class Synth
         return mix;
     }
 
+    /// <summary>Wraps mono samples made at this synthesiser's rate into a clip.</summary>
+    public AudioClip ToClip(string name, float[] samples) => AudioClip.Create(name, samples, 1, sampleRate);
+
     private static float Shape(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => (float)Math.Sin(phase * 2.0 * Math.PI),

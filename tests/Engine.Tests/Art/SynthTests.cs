@@ -66,6 +66,15 @@ public class SynthTests
     }
 
     [Fact]
+    public void ClipsAreMonoAtTheSynthesiserRate()
+    {
+        var synth = new Synth(22050);
+        AudioClip clip = synth.ToClip("turn", synth.Tone(Waveform.Triangle, 300f, 0.5f, soft));
+        Assert.Equal((1, 22050, "turn"), (clip.channels, clip.frequency, clip.name));
+        Assert.Equal(0.5f, clip.length, 4);
+    }
+
+    [Fact]
     public void BadSettingsAreRefused()
     {
         var synth = new Synth();
