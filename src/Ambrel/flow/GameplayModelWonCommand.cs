@@ -1,0 +1,21 @@
+using Ambrel.Audio;
+using Ambrel.Save;
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>Records a solved board: the highest level reached moves on by one when it was that level.</summary>
+public class GameplayModelWonCommand : Command
+{
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+
+    public override void Execute()
+    {
+        // Replaying an earlier level or finishing a special one changes no progress.
+        if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
+            playerSave.maxLevelID = playerSave.maxLevelID + 1;
+        if (playerSave.hapticsEnabled) Haptics.device.Success();
+        currentGameplayInfo.won = true;
+    }
+}

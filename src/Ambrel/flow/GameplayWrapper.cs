@@ -1,0 +1,49 @@
+using Ambrel.Audio;
+using Ambrel.Core;
+using Ambrel.Levels;
+using Ambrel.Save;
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>Holds the model of the level being played and turns its events into the game's signals.</summary>
+public class GameplayWrapper
+{
+    [Inject] public GameplayModelWonSignal gameplayWonSignal { get; set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public LevelContainer levelContainer { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+
+    /// <summary>The model of the level being played; none before the first level.</summary>
+    public GameplayModel? gameplayModel;
+
+    /// <summary>The board of the level being played.</summary>
+    public MapModel mapModel => Model().mapModel;
+
+    /// <summary>Installs a new model over the board; the previous model is dropped.</summary>
+    public void InitializeGameplay(MapModel mapModel)
+    {
+        var model = new GameplayModel(mapModel);
+        model.OnGameplayWon += OnGameplayWon;
+        model.OnMoveCompleted += OnMoveCompleted;
+        gameplayModel = model;
+    }
+
+    /// <summary>One turn of tile <paramref name="id"/>, made by the player.</summary>
+    public void HandlePlayerInput(int id) => Model().HandlePlayerInput(id, false, 0);
+
+    public void OnMoveCompleted(MoveCompletedData moveCompletedData) => moveCompletedSignal.Dispatch(moveCompletedData);
+
+    public void OnGameplayWon() => gameplayWonSignal.Dispatch();
+
+    /// <summary>Turns part of the board towards its solution, with a success pulse when haptics are on.</summary>
+    public void ShowHints()
+    {
+        Model().ShowHints();
+        if (playerSave.hapticsEnabled) Haptics.device.Success();
+    }
+
+    private GameplayModel Model() =>
+        gameplayModel ?? throw new InvalidOperationException("No level is being played yet: InitializeGameplay has not been called.");
+}

@@ -1,0 +1,19 @@
+using Ambrel.Audio;
+using Ambrel.Save;
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>Turns the tapped tile one step, with a light pulse when haptics are on.</summary>
+public class HandlePlayerInputCommand : Command
+{
+    [Inject] public int id { get; set; }
+    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+
+    public override void Execute()
+    {
+        gameplayWrapper.HandlePlayerInput(id);
+        if (playerSave.hapticsEnabled) Haptics.device.LightImpact();
+    }
+}

@@ -1,0 +1,13 @@
+using Ambrel.Save;
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>Starts the run on the first unsolved level: the saved highest level, without counting a game.</summary>
+public class InitializeCurrentGameplayInfoCommand : Command
+{
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+
+    public override void Execute() => currentGameplayInfo.Initialize(playerSave.maxLevelID);
+}

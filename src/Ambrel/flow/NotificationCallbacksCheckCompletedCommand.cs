@@ -1,0 +1,11 @@
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>No notification started a level at start-up: show the current level.</summary>
+public class NotificationCallbacksCheckCompletedCommand : Command
+{
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
+
+    public override void Execute() => levelOrientationSignal.Dispatch();
+}

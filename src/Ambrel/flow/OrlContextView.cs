@@ -1,0 +1,10 @@
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>The context view of a game context: it makes a <typeparamref name="T"/> over itself when created,
+/// and starts it when started.</summary>
+public abstract class OrlContextView<T> : ContextView where T : OrlContext
+{
+    protected override Context CreateContext() => (T)Activator.CreateInstance(typeof(T), this)!;
+}

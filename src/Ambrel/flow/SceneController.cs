@@ -1,0 +1,49 @@
+using System.Collections;
+using Engine;
+
+namespace Ambrel.Flow;
+
+/// <summary>Loads scenes after a short pause and announces the start and the end of every load.</summary>
+/// <remarks>It lives for the whole run, so a load that replaces the scene that asked for it still finishes.</remarks>
+public class SceneController : ProtectedSingleton<SceneController>
+{
+    /// <summary>Seconds of game time between announcing a load and starting it.</summary>
+    public float delay = 0.2f;
+
+    /// <summary>Raised with the scene's name when a load is asked for.</summary>
+    public static event Action<string>? OnLoadScene;
+
+    /// <summary>Raised with the scene's name one frame after its load has finished.</summary>
+    public static event Action<string>? OnSceneLoaded;
+
+    // The callbacks are class-wide, so a fresh engine must not keep the listeners of the last run.
+    static SceneController() => EngineState.RegisterReset(() =>
+    {
+        OnLoadScene = null;
+        OnSceneLoaded = null;
+    });
+
+    protected override void Awake() => instance = this;
+
+    /// <summary>Loads a scene through the controller of the run.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode)
+    {
+        var controller = instance ?? throw new InvalidOperationException($"No {nameof(SceneController)} is loaded, so scene '{name}' cannot be loaded.");
+        controller.Load(name, mode);
+    }
+
+    public void Load(string name, LoadSceneMode mode) => StartCoroutine(LoadRoutine(name, mode));
+
+    public static void DispatchLoad(string sceneName) => OnLoadScene?.Invoke(sceneName);
+
+    public static void DispatchLoaded(string sceneName) => OnSceneLoaded?.Invoke(sceneName);
+
+    private IEnumerator LoadRoutine(string name, LoadSceneMode mode)
+    {
+        DispatchLoad(name);
+        yield return new WaitForSeconds(delay);
+        yield return SceneManager.LoadSceneAsync(name, mode);
+        yield return null;
+        DispatchLoaded(name);
+    }
+}
