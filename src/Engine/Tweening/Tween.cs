@@ -164,7 +164,7 @@ public abstract class Tween
     /// <summary>Shows the given loop at the given progress in [0, 1], already mirrored for backward loops.</summary>
     internal abstract void Render(int loop, float progress, bool fire);
 
-    internal void SetLoops(int count, LoopType type)
+    internal void ApplyLoops(int count, LoopType type)
     {
         if (count == 0 || count < -1)
             throw new ArgumentOutOfRangeException(nameof(count), count, "Loops must be -1 for endless or at least 1.");

@@ -17,7 +17,7 @@ public static class TweenSettings
     /// <summary>Plays the tween count times (−1 for ever), each loop beginning as the loop type says.</summary>
     public static T SetLoops<T>(this T tween, int count, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(count, type);
+        tween.ApplyLoops(count, type);
         return tween;
     }
 
@@ -63,7 +63,7 @@ public static class TweenSettings
     /// <summary>Reads the end value as a change added to the value the tween starts from.</summary>
     public static Tweener<TValue> SetRelative<TValue>(this Tweener<TValue> tween, bool relative = true) where TValue : struct
     {
-        tween.SetRelative(relative);
+        tween.ApplyRelative(relative);
         return tween;
     }
 

@@ -33,7 +33,7 @@ public sealed class Tweener<T> : Tween where T : struct
     /// <summary>The value the tween started from; meaningful once it has started.</summary>
     public T startValue => start;
 
-    internal void SetRelative(bool relative)
+    internal void ApplyRelative(bool relative)
     {
         ThrowIfStarted();
         isRelative = relative;
