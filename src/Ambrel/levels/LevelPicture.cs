@@ -14,8 +14,7 @@ public static class LevelPicture
     {
         bool hex = map.type == OrientationType.DirectionCornerHex;
         int linesPerRow = hex ? 2 : 1;
-        int lineCount = map.size.y * linesPerRow + (hex && map.size.x > 1 ? 1 : 0);
-        var lines = Enumerable.Range(0, lineCount).Select(_ => new StringBuilder(new string(' ', map.size.x * CELL_WIDTH))).ToArray();
+        var lines = Enumerable.Range(0, map.size.y * linesPerRow).Select(_ => new StringBuilder(new string(' ', map.size.x * CELL_WIDTH))).ToArray();
         for (int x = 0; x < map.size.x; x++)
             for (int y = 0; y < map.size.y; y++)
             {
