@@ -85,7 +85,7 @@ public sealed class Sequence : Tween
 
     internal override void Render(int loop, float progress, bool fire)
     {
-        double to = progress * mDuration;
+        double to = Math.Clamp(EaseCurve.Evaluate(ease, progress, easeParameter), 0f, 1f) * mDuration;
         if (lastLoop < 0)
         {
             MoveContent(to, fire, includeFrom: true);
@@ -118,13 +118,14 @@ public sealed class Sequence : Tween
     {
         double from = content;
         content = to;
+        // A callback may kill the sequence; nothing after it is shown then.
         if (to >= from)
         {
-            for (int i = 0; i < items.Count; i++) Show(items[i], from, to, forward: true, fire, includeFrom);
+            for (int i = 0; i < items.Count && !halted; i++) Show(items[i], from, to, forward: true, fire, includeFrom);
         }
         else
         {
-            for (int i = items.Count - 1; i >= 0; i--) Show(items[i], from, to, forward: false, fire, includeFrom);
+            for (int i = items.Count - 1; i >= 0 && !halted; i--) Show(items[i], from, to, forward: false, fire, includeFrom);
         }
     }
 

@@ -40,6 +40,9 @@ public abstract class Tween
     /// <summary>Whether the tween is still running on its own (or waiting out its delay).</summary>
     public bool isActive => mActive;
 
+    /// <summary>Whether a kill has stopped this tween, or the sequence it plays in, while it was being shown.</summary>
+    internal bool halted => parent is null ? !mActive : parent.halted;
+
     /// <summary>Seconds one loop lasts.</summary>
     public abstract float duration { get; }
 
@@ -60,6 +63,12 @@ public abstract class Tween
     {
         ThrowIfInSequence();
         if (!mActive) return;
+        if (target is Object obj && !obj)
+        {
+            // Nothing left to show the end on.
+            mActive = false;
+            return;
+        }
         if (loops >= 0)
         {
             elapsed = fullDuration;
@@ -77,7 +86,8 @@ public abstract class Tween
             int loop = loopLength > 0.0 ? (int)Math.Min(Math.Floor(played / loopLength), int.MaxValue) : 0;
             Render(loop, loopType == LoopType.Yoyo && (loop & 1) == 1 ? 0f : 1f, true);
         }
-        Finish();
+        // A callback on the way may have killed it; a killed tween does not complete.
+        if (mActive) Finish();
     }
 
     internal void Activate()
@@ -112,7 +122,7 @@ public abstract class Tween
         }
         elapsed = end;
         GoTo(end, true);
-        Finish();
+        if (mActive) Finish();
     }
 
     /// <summary>Shows the tween as it is at the given time, delay included; before the delay it leaves the values alone.</summary>

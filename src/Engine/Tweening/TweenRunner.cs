@@ -21,7 +21,7 @@ public static class TweenRunner
     }
 
     /// <summary>The number of tweens and sequences still running on their own.</summary>
-    public static int activeCount
+    internal static int activeCount
     {
         get
         {

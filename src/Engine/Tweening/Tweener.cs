@@ -7,9 +7,10 @@ public sealed class Tweener<T> : Tween where T : struct
     private readonly Action<T> setter;
     private readonly TweenMath<T> math;
     private readonly float mDuration;
-    private T requestedEnd;
+    private readonly T requestedEnd;
     private T start;
     private T end;
+    private bool isRelative;
 
     internal Tweener(Func<T> getter, Action<T> setter, T endValue, float duration, TweenMath<T> math)
         : base(Tweens.defaultEase)
@@ -26,12 +27,6 @@ public sealed class Tweener<T> : Tween where T : struct
 
     /// <inheritdoc/>
     public override float duration => mDuration;
-
-    /// <summary>Whether the end value is read as a change added to the start value.</summary>
-    public bool isRelative { get; private set; }
-
-    /// <summary>The value the tween started from; meaningful once it has started.</summary>
-    public T startValue => start;
 
     internal void ApplyRelative(bool relative)
     {

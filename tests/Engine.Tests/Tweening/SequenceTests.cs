@@ -124,6 +124,32 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void ASequenceKilledByItsOwnCallbackStopsThereWithoutCompleting()
+    {
+        Sequence? sequence = null;
+        sequence = Tweens.Sequence()
+            .Append(TweenA(1f, 0.5f))
+            .AppendCallback(() => sequence!.Kill())
+            .Append(TweenB(1f, 0.5f))
+            .OnComplete(() => journal.Add("completed"));
+
+        Tick(2f);
+
+        Assert.Equal(1f, a);
+        Assert.Equal(0f, b);
+        Assert.Empty(journal);
+    }
+
+    [Fact]
+    public void ASequenceEasesItsWholeTimeline()
+    {
+        Tweens.Sequence().Append(TweenA(1f, 0.5f)).Append(TweenA(2f, 0.5f)).SetEase(Ease.InQuad);
+        // InQuad at half time is a quarter of the way through the timeline: halfway through the first tween.
+        Tick(0.5f);
+        Assert.Equal(0.5f, a, 4);
+    }
+
+    [Fact]
     public void ADelayedTweenInASequenceWaitsInsideItsSlot()
     {
         var sequence = Tweens.Sequence().Append(TweenA(1f, 1f).SetDelay(0.5f)).Append(TweenB(1f, 1f));
