@@ -6,8 +6,8 @@ namespace Ambrel.Desktop;
 /// <summary>Parsers for option values that explain a bad value in plain words.</summary>
 internal static class OptionParsers
 {
-    /// <summary>Reads a whole number no smaller than <paramref name="minimum"/>.</summary>
-    public static Func<ArgumentResult, int> WholeNumber(int minimum) => result =>
+    /// <summary>Reads a whole number no smaller than <paramref name="minimum"/>; use it as an option's custom parser.</summary>
+    public static int WholeNumber(ArgumentResult result, int minimum)
     {
         string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
         string name = result.Parent is OptionResult option ? option.Option.Name : "the value";
@@ -15,5 +15,5 @@ internal static class OptionParsers
             return value;
         result.AddError($"{name} needs a whole number of at least {minimum}, got '{text}'.");
         return 0;
-    };
+    }
 }

@@ -19,7 +19,7 @@ internal static class PlayCommand
     {
         Description = "Run N frames, then exit.",
         HelpName = "N",
-        CustomParser = result => OptionParsers.WholeNumber(1)(result),
+        CustomParser = result => OptionParsers.WholeNumber(result, minimum: 1),
     });
 
     public static readonly Option<string?> screenshot = Add(new Option<string?>("--screenshot")
