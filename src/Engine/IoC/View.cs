@@ -2,7 +2,7 @@ namespace Engine.IoC;
 
 /// <summary>A component that a context gives a mediator: it registers with its context when it wakes and leaves when destroyed.</summary>
 /// <remarks>The context is that of the nearest context view among the object and its parents, else that of a root
-/// object of the scene the view was made in. A view found by its parents registers in Awake; one that is not waits
+/// object of the scene the view was made in, else of the scene it is in now. A view found by its parents registers in Awake; one that is not waits
 /// until Start, so an object parented right after it is made still finds its context. A view keeps the context it
 /// registered with, even when its object outlives that scene. Views that override Start call base.Start().</remarks>
 public abstract class View : MonoBehaviour
@@ -33,7 +33,8 @@ public abstract class View : MonoBehaviour
     protected override void Start()
     {
         if (registeredWith is not null) return;
-        var contextView = gameObject.GetComponentInParent<ContextView>(includeInactive: true) ?? FindInScene(birthScene);
+        var contextView = gameObject.GetComponentInParent<ContextView>(includeInactive: true)
+            ?? FindInScene(birthScene) ?? FindInScene(gameObject.scene);
         if (contextView is null)
         {
             Debug.LogWarning($"[View] '{name}' ({GetType().Name}) found no context view above it or among the roots of scene '{birthScene}'; it gets no mediator.");
