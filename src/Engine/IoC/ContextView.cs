@@ -39,13 +39,16 @@ public abstract class ContextView : MonoBehaviour
     internal void Forget(View view) => waiting.Remove(view);
 
     /// <summary>Mediates the views that registered before the bindings existed, in the order they registered.</summary>
+    /// <remarks>A view whose mediator fails is reported and does not keep the others from theirs.</remarks>
     internal void MediateWaiting()
     {
         while (waiting.Count > 0)
         {
             var view = waiting[0];
             waiting.RemoveAt(0);
-            if (view) context!.mediationBinder.Mediate(view);
+            if (!view) continue;
+            try { context!.mediationBinder.Mediate(view); }
+            catch (Exception e) { EngineLoop.Report(e); }
         }
     }
 }

@@ -12,9 +12,6 @@ public sealed class MediationBinder
     /// <summary>Starts the binding of a view type; finish it with To.</summary>
     public MediationBinding Bind<TView>() where TView : View => new(this, typeof(TView));
 
-    /// <summary>The mediator type bound to the view type, or null.</summary>
-    public Type? GetMediatorType(Type viewType) => mediatorTypes.GetValueOrDefault(viewType);
-
     internal void Set(Type viewType, Type mediatorType) => mediatorTypes[viewType] = mediatorType;
 
     /// <summary>Adds the bound mediator to the view's object, injects it with the context's bindings and the view, and registers it.</summary>
@@ -25,7 +22,17 @@ public sealed class MediationBinder
         var mediator = (Mediator)view.gameObject.AddComponent(mediatorType);
         mediator.mediatedView = view;
         view.mediators.Add(mediator);
-        context.injectionBinder.Inject(mediator, [new InjectionOverride(viewType, view)]);
+        try
+        {
+            context.injectionBinder.Inject(mediator, [new InjectionOverride(viewType, view)]);
+        }
+        catch
+        {
+            // A mediator without its values must not run.
+            view.mediators.Remove(mediator);
+            Object.Destroy(mediator);
+            throw;
+        }
         mediator.Register();
     }
 }

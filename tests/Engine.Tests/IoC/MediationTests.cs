@@ -24,6 +24,15 @@ public sealed class BadgeMediator : Mediator
     public override void OnRemove() => journal.Add($"remove {view.name} in {label.text}");
 }
 
+public sealed class NeedyView : View;
+
+public sealed class NeedyMediator : Mediator
+{
+    [Inject] public Counter counter { get; set; } = null!;
+
+    public override void OnRegister() => BadgeMediator.journal.Add("needy registered");
+}
+
 [Collection(EngineCollection.NAME)]
 public sealed class MediationTests : IDisposable
 {
@@ -126,5 +135,29 @@ public sealed class MediationTests : IDisposable
         Assert.Null(view.context);
         Assert.Null(view.GetComponent<BadgeMediator>());
         Assert.Contains(warnings, w => w.StartsWith("[View] 'stray' (BadgeView) found no context view"));
+    }
+
+    [Fact]
+    public void AMediatorThatCannotBeInjectedIsReportedAndDroppedWhileTheOtherViewsAreMediated()
+    {
+        SceneManager.RegisterBuilder("Main", _ =>
+        {
+            new GameObject("needy", typeof(NeedyView));
+            new GameObject("badge", typeof(BadgeView));
+            new GameObject("context").AddComponent<TestContextView>().map = c =>
+            {
+                Badges("main")(c);
+                c.mediationBinder.Bind<NeedyView>().To<NeedyMediator>();
+            };
+        });
+        SceneManager.LoadScene("Main");
+        host.Step();
+
+        var error = Assert.Throws<InvalidOperationException>(() => host.Step());
+
+        Assert.Contains("Cannot inject NeedyMediator.counter: nothing is bound to Counter in TestContext", error.InnerException!.Message);
+        Assert.Equal(["register badge in main"], BadgeMediator.journal);
+        host.Step();
+        Assert.Null(Object.FindObjectOfType<NeedyMediator>());
     }
 }
