@@ -3,11 +3,13 @@ using Engine.IoC;
 
 namespace Ambrel.Flow;
 
-/// <summary>Starts the run on the first unsolved level: the saved highest level, without counting a game.</summary>
+/// <summary>Starts the run on the first unsolved level, the saved highest level, without counting a game; a run
+/// started on a chosen level starts there instead.</summary>
 public class InitializeCurrentGameplayInfoCommand : Command
 {
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
 
-    public override void Execute() => currentGameplayInfo.Initialize(playerSave.maxLevelID);
+    public override void Execute() =>
+        currentGameplayInfo.Initialize(AmbrelGame.options.startLevelID ?? playerSave.maxLevelID);
 }

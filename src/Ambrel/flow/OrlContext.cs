@@ -1,3 +1,4 @@
+using Engine;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
@@ -16,4 +17,10 @@ public abstract class OrlContext : Context
         // The default binder reacts to triggers by type; the game's commands run on signal dispatches.
         commandBinder = new SignalCommandBinder(this);
     }
+
+    /// <summary>The loaded scene object of type <typeparamref name="T"/>, for a binding to it.</summary>
+    /// <exception cref="InvalidOperationException">No such object is loaded.</exception>
+    protected T SceneObject<T>() where T : Engine.Object =>
+        Engine.Object.FindObjectOfType<T>()
+        ?? throw new InvalidOperationException($"{GetType().Name} binds the scene object {typeof(T).Name}, but none is loaded.");
 }

@@ -6,5 +6,6 @@ namespace Ambrel.Flow;
 /// and starts it when started.</summary>
 public abstract class OrlContextView<T> : ContextView where T : OrlContext
 {
-    protected override Context CreateContext() => (T)Activator.CreateInstance(typeof(T), this)!;
+    // An array, not the view itself: an engine object converts to bool and would pick another overload.
+    protected override Context CreateContext() => (T)Activator.CreateInstance(typeof(T), [this])!;
 }

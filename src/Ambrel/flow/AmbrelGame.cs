@@ -1,0 +1,23 @@
+using Ambrel.Levels;
+using Engine;
+
+namespace Ambrel.Flow;
+
+/// <summary>The game's entry point: registers its scenes and opens the first one.</summary>
+public static class AmbrelGame
+{
+    static AmbrelGame() => EngineState.RegisterReset(() => options = new GameOptions());
+
+    /// <summary>The options of the run being played.</summary>
+    public static GameOptions options { get; private set; } = new();
+
+    /// <summary>Registers the scenes and loads "_MainLoader"; the game then starts itself over the next frames.</summary>
+    public static void Start(GameOptions runOptions)
+    {
+        options = runOptions;
+        var content = new ContentLoader(runOptions.contentRoot);
+        SceneManager.RegisterBuilder(SceneNames.MAIN_LOADER, MainLoaderScene.Build);
+        SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content));
+        SceneManager.LoadScene(SceneNames.MAIN_LOADER);
+    }
+}

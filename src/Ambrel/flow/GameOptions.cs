@@ -1,0 +1,16 @@
+using Ambrel.Levels;
+
+namespace Ambrel.Flow;
+
+/// <summary>How one run of the game starts.</summary>
+public sealed record GameOptions
+{
+    /// <summary>The folder the content files are read from.</summary>
+    public string contentRoot { get; init; } = ContentLoader.defaultRoot;
+
+    /// <summary>The level id (counted from 0) the run starts on instead of the highest level reached; the save is not changed.</summary>
+    public int? startLevelID { get; init; }
+
+    /// <summary>The game plays itself.</summary>
+    public bool demo { get; init; }
+}

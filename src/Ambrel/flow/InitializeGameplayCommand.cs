@@ -1,0 +1,30 @@
+using Ambrel.Core;
+using Engine;
+using Engine.IoC;
+
+namespace Ambrel.Flow;
+
+/// <summary>Installs a level's board as the level being played and shows it: by loading the gameplay scenes when
+/// they are not loaded yet, else through <see cref="StartGameplaySignal"/>.</summary>
+public class InitializeGameplayCommand : Command
+{
+    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+    [Inject] public MapModel mapModel { get; set; } = null!;
+    [Inject] public bool ui { get; set; }
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+
+    public override void Execute()
+    {
+        gameplayWrapper.InitializeGameplay(mapModel);
+        if (SceneManager.GetActiveScene().name != SceneNames.GAMEPLAY)
+        {
+            SceneController.LoadScene(SceneNames.GAMEPLAY, LoadSceneMode.Single);
+            if (ui) SceneController.LoadScene(SceneNames.GAMEPLAY_UI, LoadSceneMode.Additive);
+        }
+        else
+        {
+            startGameplaySignal.Dispatch();
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using System.Collections;
+using Engine;
+using Engine.IoC;
+using Engine.Tweening;
+
+namespace Ambrel.Flow;
+
+/// <summary>The start-up chain: loads the player save, sets the current level from it, then initialises the
+/// services in their fixed order. Each dispatch here runs its command to the end before the next step.</summary>
+public class InitializeSingletonsCommand : Command
+{
+    [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
+    [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
+    [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
+
+    public override void Execute()
+    {
+        initializePlayerSaveSignal.Dispatch();
+        initializeCurrentGameplayInfoSignal.Dispatch();
+        Tweens.Initialize();
+        // Without local notifications no tapped notification can open a level, so the start-up check always
+        // ends as it does without a tap: two frames later.
+        WaitTimeHelper.GetInstance().StartCoroutine(CompleteNotificationCheck());
+    }
+
+    private IEnumerator CompleteNotificationCheck()
+    {
+        yield return null;
+        yield return null;
+        notificationCallbacksCheckCompletedSignal.Dispatch();
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Ambrel.Audio;
+using Ambrel.Generation;
+using Ambrel.Levels;
+using Ambrel.Save;
+using Engine;
+using Engine.UI;
+
+namespace Ambrel.Flow;
+
+/// <summary>Builds "MainContext": one root object that persists for the whole run, with the context view and every
+/// long-lived service object below it.</summary>
+public static class MainContextScene
+{
+    /// <summary>Above every other interface, so the overlay covers it.</summary>
+    public const int FADE_SORTING_ORDER = 1000;
+
+    private static readonly Color FADE_COLOR = new(0.04f, 0.04f, 0.06f, 1f);
+
+    /// <summary>Builds the scene with the content read from <paramref name="content"/>.</summary>
+    public static void Build(Scene scene, ContentLoader content)
+    {
+        // The context view comes first, so its context exists before any view below the root registers.
+        var root = new GameObject(SceneNames.MAIN_CONTEXT, typeof(MainContextView), typeof(DontDestroyOnLoad));
+
+        var generator = Child(root, nameof(MapGeneratorWrapper)).AddComponent<MapGeneratorWrapper>();
+        generator.mapGeneratorParameterBundles = content.LoadParameterBundles();
+
+        var save = Child(root, nameof(PlayerSave));
+        save.AddComponent<PlayerSave>();
+        save.AddComponent<FlushSaveOnQuit>();
+
+        Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
+        Child(root, nameof(SoundService)).AddComponent<SoundService>();
+        Child(root, nameof(SceneController)).AddComponent<SceneController>();
+        BuildFade(root);
+    }
+
+    private static void BuildFade(GameObject root)
+    {
+        var fade = new GameObject(nameof(SceneFade), typeof(RectTransform), typeof(Canvas), typeof(CanvasGroup));
+        fade.transform.SetParent(root.transform, worldPositionStays: false);
+        fade.GetComponent<Canvas>()!.sortingOrder = FADE_SORTING_ORDER;
+        // Opaque at first: nothing is ready to be seen until the first board arrives.
+        var group = fade.GetComponent<CanvasGroup>()!;
+        group.alpha = 1f;
+        group.blocksRaycasts = false;
+
+        var cover = new GameObject("Cover", typeof(RectTransform), typeof(Image));
+        var rect = (RectTransform)cover.transform;
+        rect.SetParent(fade.transform, worldPositionStays: false);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        cover.GetComponent<Image>()!.color = FADE_COLOR;
+
+        fade.AddComponent<SceneFade>();
+    }
+
+    private static GameObject Child(GameObject root, string name)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(root.transform, worldPositionStays: false);
+        return child;
+    }
+}
