@@ -21,7 +21,7 @@ internal sealed class FlowGame : IDisposable
         if (storedMaxLevelID is { } stored)
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = stored }));
         AmbrelGame.Start(options ?? new GameOptions());
-        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => { });
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), typeof(GameplayContextView)));
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, _ => { });
     }
 
@@ -40,10 +40,14 @@ internal sealed class FlowGame : IDisposable
     /// <summary>The object bound to <typeparamref name="T"/> in MainContext.</summary>
     public T Get<T>() => Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<T>();
 
+    /// <summary>The object bound to <typeparamref name="T"/> in GameplayContext.</summary>
+    public T GetInGameplay<T>() => Object.FindObjectOfType<GameplayContextView>()!.context!.injectionBinder.GetInstance<T>();
+
     /// <summary>Runs frames until the first level is shown in the gameplay scenes.</summary>
     public void StepUntilPlaying()
     {
-        host.StepUntil(() => inGameplay && started && wrapper.gameplayModel is not null, 600);
+        host.StepUntil(() => inGameplay && started && wrapper.gameplayModel is not null
+            && Object.FindObjectOfType<GameplayContextView>()?.context?.isStarted == true, 600);
     }
 
     public void Dispose()
