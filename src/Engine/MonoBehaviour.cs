@@ -86,7 +86,7 @@ public class MonoBehaviour : Behaviour
     internal override void CallOnDisable() => OnDisable();
     internal override void CallOnDestroy() => OnDestroy();
 
-    internal void CallStart()
+    internal virtual void CallStart()
     {
         try { Start(); }
         catch (Exception e) { EngineLoop.Report(e); }

@@ -2,7 +2,7 @@ namespace Engine.IoC;
 
 /// <summary>The component that carries a context in its scene: it creates the context when it wakes and starts it in Start.</summary>
 /// <remarks>Views that register before the context has made its bindings wait here and are mediated when it starts.
-/// Destroying the context view removes its context. Context views that override Start call base.Start().</remarks>
+/// Destroying the context view removes its context.</remarks>
 public abstract class ContextView : MonoBehaviour
 {
     private readonly List<View> waiting = new();
@@ -19,8 +19,13 @@ public abstract class ContextView : MonoBehaviour
         base.CallAwake();
     }
 
-    /// <summary>Starts the context: its bindings are made here, once every object of the scene exists.</summary>
-    protected override void Start() => context?.Start();
+    // The context starts here, once every object of the scene exists, whatever a derived Start does.
+    internal override void CallStart()
+    {
+        try { context?.Start(); }
+        catch (Exception e) { EngineLoop.Report(e); }
+        base.CallStart();
+    }
 
     internal override void CallOnDestroy()
     {

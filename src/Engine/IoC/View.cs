@@ -4,7 +4,7 @@ namespace Engine.IoC;
 /// <remarks>The context is that of the nearest context view among the object and its parents, else that of a root
 /// object of the scene the view was made in, else of the scene it is in now. A view found by its parents registers in Awake; one that is not waits
 /// until Start, so an object parented right after it is made still finds its context. A view keeps the context it
-/// registered with, even when its object outlives that scene. Views that override Start call base.Start().</remarks>
+/// registered with, even when its object outlives that scene.</remarks>
 public abstract class View : MonoBehaviour
 {
     private Scene? birthScene;
@@ -29,8 +29,14 @@ public abstract class View : MonoBehaviour
         if (contextView is not null) Register(contextView);
     }
 
-    /// <summary>Registers the view with its context if Awake found none among its parents.</summary>
-    protected override void Start()
+    // Registering here rather than in Start keeps views that override Start from losing their mediator.
+    internal override void CallStart()
+    {
+        RegisterWithSceneContext();
+        base.CallStart();
+    }
+
+    private void RegisterWithSceneContext()
     {
         if (registeredWith is not null) return;
         var contextView = gameObject.GetComponentInParent<ContextView>(includeInactive: true)
