@@ -1,0 +1,71 @@
+using System.Numerics;
+using Ambrel.Board.Animation;
+using Ambrel.Board.Art;
+using Ambrel.Flow;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+
+namespace Ambrel.Board;
+
+/// <summary>Builds the scenes of the board: "Gameplay" (camera, background, boards, reveal circles, factories and the
+/// sequencer under the gameplay context view) and "GameplayUI" (the touch panel under the interface's context view).</summary>
+/// <remarks>The gameplay context binds the factories and the sequencer as the scene objects built here, one
+/// TileAnimationFactory, MapViewCreatedSignal, and the mediators of MapView, TileView, BackgroundView, MapContainerView and
+/// AnimationCircleContainerView; the interface context binds TouchPanelView to TouchPanelMediator.</remarks>
+public static class BoardScenes
+{
+    /// <summary>The touch panel's canvas lies under the interface's other canvases.</summary>
+    public const int TOUCH_PANEL_SORTING_ORDER = 0;
+
+    private const float CAMERA_Z = -10f;
+    private const float BACKGROUND_Z = 10f;
+
+    /// <summary>Builds "Gameplay".</summary>
+    public static void BuildGameplay(Scene scene)
+    {
+        // The context view comes first, so every view below it finds its context as soon as it wakes.
+        var root = new GameObject(SceneNames.GAMEPLAY, typeof(GameplayContextView));
+
+        var camera = Child(root, "Main Camera").AddComponent<Camera>();
+        camera.transform.localPosition = new Vector3(0f, 0f, CAMERA_Z);
+
+        BuildBackground(root);
+        Child(root, nameof(MapContainerView)).AddComponent<MapContainerView>();
+        Child(root, nameof(AnimationCircleContainerView)).AddComponent<AnimationCircleContainerView>().animatedCirclePrefab =
+            BoardTemplates.Circle;
+
+        Child(root, nameof(MapViewFactory)).AddComponent<MapViewFactory>().mapViewPrefab = BoardTemplates.Map;
+        var tiles = Child(root, nameof(TileViewFactory)).AddComponent<TileViewFactory>();
+        tiles.hexTileViewPrefab = BoardTemplates.HexTile;
+        tiles.tetraTileViewPrefab = BoardTemplates.TetraTile;
+        tiles.sparkParticlePrefab = BoardTemplates.Sparks;
+        tiles.hexConnectionsContainer = BoardArt.hexConnections;
+        tiles.tetraConnectionsContainer = BoardArt.tetraConnections;
+
+        Child(root, nameof(AnimationSequencer)).AddComponent<AnimationSequencer>();
+        Child(root, nameof(AnimationSequencerCallbackHandler)).AddComponent<AnimationSequencerCallbackHandler>();
+    }
+
+    private static void BuildBackground(GameObject root)
+    {
+        var background = Child(root, nameof(BackgroundView));
+        background.transform.localPosition = new Vector3(0f, 0f, BACKGROUND_Z);
+        var current = Child(background, "Current").AddComponent<SpriteRenderer>();
+        current.sortingOrder = BoardSorting.BACKGROUND;
+        var old = Child(background, "Old").AddComponent<SpriteRenderer>();
+        old.sortingOrder = BoardSorting.BACKGROUND_OLD;
+        var view = background.AddComponent<BackgroundView>();
+        view.spriteRenderer = current;
+        view.oldSpriteRenderer = old;
+        background.AddComponent<BoxCollider2D>();
+        background.AddComponent<CameraColliderConfigurator>();
+    }
+
+    private static GameObject Child(GameObject parent, string name)
+    {
+        var child = new GameObject(name);
+        child.transform.SetParent(parent.transform, worldPositionStays: false);
+        return child;
+    }
+}

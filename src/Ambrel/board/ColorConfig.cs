@@ -1,0 +1,40 @@
+using Ambrel.Board.Art;
+using Engine;
+using Engine.Rendering;
+
+namespace Ambrel.Board;
+
+/// <summary>One colour theme: the tiles' colour before and after the win, the interface's background colour and the background picture.</summary>
+public sealed class ColorConfig
+{
+    private readonly BackgroundPicture? picture;
+    private Sprite? mBackgroundSprite;
+
+    public ColorConfig(Color foreground, Color foregroundOn, Color backgroundColor, Sprite backgroundSprite)
+    {
+        this.foreground = foreground;
+        this.foregroundOn = foregroundOn;
+        this.backgroundColor = backgroundColor;
+        mBackgroundSprite = backgroundSprite;
+    }
+
+    /// <summary>A theme whose picture is drawn from the recipe the first time it is shown.</summary>
+    public ColorConfig(Color foreground, Color foregroundOn, Color backgroundColor, BackgroundPicture picture)
+    {
+        this.foreground = foreground;
+        this.foregroundOn = foregroundOn;
+        this.backgroundColor = backgroundColor;
+        this.picture = picture;
+    }
+
+    /// <summary>Tiles before the win, the touch panel, the reveal circle.</summary>
+    public Color foreground { get; }
+
+    /// <summary>Lit tiles and sparks of a won board.</summary>
+    public Color foregroundOn { get; }
+
+    /// <summary>Interface parts drawn in the background's colour.</summary>
+    public Color backgroundColor { get; }
+
+    public Sprite backgroundSprite => mBackgroundSprite ??= BackgroundArt.Draw(picture!);
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Ambrel.Core;
+using Engine;
+using Engine.IoC;
+using Engine.Rendering;
+using Engine.Tweening;
+using Engine.UI;
+
+namespace Ambrel.Board;
+
+/// <summary>One tile on the board: its pattern as fill, outline and glow, turned with the tile; the pulsing marker of the
+/// first levels; the win flicker and the spark anchors. A press on an unlocked tile raises <see cref="OnUserInput"/>.</summary>
+public class TileView : View, IPointerDownHandler
+{
+    private const float MARKER_ALPHA_HIGH = 0.9f;
+    private const float MARKER_ALPHA_LOW = 0.2f;
+    private const float MARKER_PULSE = 0.75f;
+    private const float HINT_TURN_DELAY = 0.5f;
+    private const float DEENERGIZED_ALPHA = 0.25f;
+    private const float ENERGIZED_ALPHA = 0.75f;
+
+    /// <summary>The id of the tile model shown.</summary>
+    public int id { get; private set; }
+
+    /// <summary>Degrees of one rotation step, in the direction of the corner order (clockwise, so negative).</summary>
+    public float rotationDegrees;
+
+    public Transform spriteTransform = null!;
+    public Transform outlineTransform = null!;
+    public Transform invertedSpriteTransform = null!;
+    public Transform glowTransform = null!;
+
+    /// <summary>The layer that turns with the tile's rotation.</summary>
+    public Transform rootTransform = null!;
+
+    public SpriteRenderer spriteRenderer = null!;
+    public SpriteRenderer outlineSpriteRenderer = null!;
+    public SpriteRenderer glowSpriteRenderer = null!;
+    public SpriteRenderer tutorialSpriteRenderer = null!;
+    public TransitionViews transitionViews = null!;
+    public SpriteRenderer invertedSpriteRenderer = null!;
+    public float coverAlpha;
+
+    /// <summary>The fill sprite given at initialisation.</summary>
+    public Sprite? sprite;
+
+    /// <summary>Raised by a press while the tile is unlocked.</summary>
+    public event Action? OnUserInput;
+
+    /// <summary>Raised when an animated turn starts; the flag tells a hint's turn from the player's.</summary>
+    public event Action<bool>? OnPlayRotateSound;
+
+    /// <summary>Seconds one animated turn takes.</summary>
+    public float rotationDuration;
+
+    /// <summary>Presses are ignored while set.</summary>
+    public bool locked;
+
+    public bool winAnimationInProgress;
+    public float winAnimationTimePassed;
+    public float winAnimationSeed;
+    public float winAnimationFreq;
+    public float winAnimationFreqStarting;
+    public float winAnimationAmplitude;
+    public float winAnimationOffset;
+    public float winAnimationOffsetStart;
+    public float winAnimationOffsetTarget;
+
+    public Color energizedColor;
+    public Color deenergizedColor;
+    public Color energizedTileColor;
+    public Color deenergizedTileColor;
+
+    /// <summary>The last rotation angle asked for, in degrees.</summary>
+    public float targetRotation;
+
+    /// <summary>Where the turning layer sits in the tile view: the offset of the cell's centre.</summary>
+    public Vector3 transformOffset => rootTransform.localPosition;
+
+    public void Initialize(int id, Sprite sprite, Sprite outline, Sprite glow, int spriteRotation, Color color, bool tutorial)
+    {
+        this.id = id;
+        if (tutorial) SetTutorial(Color.white);
+        spriteRenderer.sprite = sprite;
+        outlineSpriteRenderer.sprite = outline;
+        glowSpriteRenderer.sprite = glow;
+        this.sprite = sprite;
+
+        deenergizedColor = color.WithAlpha(DEENERGIZED_ALPHA);
+        deenergizedTileColor = color.WithAlpha(0.1f + Engine.Random.Range(0f, 0.1f));
+        spriteRenderer.color = deenergizedTileColor;
+        outlineSpriteRenderer.color = deenergizedColor;
+        glowSpriteRenderer.color = deenergizedColor;
+
+        var baseTurn = new Vector3(0f, 0f, rotationDegrees * spriteRotation);
+        spriteTransform.localEulerAngles = baseTurn;
+        outlineTransform.localEulerAngles = baseTurn;
+        invertedSpriteTransform.localEulerAngles = baseTurn;
+        glowTransform.localEulerAngles = baseTurn;
+    }
+
+    /// <summary>Turns the tile to a rotation count and returns how long the turn takes (0 when instant; a hint's delay is not counted).</summary>
+    public float Rotate(int rotation, bool instant = false, bool isHints = false)
+    {
+        targetRotation = rotationDegrees * rotation;
+        if (instant)
+        {
+            rootTransform.localEulerAngles = new Vector3(0f, 0f, targetRotation);
+            return 0f;
+        }
+        Tweens.Kill(rootTransform);
+        rootTransform.TweenLocalRotate(targetRotation, rotationDuration, RotateMode.Shortest)
+            .SetEase(Ease.Linear)
+            .SetDelay(isHints ? HINT_TURN_DELAY : 0f);
+        OnPlayRotateSound?.Invoke(isHints);
+        return rotationDuration;
+    }
+
+    public void Lock() => locked = true;
+
+    public void Unlock() => locked = false;
+
+    /// <summary>Shows the marker in the colour, pulsing between strong and faint for ever.</summary>
+    public void SetTutorial(Color color)
+    {
+        Tweens.Kill(tutorialSpriteRenderer);
+        tutorialSpriteRenderer.color = color.WithAlpha(MARKER_ALPHA_HIGH);
+        tutorialSpriteRenderer.TweenFade(MARKER_ALPHA_LOW, MARKER_PULSE).SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    public void DisableTutorial()
+    {
+        Tweens.Kill(tutorialSpriteRenderer);
+        tutorialSpriteRenderer.color = tutorialSpriteRenderer.color.WithAlpha(0f);
+    }
+
+    /// <summary>Starts lighting the tile up in the colour; returns how long it takes.</summary>
+    public float AnimateWin(Color color)
+    {
+        Tweens.Kill(glowSpriteRenderer);
+        Tweens.Kill(outlineSpriteRenderer);
+        Tweens.Kill(spriteRenderer);
+        if (tutorialSpriteRenderer.color.a > 0f)
+        {
+            Tweens.Kill(tutorialSpriteRenderer);
+            tutorialSpriteRenderer.TweenFade(0f, AnimationConstants.INVERT_DURATION);
+        }
+        energizedTileColor = color.WithAlpha(spriteRenderer.color.a);
+        energizedColor = color.WithAlpha(ENERGIZED_ALPHA);
+
+        winAnimationInProgress = true;
+        winAnimationTimePassed = 0f;
+        winAnimationSeed = 0f;
+        winAnimationAmplitude = 15f;
+        winAnimationFreq = 15f;
+        winAnimationFreqStarting = 15f;
+        winAnimationOffset = 0f;
+        winAnimationOffsetStart = 1.5f;
+        winAnimationOffsetTarget = 3.5f;
+        return AnimationConstants.INVERT_DURATION;
+    }
+
+    /// <summary>Starts a spark effect in the colour on each of the given sides; returns the pause before the next effect.</summary>
+    public float AnimateFlowers(List<Point2D> transitionPoints, Func<ParticleSystem> particlesPrefab, Color color)
+    {
+        foreach (Point2D point in transitionPoints)
+        {
+            var anchor = transitionViews.views.Find(view => view.point == point);
+            if (anchor is null) continue;
+            var particles = particlesPrefab();
+            particles.startColor = color;
+            anchor.ActivateParticles(particles);
+        }
+        return 0.1f;
+    }
+
+    /// <summary>Cuts the tile by the reveal circle; the marker follows only while it shows.</summary>
+    public void ChangeSpriteMask(SpriteMaskInteraction interaction)
+    {
+        spriteRenderer.maskInteraction = interaction;
+        outlineSpriteRenderer.maskInteraction = interaction;
+        glowSpriteRenderer.maskInteraction = interaction;
+        invertedSpriteRenderer.maskInteraction = interaction;
+        if (tutorialSpriteRenderer.color.a != 0f) tutorialSpriteRenderer.maskInteraction = interaction;
+    }
+
+    public void DisableSpriteMask()
+    {
+        spriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        outlineSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        glowSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        invertedSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        tutorialSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+    }
+
+    /// <summary>The tile is shown as soon as it is built, so there is nothing to wait for.</summary>
+    public float Spawn() => 0f;
+
+    public void OnPointerDown(PointerEventData eventData)
+    {
+        if (!locked) OnUserInput?.Invoke();
+    }
+
+    protected override void Update()
+    {
+        if (!winAnimationInProgress) return;
+        if (winAnimationTimePassed >= AnimationConstants.INVERT_DURATION)
+        {
+            glowSpriteRenderer.color = energizedColor;
+            outlineSpriteRenderer.color = energizedColor;
+            spriteRenderer.color = energizedTileColor;
+            winAnimationInProgress = false;
+            return;
+        }
+        float noise = Mathf.PerlinNoise(winAnimationFreq * Time.time + winAnimationSeed, 0f) - 0.5f;
+        float blend = Mathf.Clamp01(noise * winAnimationAmplitude + winAnimationOffset);
+        glowSpriteRenderer.color = Color.Lerp(deenergizedColor, energizedColor, blend);
+        outlineSpriteRenderer.color = glowSpriteRenderer.color;
+        spriteRenderer.color = Color.Lerp(deenergizedTileColor, energizedTileColor, blend);
+
+        winAnimationTimePassed += Time.deltaTime;
+        float progress = Mathf.Clamp01(winAnimationTimePassed / AnimationConstants.INVERT_DURATION);
+        winAnimationFreq = winAnimationFreqStarting * MathF.Pow(1f - progress, 5f);
+        winAnimationOffset = winAnimationOffsetStart + MathF.Pow(progress, 0.2f) * (winAnimationOffsetTarget - winAnimationOffsetStart);
+    }
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Ambrel.Core;
+using Engine;
+using Engine.IoC;
+using Engine.Rendering;
+
+namespace Ambrel.Board;
+
+/// <summary>Builds tile views on the lattice, each with the sprite set of its connection pattern turned to match.</summary>
+public class TileViewFactory : MonoBehaviour
+{
+    private static readonly float HEX_WIDTH = 2f / MathF.Sqrt(3f);
+
+    public Func<Transform, TileView> tetraTileViewPrefab = null!;
+    public Func<Transform, TileView> hexTileViewPrefab = null!;
+
+    /// <summary>The spark effect template, used by the win sequence.</summary>
+    public Func<ParticleSystem> sparkParticlePrefab = null!;
+
+    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+
+    public ConnectionsContainer hexConnectionsContainer = null!;
+    public ConnectionsContainer tetraConnectionsContainer = null!;
+
+    /// <summary>Builds the view of a tile in its current rotation, or none for a lattice without tiles or a pattern without sprites.</summary>
+    public TileView? CreateTileView(TileModel tileModel, Transform container, MapModel mapModel, bool tutorial)
+    {
+        bool hex = tileModel.orientationType == OrientationType.DirectionCornerHex;
+        if (!hex && tileModel.orientationType != OrientationType.DirectionCornerTetra) return null;
+        var found = FindSpriteWithRotation(tileModel.orientationType, hex ? hexConnectionsContainer : tetraConnectionsContainer,
+            tileModel.cornerConnections);
+        if (found is null) return null;
+        var (sprites, spriteRotation) = found.Value;
+
+        var view = (hex ? hexTileViewPrefab : tetraTileViewPrefab)(container);
+        var sizeAndShift = mapModel.FindRealContentSizeAndShift();
+        Point2D size = sizeAndShift.first, shift = sizeAndShift.second, p = tileModel.position;
+        float x, y;
+        if (hex)
+        {
+            float s = view.transform.localScale.Y;
+            Vector2 content = GetContentSizeInWorldUnits(mapModel, s);
+            x = HEX_WIDTH * s * 0.75f * (p.x - shift.x) - content.X / 2f;
+            y = p.y - shift.y + ((p.x & 1) == 0 ? 0.5f : 0f) - content.Y / 2f;
+        }
+        else
+        {
+            x = p.x - shift.x - 0.5f * size.x;
+            y = p.y - shift.y - 0.5f * size.y;
+        }
+        view.transform.localPosition = new Vector3(x, y, 0f);
+        view.Initialize(tileModel.id, sprites.sprite, sprites.outline, sprites.glow, spriteRotation,
+            colorConfigProvider.GetForegroundColor(), tutorial);
+        view.Rotate(tileModel.rotation, instant: true);
+        return view;
+    }
+
+    /// <summary>The size of the board's content in world units; the hexagonal width follows the given scale.</summary>
+    public Vector2 GetContentSizeInWorldUnits(MapModel mapModel, float scale)
+    {
+        Point2D size = mapModel.FindRealContentSizeAndShift().first;
+        if (mapModel.type == OrientationType.DirectionCornerTetra) return new Vector2(size.x, size.y);
+        return new Vector2(HEX_WIDTH * scale * (0.75f * size.x + 0.25f), size.y + 0.5f);
+    }
+
+    /// <summary>The first entry whose code is the tile's code turned i steps, with the sprite rotation N − i that turns it back; none after N tries.</summary>
+    public static (ConnectionSpriteContainer sprites, int spriteRotation)? FindSpriteWithRotation(
+        OrientationType orientationType, ConnectionsContainer connectionsContainer, List<Point2D> connections)
+    {
+        int n = GameplayViewUtils.GetConnectionsTemplate(orientationType).Count;
+        string code = GameplayViewUtils.GetConnectionsSpriteCodeFromList(orientationType, connections);
+        for (int i = 0; i < n; i++)
+        {
+            var match = connectionsContainer.sprites.Find(entry => entry.code == code);
+            if (match is not null) return (match, n - i);
+            code = GameplayViewUtils.RotateSpriteCode(code);
+        }
+        return null;
+    }
+}

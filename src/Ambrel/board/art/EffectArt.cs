@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Rendering;
+
+namespace Ambrel.Board.Art;
+
+/// <summary>The small white sprites of the board's effects, drawn once: the reveal disc, the spark and the tutorial marker.</summary>
+public static class EffectArt
+{
+    private const int DISC_SIZE = 256;
+    private const int SPARK_SIZE = 32;
+    private const int MARKER_SIZE = 160;
+    private const float MARKER_PIXELS_PER_UNIT = 140f;
+
+    private static Sprite? mDisc, mSpark, mMarker;
+
+    /// <summary>A disc one world unit across at scale 1, as the reveal circle expects.</summary>
+    public static Sprite disc => mDisc ??= Sprite.Create(DrawDisc(), DISC_SIZE);
+
+    /// <summary>A soft round spark, one world unit across at scale 1.</summary>
+    public static Sprite spark => mSpark ??= Sprite.Create(DrawSpark(), SPARK_SIZE);
+
+    /// <summary>A ring that sits just inside a tile, the marker of the tiles the first levels point at.</summary>
+    public static Sprite marker => mMarker ??= Sprite.Create(DrawMarker(), MARKER_PIXELS_PER_UNIT);
+
+    private static Texture DrawDisc()
+    {
+        var buffer = new PixelBuffer(DISC_SIZE, DISC_SIZE);
+        Rasterizer.FillDisc(buffer, new Vector2(DISC_SIZE * 0.5f), DISC_SIZE * 0.5f - 1f, Color.white);
+        return buffer.ToTexture("reveal disc");
+    }
+
+    private static Texture DrawSpark()
+    {
+        var buffer = new PixelBuffer(SPARK_SIZE, SPARK_SIZE);
+        float half = SPARK_SIZE * 0.5f;
+        for (int y = 0; y < SPARK_SIZE; y++)
+            for (int x = 0; x < SPARK_SIZE; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(half)) / half;
+                float core = Mathf.Clamp01(1f - d);
+                buffer.Blend(x, y, Color.white, core * core * (3f - 2f * core));
+            }
+        return buffer.ToTexture("spark");
+    }
+
+    private static Texture DrawMarker()
+    {
+        var buffer = new PixelBuffer(MARKER_SIZE, MARKER_SIZE);
+        var centre = new Vector2(MARKER_SIZE * 0.5f);
+        Rasterizer.StrokeCircle(buffer, centre, MARKER_PIXELS_PER_UNIT * 0.4f, 7f, Color.white);
+        var halo = new PixelBuffer(MARKER_SIZE, MARKER_SIZE);
+        Rasterizer.StrokeCircle(halo, centre, MARKER_PIXELS_PER_UNIT * 0.4f, 12f, Color.white);
+        Blur.Gaussian(halo, 6f);
+        buffer.Composite(halo, 0, 0, 0.8f);
+        return buffer.ToTexture("tutorial marker");
+    }
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Ambrel.Core;
+using Engine;
+using Engine.Rendering;
+
+namespace Ambrel.Board.Art;
+
+/// <summary>Draws the connections container of a lattice: fill, outline and glow of every connection pattern up to rotation, in one texture.</summary>
+/// <remarks>The sprites are white; the tile views tint them. Each pattern takes one row of three cells of the texture.</remarks>
+public static class TileArt
+{
+    public const float PIXELS_PER_UNIT = 112f;
+
+    /// <summary>The side of one cell of the texture, in pixels: the tile plus room for its glow.</summary>
+    public const int CELL = 176;
+
+    private const float OUTLINE_WIDTH = 4.5f;
+    private const float GLOW_SIGMA = 7f;
+    private const float GLOW_STRENGTH = 0.85f;
+
+    /// <summary>Beyond this many pixels from the outline the glow is too faint to draw.</summary>
+    private const float GLOW_REACH = 3.5f * GLOW_SIGMA;
+
+    /// <summary>The bit masks of the patterns drawn, one per class of patterns equal up to rotation, smallest mask first.</summary>
+    public static List<int> DistinctPatterns(int corners)
+    {
+        var seen = new HashSet<int>();
+        var patterns = new List<int>();
+        for (int mask = 0; mask < 1 << corners; mask++)
+        {
+            if (seen.Contains(mask)) continue;
+            patterns.Add(mask);
+            int turned = mask;
+            for (int i = 0; i < corners; i++)
+            {
+                seen.Add(turned);
+                turned = ((turned << 1) | (turned >> (corners - 1))) & ((1 << corners) - 1);
+            }
+        }
+        return patterns;
+    }
+
+    /// <summary>Draws every pattern of the lattice; the patterns are drawn side by side on the worker threads.</summary>
+    public static ConnectionsContainer Build(OrientationType orientationType)
+    {
+        var geometry = TileGeometry.Of(orientationType);
+        int n = geometry.corners.Length;
+        var patterns = DistinctPatterns(n);
+        var texture = new Texture(CELL * 3, CELL * patterns.Count, orientationType + " tiles");
+        Parallel.For(0, patterns.Count, row => DrawPattern(texture.pixels, geometry, Connected(patterns[row], n), row * CELL));
+
+        var sprites = new List<ConnectionSpriteContainer>(patterns.Count);
+        for (int row = 0; row < patterns.Count; row++)
+        {
+            string code = string.Concat(Connected(patterns[row], n).Select(c => c ? '1' : '0'));
+            sprites.Add(new ConnectionSpriteContainer(Cell(texture, 0, row), Cell(texture, 1, row), Cell(texture, 2, row), code));
+        }
+        return new ConnectionsContainer(sprites);
+    }
+
+    /// <summary>The plain cell of the lattice, a little smaller than the cell so neighbours keep a gap.</summary>
+    public static Sprite DrawCell(OrientationType orientationType)
+    {
+        var geometry = TileGeometry.Of(orientationType);
+        var texture = new Texture(CELL, CELL, orientationType + " cell");
+        var points = geometry.corners
+            .Select(c => new Vector2(CELL * 0.5f + c.X * 0.96f * PIXELS_PER_UNIT, CELL * 0.5f - c.Y * 0.96f * PIXELS_PER_UNIT))
+            .ToArray();
+        var buffer = new Engine.Art.PixelBuffer(CELL, CELL);
+        Engine.Art.Rasterizer.FillPolygon(buffer, points, Color.white);
+        buffer.CopyTo(texture);
+        return Sprite.Create(texture, PIXELS_PER_UNIT);
+    }
+
+    /// <summary>Bit k of the mask is corner k of the template.</summary>
+    private static bool[] Connected(int mask, int corners)
+    {
+        var connected = new bool[corners];
+        for (int k = 0; k < corners; k++) connected[k] = (mask & (1 << k)) != 0;
+        return connected;
+    }
+
+    private static Sprite Cell(Texture texture, int column, int row) =>
+        Sprite.Create(texture, new Rect(column * CELL, row * CELL, CELL, CELL), new Vector2(0.5f, 0.5f), PIXELS_PER_UNIT);
+
+    // Writes the row of three cells whose top is at pixel row `top`: white, with the shape in the alpha channel.
+    private static void DrawPattern(byte[] pixels, TileGeometry geometry, bool[] connected, int top)
+    {
+        var contour = TilePattern.Contour(geometry, connected);
+        var points = new Vector2[contour.Count];
+        for (int i = 0; i < contour.Count; i++)
+            points[i] = new Vector2(CELL * 0.5f + contour[i].X * PIXELS_PER_UNIT, CELL * 0.5f - contour[i].Y * PIXELS_PER_UNIT);
+        // Fill, outline and glow all come from the distance to the outline; each segment only reaches the pixels near it.
+        var nearest = new float[CELL * CELL];
+        Array.Fill(nearest, GLOW_REACH * GLOW_REACH);
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++) Reach(nearest, points[j], points[i]);
+        float halfWidth = OUTLINE_WIDTH * 0.5f, glowFalloff = 1f / (2f * GLOW_SIGMA * GLOW_SIGMA);
+        int stride = CELL * 3 * Texture.BYTES_PER_PIXEL;
+        var crossings = new List<float>();
+        for (int y = 0; y < CELL; y++)
+        {
+            int row = (top + y) * stride;
+            RowCrossings(points, y + 0.5f, crossings);
+            int next = 0;
+            bool inside = false;
+            for (int x = 0; x < CELL; x++)
+            {
+                while (next < crossings.Count && crossings[next] < x + 0.5f)
+                {
+                    inside = !inside;
+                    next++;
+                }
+                float squared = nearest[y * CELL + x];
+                float d = MathF.Sqrt(squared);
+                int p = row + x * Texture.BYTES_PER_PIXEL;
+                Write(pixels, p, inside ? 0.5f + d : 0.5f - d);
+                Write(pixels, p + CELL * Texture.BYTES_PER_PIXEL, halfWidth - d + 0.5f);
+                Write(pixels, p + 2 * CELL * Texture.BYTES_PER_PIXEL,
+                    squared >= GLOW_REACH * GLOW_REACH ? 0f : GLOW_STRENGTH * MathF.Exp(-squared * glowFalloff));
+            }
+        }
+    }
+
+    /// <summary>Where the outline crosses the horizontal line at height y, left to right: the fill lies between pairs.</summary>
+    private static void RowCrossings(Vector2[] points, float y, List<float> crossings)
+    {
+        crossings.Clear();
+        for (int i = 0, j = points.Length - 1; i < points.Length; j = i++)
+        {
+            Vector2 a = points[j], b = points[i];
+            if ((a.Y > y) == (b.Y > y)) continue;
+            crossings.Add(a.X + (y - a.Y) / (b.Y - a.Y) * (b.X - a.X));
+        }
+        crossings.Sort();
+    }
+
+    private static void Write(byte[] pixels, int p, float alpha)
+    {
+        pixels[p] = pixels[p + 1] = pixels[p + 2] = 255;
+        pixels[p + 3] = (byte)(Mathf.Clamp01(alpha) * 255f + 0.5f);
+    }
+
+    /// <summary>Lowers the squared distance of every pixel within reach of the segment from a to b.</summary>
+    private static void Reach(float[] nearest, Vector2 a, Vector2 b)
+    {
+        int x0 = Math.Max(0, (int)(MathF.Min(a.X, b.X) - GLOW_REACH)), x1 = Math.Min(CELL - 1, (int)(MathF.Max(a.X, b.X) + GLOW_REACH));
+        int y0 = Math.Max(0, (int)(MathF.Min(a.Y, b.Y) - GLOW_REACH)), y1 = Math.Min(CELL - 1, (int)(MathF.Max(a.Y, b.Y) + GLOW_REACH));
+        Vector2 ab = b - a;
+        float lengthSquared = ab.LengthSquared();
+        for (int y = y0; y <= y1; y++)
+            for (int x = x0; x <= x1; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float t = lengthSquared > 0f ? Math.Clamp(Vector2.Dot(p - a, ab) / lengthSquared, 0f, 1f) : 0f;
+                float squared = Vector2.DistanceSquared(p, a + ab * t);
+                ref float slot = ref nearest[y * CELL + x];
+                if (squared < slot) slot = squared;
+            }
+    }
+}
