@@ -8,7 +8,8 @@ public static class Program
     {
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.");
         // Commands register themselves here, one line each.
-        PlayCommand.AddTo(root, _ => EmptyScene.Load());
+        PlayCommand.AddTo(root, GameStart.Start);
+        GameStart.AddTo(root);
         Tools.LevelCommand.AddTo(root);
         Tools.BakeCommand.AddTo(root);
         Tools.ContentCommand.AddTo(root);

@@ -1,3 +1,6 @@
+using Ambrel.Board;
+using Ambrel.Board.Animation;
+
 namespace Ambrel.Flow;
 
 /// <summary>The context of the "Gameplay" scene: the board's taps, animations and views.</summary>
@@ -10,9 +13,28 @@ public class GameplayContext : OrlContext
     protected override void mapBindings()
     {
         injectionBinder.Bind<HandlePlayerInputSignal>().ToSingleton();
+        injectionBinder.Bind<TileAnimationFactory>().ToSingleton();
+        injectionBinder.Bind<TileViewFactory>().ToValue(SceneObject<TileViewFactory>());
+        injectionBinder.Bind<AnimationSequencer>().ToValue(SceneObject<AnimationSequencer>());
         injectionBinder.Bind<GameplayAnimationsCompletedSignal>().ToSingleton();
+        injectionBinder.Bind<MapViewFactory>().ToValue(SceneObject<MapViewFactory>());
+        injectionBinder.Bind<MapViewCreatedSignal>().ToSingleton().CrossContext();
 
         commandBinder.Bind<HandlePlayerInputSignal>().To<HandlePlayerInputCommand>();
         commandBinder.Bind<GameplayAnimationsCompletedSignal>().To<GameplayAnimationsCompletedCommand>();
+
+        mediationBinder.Bind<MapView>().To<MapMediator>();
+        mediationBinder.Bind<TileView>().To<TileMediator>();
+        mediationBinder.Bind<BackgroundView>().To<BackgroundMediator>();
+        mediationBinder.Bind<MapContainerView>().To<MapContainerMediator>();
+    }
+
+    protected override void postBindings()
+    {
+        // The handler reports the end of every burst of animations; it is a scene object, not a mediated view.
+        var handler = SceneObject<AnimationSequencerCallbackHandler>();
+        injectionBinder.Inject(handler);
+        handler.Initialize();
+        base.postBindings();
     }
 }

@@ -1,3 +1,4 @@
+using Ambrel.Board;
 using Ambrel.Core;
 using Engine;
 using Engine.IoC;
@@ -12,11 +13,14 @@ public class InitializeGameplayCommand : Command
     [Inject] public MapModel mapModel { get; set; } = null!;
     [Inject] public bool ui { get; set; }
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
     [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
 
     public override void Execute()
     {
         gameplayWrapper.InitializeGameplay(mapModel);
+        // The level's colour theme follows from its id.
+        colorConfigProvider.Initialize(currentGameplayInfo.currentLevelID);
         if (SceneManager.GetActiveScene().name != SceneNames.GAMEPLAY)
         {
             SceneController.LoadScene(SceneNames.GAMEPLAY, LoadSceneMode.Single);

@@ -1,4 +1,5 @@
 using Ambrel.Audio;
+using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
@@ -29,6 +30,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<InitializeCurrentGameplayInfoSignal>().ToSingleton();
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<TouchPositionContainer>().ToSingleton().CrossContext();
         injectionBinder.Bind<MapViewInvertAnimationCompleteSignal>().ToSingleton().CrossContext();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Audio;
+using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
@@ -31,6 +32,7 @@ public static class MainContextScene
         save.AddComponent<FlushSaveOnQuit>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
+        Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);

@@ -1,3 +1,5 @@
+using Ambrel.Board;
+using Ambrel.Board.Animation;
 using Ambrel.Flow;
 using Ambrel.Save;
 using Engine;
@@ -5,8 +7,8 @@ using Object = Engine.Object;
 
 namespace Ambrel.Tests.Flow;
 
-/// <summary>The game started headless with the shipped content. The board scenes are empty stand-ins, so the flow
-/// is seen without the board's views; the scene loads, commands and save are the real ones.</summary>
+/// <summary>The game started headless with the shipped content. The board scenes are stand-ins without views, so the
+/// flow is seen on its own; the scene loads, commands and save are the real ones.</summary>
 internal sealed class FlowGame : IDisposable
 {
     private readonly bool consoleWas = Debug.consoleSink;
@@ -21,8 +23,10 @@ internal sealed class FlowGame : IDisposable
         if (storedMaxLevelID is { } stored)
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = stored }));
         AmbrelGame.Start(options ?? new GameOptions());
-        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), typeof(GameplayContextView)));
-        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, _ => { });
+        // The board scenes' contexts and the objects they bind, without any view.
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), typeof(GameplayContextView),
+            typeof(TileViewFactory), typeof(MapViewFactory), typeof(AnimationSequencer), typeof(AnimationSequencerCallbackHandler)));
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, _ => new GameObject(nameof(GameplayUIContextView), typeof(GameplayUIContextView)));
     }
 
     public HeadlessHost host { get; }

@@ -1,0 +1,51 @@
+using System.CommandLine;
+using System.Text.RegularExpressions;
+using Ambrel.Flow;
+using Engine;
+
+namespace Ambrel.Desktop;
+
+/// <summary>The play options that shape the game itself, and the start of the game in the window.</summary>
+internal static partial class GameStart
+{
+    public static readonly Option<int?> level = new("--level")
+    {
+        Description = "Start on level N for this run, counted from 0 like the level command (level 1 on screen is 0); the progress kept is not changed.",
+        HelpName = "N",
+        CustomParser = result => OptionParsers.WholeNumber(result, minimum: 0),
+    };
+
+    public static readonly Option<string?> lang = new("--lang")
+    {
+        Description = "Use this language instead of the device's, as language code and region, such as en_US or ar_SA.",
+        HelpName = "xx_YY",
+    };
+
+    public static readonly Option<bool> demo = new("--demo")
+    {
+        Description = "The game plays itself: it turns a wrong tile every 0.3 s and touches the screen after each win.",
+    };
+
+    /// <summary>Puts the options on the root command.</summary>
+    public static void AddTo(RootCommand root)
+    {
+        root.Options.Add(level);
+        root.Options.Add(lang);
+        root.Options.Add(demo);
+        root.Validators.Add(result =>
+        {
+            if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
+                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{given}'.");
+        });
+    }
+
+    /// <summary>Starts the game as the options ask; the play action calls it once the window is open.</summary>
+    public static void Start(ParseResult parsed)
+    {
+        if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
+        AmbrelGame.Start(new GameOptions { startLevelID = parsed.GetValue(level), demo = parsed.GetValue(demo) });
+    }
+
+    [GeneratedRegex("^[a-z]{2,3}_[A-Z]{2}$")]
+    private static partial Regex Locale();
+}
