@@ -1,0 +1,64 @@
+using System.CommandLine;
+using Ambrel.Desktop;
+using Ambrel.Flow;
+using Engine;
+
+namespace Ambrel.Desktop.Tests;
+
+public class GameStartTests
+{
+    private static ParseResult Parse(params string[] args)
+    {
+        var root = new RootCommand();
+        GameStart.AddTo(root);
+        return root.Parse(args);
+    }
+
+    [Theory]
+    [InlineData("--lang", "english")]
+    [InlineData("--lang", "en-US")]
+    [InlineData("--lang", "EN_us")]
+    [InlineData("--level", "-1")]
+    [InlineData("--level", "two")]
+    public void BadValuesAreRefusedWithOneLineAndExitCodeTwo(string option, string value)
+    {
+        var error = new StringWriter();
+        var was = Console.Error;
+        Console.SetError(error);
+        try
+        {
+            Assert.Equal(2, Program.Main([option, value]));
+        }
+        finally
+        {
+            Console.SetError(was);
+        }
+        var line = Assert.Single(error.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains(option, line);
+    }
+
+    [Fact]
+    public void TheOptionsReachTheGameAndTheDeviceLanguage()
+    {
+        using var host = new HeadlessHost();
+        var parsed = Parse("--level", "4", "--lang", "ar_SA", "--demo");
+        Assert.Empty(parsed.Errors);
+
+        GameStart.Start(parsed);
+
+        Assert.Equal("ar_SA", Application.systemLanguage);
+        Assert.Equal(new GameOptions { startLevelID = 4, demo = true }, AmbrelGame.options);
+    }
+
+    [Fact]
+    public void WithoutOptionsTheGameStartsOnTheSavedLevelInTheDeviceLanguage()
+    {
+        using var host = new HeadlessHost();
+        Application.systemLanguage = "pt_BR";
+
+        GameStart.Start(Parse());
+
+        Assert.Equal("pt_BR", Application.systemLanguage);
+        Assert.Equal(new GameOptions(), AmbrelGame.options);
+    }
+}
