@@ -47,6 +47,27 @@ public static class BoardScenes
         Child(root, nameof(AnimationSequencerCallbackHandler)).AddComponent<AnimationSequencerCallbackHandler>();
     }
 
+    /// <summary>Builds "GameplayUI".</summary>
+    public static void BuildGameplayUI(Scene scene)
+    {
+        var root = new GameObject(SceneNames.GAMEPLAY_UI, typeof(GameplayUIContextView));
+        var canvas = new GameObject("TouchPanelCanvas", typeof(RectTransform), typeof(Canvas));
+        canvas.transform.SetParent(root.transform, worldPositionStays: false);
+        canvas.GetComponent<Canvas>()!.sortingOrder = TOUCH_PANEL_SORTING_ORDER;
+
+        var panel = new GameObject(nameof(TouchPanelView), typeof(RectTransform), typeof(Image));
+        var rect = (RectTransform)panel.transform;
+        rect.SetParent(canvas.transform, worldPositionStays: false);
+        rect.anchorMin = Vector2.Zero;
+        rect.anchorMax = Vector2.One;
+        rect.sizeDelta = Vector2.Zero;
+        var image = panel.GetComponent<Image>()!;
+        image.color = Color.white.WithAlpha(0f);
+        // The first level is played at once: the panel lets presses through until a win is over.
+        image.raycastTarget = false;
+        panel.AddComponent<TouchPanelView>().image = image;
+    }
+
     private static void BuildBackground(GameObject root)
     {
         var background = Child(root, nameof(BackgroundView));
