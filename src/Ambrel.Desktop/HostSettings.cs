@@ -8,7 +8,4 @@ internal sealed record HostSettings
 
     public int width { get; init; } = DEFAULT_WIDTH;
     public int height { get; init; } = DEFAULT_HEIGHT;
-
-    /// <summary>Opens the window hidden, for runs that only take screenshots.</summary>
-    public bool hidden { get; init; }
 }
