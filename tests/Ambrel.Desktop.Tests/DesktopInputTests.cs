@@ -1,0 +1,80 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class DesktopInputTests
+{
+    private readonly WindowFixture window;
+
+    public DesktopInputTests(WindowFixture window) => this.window = window;
+
+    private sealed class Recorder : MonoBehaviour
+    {
+        public readonly List<Vector2> presses = new();
+        public readonly List<KeyCode> keys = new();
+
+        protected override void Update()
+        {
+            if (Input.GetMouseButtonDown(0)) presses.Add(Input.mousePosition);
+            foreach (var key in new[] { KeyCode.Escape, KeyCode.Menu, KeyCode.F10 })
+                if (Input.GetKeyDown(key)) keys.Add(key);
+        }
+    }
+
+    [DisplayFact]
+    public void ClicksArriveWithTheOriginAtTheBottomLeftAndEscapeAndF10AreTheBackAndMenuKeys()
+    {
+        DesktopHost host = window.Fresh();
+        var recorder = new GameObject("Recorder").AddComponent<Recorder>();
+        host.RunFrame();
+
+        // Press and release apart in time: raylib misses a click that lands within one frame.
+        string windowId = XdoTool("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        using var typing = StartXdoTool("mousemove", "--window", windowId, "100", "200", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+            "sleep", "0.1", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape",
+            "sleep", "0.1", "keydown", "F10", "sleep", "0.1", "keyup", "F10");
+        var watch = Stopwatch.StartNew();
+        while (recorder.keys.Count < 3 && watch.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+
+        Assert.Equal(new[] { new Vector2(100f, 960f - 200f) }, recorder.presses);
+        Assert.Equal(new[] { KeyCode.Escape, KeyCode.Menu, KeyCode.F10 }, recorder.keys.Order());
+        Assert.False(host.closing, "Escape goes to the game and does not close the window");
+    }
+
+    [DisplayFact]
+    public void ResizingTheWindowResizesTheScreen()
+    {
+        DesktopHost host = window.Fresh();
+        try
+        {
+            Raylib_cs.Raylib.SetWindowSize(720, 480);
+            var watch = Stopwatch.StartNew();
+            while (Screen.width != 720 && watch.Elapsed < TimeSpan.FromSeconds(3)) host.RunFrame();
+            Assert.Equal((720, 480), (Screen.width, Screen.height));
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
+            host.RunFrame();
+        }
+    }
+
+    private static string XdoTool(params string[] arguments)
+    {
+        using var process = StartXdoTool(arguments);
+        string output = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    private static Process StartXdoTool(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        return Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+    }
+}

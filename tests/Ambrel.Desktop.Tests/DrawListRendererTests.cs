@@ -1,0 +1,161 @@
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Rendering;
+using Engine.UI;
+using RColor = Raylib_cs.Color;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class DrawListRendererTests
+{
+    // 540 × 960 pixels show 10 world units of height: 96 pixels a unit, the origin in the middle.
+    private const float PIXELS_PER_UNIT = 96f;
+    private static readonly RColor black = new(0, 0, 0, 255);
+
+    private readonly WindowFixture window;
+
+    public DrawListRendererTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void MasksSortingAndInterfaceShowAsBuilt()
+    {
+        Png shot = Shoot(() =>
+        {
+            NewCamera();
+            var mask = new GameObject("Mask", typeof(SpriteMask));
+            mask.transform.localPosition = new Vector3(-1f, 2f, 0f);
+            mask.GetComponent<SpriteMask>()!.radius = 1f;
+            // A big red square seen only inside the circle, under a smaller green one seen only outside it.
+            NewSprite("Inside", new Vector2(-1f, 2f), 3f, Color.red, 0, SpriteMaskInteraction.VisibleInsideMask);
+            NewSprite("Outside", new Vector2(-1f, 2f), 2.5f, Color.green, 1, SpriteMaskInteraction.VisibleOutsideMask);
+            // The yellow square comes first but sorts above the blue one made after it.
+            NewSprite("Yellow", new Vector2(1.5f, 2f), 1f, new Color(1f, 1f, 0f), 2, SpriteMaskInteraction.None);
+            NewSprite("Blue", new Vector2(1.9f, 2f), 1f, Color.blue, 1, SpriteMaskInteraction.None);
+            // A magenta square at the bottom of the world, partly under a cyan interface strip.
+            NewSprite("Under", new Vector2(0f, -4f), 2f, new Color(1f, 0f, 1f), 100, SpriteMaskInteraction.None);
+            var strip = NewCanvasChild<Image>(NewCanvas(), anchorMin: Vector2.Zero, anchorMax: Vector2.UnitX, pivot: new Vector2(0.5f, 0f),
+                sizeDelta: new Vector2(0f, 200f), anchoredPosition: Vector2.Zero);
+            strip.color = new Color(0f, 1f, 1f);
+        });
+
+        var red = new RColor(255, 0, 0, 255);
+        var green = new RColor(0, 255, 0, 255);
+        var (cx, cy) = Pixel(-1f, 2f);
+        shot.AssertColor(cx, cy, red, "inside the mask, the red square shows and the green one is cut");
+        shot.AssertColor(cx + 88, cy, red, "just inside the circle's right edge");
+        shot.AssertColor(cx, cy - 88, red, "just inside the circle's top edge");
+        shot.AssertColor(cx + 104, cy, green, "just outside the circle's right edge");
+        shot.AssertColor(cx, cy + 104, green, "just outside the circle's bottom edge");
+        shot.AssertColor(cx + 110, cy + 110, green, "the green square's corner");
+        shot.AssertColor(cx + 132, cy, black, "the red square is cut outside the circle");
+
+        var (ox, oy) = Pixel(1.7f, 2f);
+        shot.AssertColor(ox, oy, new RColor(255, 255, 0, 255), "the higher sorting order is drawn on top");
+        var (bx, by) = Pixel(2.3f, 2f);
+        shot.AssertColor(bx, by, new RColor(0, 0, 255, 255), "the lower one shows where nothing covers it");
+
+        shot.AssertColor(270, 930, new RColor(0, 255, 255, 255), "the interface covers the world");
+        shot.AssertColor(270, 800, new RColor(255, 0, 255, 255), "the world shows above the interface strip");
+    }
+
+    [DisplayFact]
+    public void LatinAndArabicTextAreDrawnWithTheirOwnGlyphs()
+    {
+        // The Arabic line is presentation forms in display order; a font without them would draw '?' for each.
+        const string arabic = "\uFEFB \uFE8E\uFE92\uFEA3\uFEAE\uFEE3";
+        Png shot = Shoot(() =>
+        {
+            NewCamera();
+            var canvas = NewCanvas();
+            NewText(canvas, "Hello, Ambrel", 40f);
+            NewText(canvas, arabic, 240f);
+            NewText(canvas, new string('?', arabic.Length), 440f);
+        });
+
+        bool[] latin = shot.Lit(20, 100, black), arabicLit = shot.Lit(120, 200, black), marks = shot.Lit(220, 300, black);
+        Assert.True(latin.Count(l => l) > 150, "the Latin line is not blank");
+        Assert.True(arabicLit.Count(l => l) > 150, "the Arabic line is not blank");
+        int differing = arabicLit.Zip(marks).Count(p => p.First != p.Second);
+        Assert.True(differing > 150, $"the Arabic line differs from a line of question marks ({differing} pixels differ)");
+    }
+
+    private Png Shoot(Action build)
+    {
+        DesktopHost host = window.Fresh();
+        SceneManager.RegisterBuilder("Drawing", _ => build());
+        SceneManager.LoadScene("Drawing");
+        host.RunFrame();
+        host.RunFrame();
+        string path = Path.Combine(Path.GetTempPath(), $"ambrel-draw-{Guid.NewGuid():N}.png");
+        try
+        {
+            host.RequestScreenshot(path);
+            host.RunFrame();
+            return new Png(path);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+
+    private static (int x, int y) Pixel(float worldX, float worldY) =>
+        ((int)(270f + worldX * PIXELS_PER_UNIT), (int)(480f - worldY * PIXELS_PER_UNIT));
+
+    private static void NewCamera()
+    {
+        var camera = new GameObject("Main Camera", typeof(Camera));
+        camera.transform.localPosition = new Vector3(0f, 0f, -10f);
+        camera.GetComponent<Camera>()!.backgroundColor = Color.black;
+    }
+
+    private static readonly Texture white = WhiteTexture();
+
+    private static Texture WhiteTexture()
+    {
+        var buffer = new PixelBuffer(8, 8);
+        buffer.Clear(Color.white);
+        return buffer.ToTexture("white");
+    }
+
+    private static void NewSprite(string name, Vector2 at, float size, Color color, int order, SpriteMaskInteraction interaction)
+    {
+        var go = new GameObject(name, typeof(SpriteRenderer));
+        go.transform.localPosition = new Vector3(at, 0f);
+        go.transform.localScale = new Vector3(size, size, 1f);
+        var renderer = go.GetComponent<SpriteRenderer>()!;
+        renderer.sprite = Sprite.Create(white, pixelsPerUnit: 8f);
+        renderer.color = color;
+        renderer.sortingOrder = order;
+        renderer.maskInteraction = interaction;
+    }
+
+    private static Canvas NewCanvas() => new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
+
+    private static T NewCanvasChild<T>(Canvas canvas, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
+        where T : Graphic, new()
+    {
+        var go = new GameObject(typeof(T).Name, typeof(RectTransform));
+        go.transform.SetParent(canvas.transform, worldPositionStays: false);
+        var rect = (RectTransform)go.transform;
+        rect.anchorMin = anchorMin;
+        rect.anchorMax = anchorMax;
+        rect.pivot = pivot;
+        rect.sizeDelta = sizeDelta;
+        rect.anchoredPosition = anchoredPosition;
+        return go.AddComponent<T>();
+    }
+
+    // A line across the top of the screen, its top edge the given canvas units down (the canvas is 1920 units tall).
+    private static void NewText(Canvas canvas, string text, float fromTop)
+    {
+        var line = NewCanvasChild<Text>(canvas, anchorMin: Vector2.UnitY, anchorMax: Vector2.One, pivot: new Vector2(0.5f, 1f),
+            sizeDelta: new Vector2(0f, 160f), anchoredPosition: new Vector2(0f, -fromTop));
+        line.text = text;
+        line.fontSize = 100;
+        line.color = Color.white;
+        line.alignment = TextAnchor.UpperCenter;
+    }
+}

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class PlayCommandTests
+{
+    // The program as built beside the tests, run the way a player or a script would run it.
+    private static readonly string program = typeof(PlayCommand).Assembly.Location;
+
+    [DisplayFact]
+    public void RunningSomeFramesWritesTheLastAsAPngAndExitsZero()
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-smoke-").FullName;
+        try
+        {
+            string shot = Path.Combine(folder, "shots", "shot.png");
+            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "30", "--screenshot", shot);
+            Assert.True(code == 0, $"exit code {code}: {error}");
+            var png = new Png(shot);
+            Assert.Equal((HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT), (png.width, png.height));
+            Assert.True(Directory.Exists(Path.Combine(folder, "data")), "the data folder is made");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "0")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--frames", "3", "--screenshot", "shot.jpg")]
+    [InlineData("--no-such-option")]
+    public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
+    {
+        var (code, output, error) = Run(arguments);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        string[] lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Single(lines);
+        Assert.StartsWith("ambrel: ", lines[0]);
+    }
+
+    [Fact]
+    public void HelpDescribesEveryPlayOption()
+    {
+        var (code, output, _) = Run("--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>" })
+            Assert.Contains(option, output);
+    }
+
+    [Fact]
+    public void AnUnusableDataFolderIsABadValue()
+    {
+        string file = Path.GetTempFileName();
+        try
+        {
+            var (code, _, error) = Run("--data-dir", file, "--frames", "1");
+            Assert.Equal(2, code);
+            Assert.Contains("cannot use the data folder", error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    private static (int code, string output, string error) Run(params string[] arguments)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.ArgumentList.Add(program);
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        string error = process.StandardError.ReadToEnd();
+        Assert.True(process.WaitForExit(60_000), "ambrel did not exit within a minute");
+        return (process.ExitCode, output.Result, error);
+    }
+}

@@ -1,0 +1,19 @@
+using Engine;
+
+namespace Ambrel.Desktop.Tests;
+
+/// <summary>One real window for the collection, opened on first use, so each test does not pay for a new window.</summary>
+public sealed class WindowFixture : IDisposable
+{
+    private DesktopHost? host;
+
+    /// <summary>The host, with the engine reset to an empty state at the window's size.</summary>
+    internal DesktopHost Fresh()
+    {
+        host ??= new DesktopHost(new HostSettings());
+        EngineState.Reset(new SystemClock(), HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
+        return host;
+    }
+
+    public void Dispose() => host?.Dispose();
+}
