@@ -1,3 +1,4 @@
+using Ambrel.Board;
 using Ambrel.Levels;
 using Engine;
 
@@ -18,6 +19,9 @@ public static class AmbrelGame
         var content = new ContentLoader(runOptions.contentRoot);
         SceneManager.RegisterBuilder(SceneNames.MAIN_LOADER, MainLoaderScene.Build);
         SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content));
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, BoardScenes.BuildGameplay);
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, BoardScenes.BuildGameplayUI);
         SceneManager.LoadScene(SceneNames.MAIN_LOADER);
+        if (runOptions.demo) new GameObject(nameof(DemoPlayer), typeof(DontDestroyOnLoad), typeof(DemoPlayer));
     }
 }

@@ -27,6 +27,7 @@ public class GameplayContext : OrlContext
         mediationBinder.Bind<TileView>().To<TileMediator>();
         mediationBinder.Bind<BackgroundView>().To<BackgroundMediator>();
         mediationBinder.Bind<MapContainerView>().To<MapContainerMediator>();
+        mediationBinder.Bind<AnimationCircleContainerView>().To<AnimationCircleContainerMediator>();
     }
 
     protected override void postBindings()
