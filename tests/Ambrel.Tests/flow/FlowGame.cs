@@ -7,15 +7,16 @@ using Object = Engine.Object;
 
 namespace Ambrel.Tests.Flow;
 
-/// <summary>The game started headless with the shipped content. The board scenes are stand-ins without views, so the
-/// flow is seen on its own; the scene loads, commands and save are the real ones.</summary>
+/// <summary>The game started headless with the shipped content. Unless asked for the real board, the board scenes are
+/// stand-ins without views, so the flow is seen on its own; the scene loads, commands and save are the real ones.</summary>
 internal sealed class FlowGame : IDisposable
 {
     private readonly bool consoleWas = Debug.consoleSink;
 
     /// <param name="prefsFile">A preferences file to keep between two games; by default the preferences live in memory.</param>
     /// <param name="storedMaxLevelID">A progress record to store before the game starts.</param>
-    public FlowGame(string? prefsFile = null, GameOptions? options = null, int? storedMaxLevelID = null)
+    /// <param name="realBoard">Plays with the board's own scenes, views and animations.</param>
+    public FlowGame(string? prefsFile = null, GameOptions? options = null, int? storedMaxLevelID = null, bool realBoard = false)
     {
         host = new HeadlessHost();
         Debug.consoleSink = false;
@@ -23,6 +24,7 @@ internal sealed class FlowGame : IDisposable
         if (storedMaxLevelID is { } stored)
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = stored }));
         AmbrelGame.Start(options ?? new GameOptions());
+        if (realBoard) return;
         // The board scenes' contexts and the objects they bind, without any view.
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), typeof(GameplayContextView),
             typeof(TileViewFactory), typeof(MapViewFactory), typeof(AnimationSequencer), typeof(AnimationSequencerCallbackHandler)));
