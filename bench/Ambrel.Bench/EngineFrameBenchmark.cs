@@ -20,6 +20,7 @@ public class EngineFrameBenchmark
     private const int ROUTINES = 20;
 
     private HeadlessHost host = null!;
+    private readonly List<Tween> tweens = new();
 
     /// <summary>Starts its routines: half wait a frame, half a tenth of a second, and each nudges its object.</summary>
     private sealed class Wanderer : MonoBehaviour
@@ -62,16 +63,16 @@ public class EngineFrameBenchmark
                 renderer.sortingOrder = i % 7;
                 renderer.maskInteraction = i % 3 == 0 ? SpriteMaskInteraction.VisibleInsideMask : SpriteMaskInteraction.None;
                 if (i < TWEENS)
-                    go.transform.TweenLocalMove(go.transform.localPosition + new Vector3(0f, 0.5f, 0f), 1f)
-                        .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
+                    tweens.Add(go.transform.TweenLocalMove(go.transform.localPosition + new Vector3(0f, 0.5f, 0f), 1f)
+                        .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
             }
             new GameObject("Reveal", typeof(SpriteMask)).GetComponent<SpriteMask>()!.radius = 3f;
         });
         SceneManager.LoadScene("Frame");
         host.StepFrames(3);
-        if (TweenRunner.activeCount != TWEENS || DrawList.quads.Length != SPRITES)
-            throw new InvalidOperationException(
-                $"The scene is not what is measured: {TweenRunner.activeCount} tweens, {DrawList.quads.Length} quads.");
+        int running = tweens.Count(t => t.isActive);
+        if (running != TWEENS || DrawList.quads.Length != SPRITES)
+            throw new InvalidOperationException($"The scene is not what is measured: {running} tweens, {DrawList.quads.Length} quads.");
     }
 
     [Benchmark]
