@@ -68,15 +68,22 @@ internal sealed class DesktopHost : IDisposable
     {
         // Real time starts with the game, so opening the window does not count as the first frame's time.
         Time.clock = new SystemClock();
-        start();
-        for (int frame = 1; ; frame++)
+        try
         {
-            bool last = frame == frames;
-            if (last && screenshot is not null) RequestScreenshot(screenshot);
-            RunFrame();
-            if (last || closing) break;
+            start();
+            for (int frame = 1; ; frame++)
+            {
+                bool last = frame == frames;
+                if (last && screenshot is not null) RequestScreenshot(screenshot);
+                RunFrame();
+                if (last || closing) break;
+            }
         }
-        Application.Quit();
+        finally
+        {
+            // The game hears of the end even when a screenshot could not be written, so it can store what is pending.
+            Application.Quit();
+        }
     }
 
     /// <summary>Writes the next frame, as drawn, to a PNG file once it is complete.</summary>
