@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
@@ -20,6 +21,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly RaylibAudioDevice? audio;
     private readonly Action? previousDrawStep;
     private bool drawing;
+    private volatile bool stopRequested;
     private string? screenshotPath;
     private int frameRate;
 
@@ -59,8 +61,8 @@ internal sealed class DesktopHost : IDisposable
         EngineLoop.drawStep = Draw;
     }
 
-    /// <summary>Whether the player closed the window or the game quit.</summary>
-    public bool closing => Application.isQuitting || Raylib.WindowShouldClose();
+    /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
+    public bool closing => stopRequested || Application.isQuitting || Raylib.WindowShouldClose();
 
     /// <summary>Runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
     /// <remarks>With a screenshot path, the last frame is written there.</remarks>
@@ -68,6 +70,10 @@ internal sealed class DesktopHost : IDisposable
     {
         // Real time starts with the game, so opening the window does not count as the first frame's time.
         Time.clock = new SystemClock();
+        // Ctrl+C or a polite kill ends the loop like closing the window, so pending progress is still written.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         try
         {
             start();
@@ -84,6 +90,12 @@ internal sealed class DesktopHost : IDisposable
             // The game hears of the end even when a screenshot could not be written, so it can store what is pending.
             Application.Quit();
         }
+    }
+
+    private void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopRequested = true;
     }
 
     /// <summary>Writes the next frame, as drawn, to a PNG file once it is complete.</summary>

@@ -68,6 +68,34 @@ public sealed class PlayCommandTests
         }
     }
 
+    [DisplayFact]
+    public void AStopSignalEndsTheGameLikeClosingItsWindow()
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-stop-").FullName;
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var argument in new[] { program, "--data-dir", folder, "--demo" }) info.ArgumentList.Add(argument);
+            using var process = Process.Start(info)!;
+            process.OutputDataReceived += (_, _) => { };
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+            string prefs = Path.Combine(folder, "prefs.json");
+            for (int i = 0; i < 300 && !File.Exists(prefs); i++) Thread.Sleep(100);
+            Assert.True(File.Exists(prefs), "the game stored nothing within 30 s");
+
+            using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString()])) kill.WaitForExit();
+
+            Assert.True(process.WaitForExit(20_000), "ambrel did not stop after SIGTERM");
+            Assert.Equal(0, process.ExitCode);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static (int code, string output, string error) Run(params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
