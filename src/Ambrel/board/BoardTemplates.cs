@@ -54,11 +54,11 @@ public static class BoardTemplates
     {
         var particles = new GameObject("Sparks").AddComponent<ParticleSystem>();
         particles.sprite = EffectArt.spark;
-        particles.burstCount = 14;
-        particles.startLifetime = 0.9f;
+        particles.burstCount = 18;
+        particles.startLifetime = 1f;
         particles.startSpeedMin = 0.5f;
-        particles.startSpeedMax = 1.7f;
-        particles.startSize = 0.16f;
+        particles.startSpeedMax = 2f;
+        particles.startSize = 0.22f;
         particles.sortingOrder = BoardSorting.SPARKS;
         return particles;
     }

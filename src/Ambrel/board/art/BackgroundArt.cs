@@ -6,10 +6,11 @@ using Engine.Rendering;
 namespace Ambrel.Board.Art;
 
 /// <summary>Draws a theme's background picture: a vertical gradient lit by a soft pattern in the accent colour, darkened at the edges.</summary>
-/// <remarks>The picture is small and smooth; it is stretched over the screen, so it has no sharp detail to lose.</remarks>
+/// <remarks>The picture is square, small and smooth: the screen shows the middle of it in its own shape, enlarged, so
+/// it has no sharp detail to lose.</remarks>
 public static class BackgroundArt
 {
-    public const int WIDTH = 180;
+    public const int WIDTH = 320;
     public const int HEIGHT = 320;
 
     /// <summary>The names of the patterns a picture can have.</summary>
@@ -72,9 +73,9 @@ public static class BackgroundArt
 
     private static Pattern Glow(System.Random random)
     {
-        var blobs = new (Vector2 centre, float radius, float strength)[3];
+        var blobs = new (Vector2 centre, float radius, float strength)[4];
         for (int i = 0; i < blobs.Length; i++)
-            blobs[i] = (new Vector2(Next(random, 0f, 0.56f), Next(random, 0.05f, 0.95f)), Next(random, 0.18f, 0.38f), Next(random, 0.25f, 0.45f));
+            blobs[i] = (new Vector2(Next(random, 0.1f, 0.9f), Next(random, 0.1f, 0.9f)), Next(random, 0.18f, 0.38f), Next(random, 0.25f, 0.45f));
         return (x, y) =>
         {
             float light = 0f;
@@ -86,7 +87,7 @@ public static class BackgroundArt
 
     private static Pattern Rings(System.Random random)
     {
-        var centre = new Vector2(Next(random, -0.1f, 0.66f), Next(random, 0.6f, 1.1f));
+        var centre = new Vector2(Next(random, 0.35f, 0.65f), Next(random, 0.65f, 0.85f));
         float spacing = Next(random, 0.07f, 0.1f);
         return (x, y) =>
         {
@@ -113,9 +114,9 @@ public static class BackgroundArt
     {
         // Each dot lights only the pixels near it, so the dots are summed into a picture once rather than per pixel.
         var light = new float[WIDTH * HEIGHT];
-        for (int i = 0; i < 36; i++)
+        for (int i = 0; i < 64; i++)
         {
-            var centre = new Vector2(Next(random, 0f, 0.56f), Next(random, 0f, 1f));
+            var centre = new Vector2(Next(random, 0f, 1f), Next(random, 0f, 1f));
             float radius = Next(random, 0.012f, 0.05f), strength = Next(random, 0.08f, 0.3f);
             int x0 = Math.Max(0, (int)((centre.X - radius * 1.2f) * HEIGHT)), x1 = Math.Min(WIDTH - 1, (int)((centre.X + radius * 1.2f) * HEIGHT));
             int y0 = Math.Max(0, (int)((centre.Y - radius * 1.2f) * HEIGHT)), y1 = Math.Min(HEIGHT - 1, (int)((centre.Y + radius * 1.2f) * HEIGHT));
@@ -148,9 +149,9 @@ public static class BackgroundArt
 
     private static Pattern Aurora(System.Random random)
     {
-        var curtains = new (float centre, float width, float sway, float phase)[4];
+        var curtains = new (float centre, float width, float sway, float phase)[6];
         for (int i = 0; i < curtains.Length; i++)
-            curtains[i] = (Next(random, 0.05f, 0.5f), Next(random, 0.03f, 0.07f), Next(random, 0.04f, 0.09f), Next(random, 0f, MathF.Tau));
+            curtains[i] = (Next(random, 0.1f, 0.9f), Next(random, 0.03f, 0.07f), Next(random, 0.04f, 0.09f), Next(random, 0f, MathF.Tau));
         return (x, y) =>
         {
             float light = 0f;

@@ -14,9 +14,9 @@ public static class TileArt
     /// <summary>The side of one cell of the texture, in pixels: the tile plus room for its glow.</summary>
     public const int CELL = 176;
 
-    private const float OUTLINE_WIDTH = 4.5f;
+    private const float OUTLINE_WIDTH = 6f;
     private const float GLOW_SIGMA = 7f;
-    private const float GLOW_STRENGTH = 0.85f;
+    private const float GLOW_STRENGTH = 1f;
 
     /// <summary>Beyond this many pixels from the outline the glow is too faint to draw.</summary>
     private const float GLOW_REACH = 3.5f * GLOW_SIGMA;
