@@ -17,11 +17,7 @@ public class AnimationCircleContainerView : View
 
     public float oneCircleAlpha;
 
-    protected override void Start()
-    {
-        base.Start();
-        if (animatedCirclePool.Count == 0) InitializePool();
-    }
+    protected override void Awake() => InitializePool();
 
     public void InitializePool() => animatedCirclePool.Add(animatedCirclePrefab(transform));
 

@@ -61,10 +61,13 @@ public class AnimatedCircleTests
 
     private static AnimationCircleContainerView NewContainer()
     {
+        // Built switched off, as a scene builds it, so the container wakes with its template.
         var go = new GameObject("Circles");
+        go.SetActive(false);
         var container = go.AddComponent<AnimationCircleContainerView>();
         container.animatedCirclePrefab = BoardTemplates.Circle;
-        container.InitializePool();
+        go.SetActive(true);
+        Assert.Single(container.animatedCirclePool);
         return container;
     }
 }
