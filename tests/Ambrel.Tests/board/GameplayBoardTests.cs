@@ -25,6 +25,9 @@ public class GameplayBoardTests
             .Select(t => (t.position.x, t.position.y)).OrderBy(p => p).ToList();
         Assert.Equal([(2, 5), (4, 6)], marked);
         Assert.False(game.panel.enabled);
+        // The first board comes with its scene: no reveal circle.
+        Assert.All(UnityObjects.Find<AnimationCircleContainerView>().animatedCirclePool, circle => Assert.True(circle.isReady));
+        Assert.All(game.board.tileViews.Values, tile => Assert.Equal(SpriteMaskInteraction.None, tile.spriteRenderer.maskInteraction));
     }
 
     [Fact]
