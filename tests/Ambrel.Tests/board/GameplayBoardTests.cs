@@ -103,6 +103,31 @@ public class GameplayBoardTests
     }
 
     [Fact]
+    public void HintedTilesTurnSilentlyAfterTheirDelayAndSettleAtTheirCorrectRotation()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 40);
+        var wrong = game.map.GetNotNullTiles().Where(t => t.rotation != t.correctRotation).ToList();
+        var before = wrong.ToDictionary(t => t.id, t => game.board!.GetTile(t.id)!.rootTransform.localEulerAngles.Z);
+        var sounds = new List<bool>();
+        foreach (var tile in wrong) game.board!.GetTile(tile.id)!.OnPlayRotateSound += sounds.Add;
+
+        game.Get<GameplayWrapper>().ShowHints();
+        var hinted = wrong.Where(t => t.rotation == t.correctRotation).ToList();
+        Assert.NotEmpty(hinted);
+        Assert.All(sounds, isHint => Assert.True(isHint));
+        // Nothing turns before the half-second lead of a hint's turn.
+        game.host.StepSeconds(0.4f);
+        Assert.All(hinted, t => Assert.Equal(before[t.id], game.board!.GetTile(t.id)!.rootTransform.localEulerAngles.Z));
+
+        game.host.StepSeconds(wrong.Count * 0.5f + 2f);
+        foreach (var tile in hinted)
+        {
+            var view = game.board!.GetTile(tile.id)!;
+            Assert.Equal(Wrap(view.rotationDegrees * tile.correctRotation), Wrap(view.rootTransform.localEulerAngles.Z), 2);
+        }
+    }
+
+    [Fact]
     public void TheTouchPanelPassesPressesDuringPlayAndWhenTheMenuIsOpenOnlyClosesIt()
     {
         using var game = new BoardGame();
