@@ -1,10 +1,12 @@
+using Ambrel.Board;
 using Ambrel.Generation;
 
 namespace Ambrel.Levels;
 
 /// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
 /// files that do not load, unsound parameter bundles, level records that are broken or repeat an id, and baked
-/// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board.</summary>
+/// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board, and colour
+/// themes that do not read.</summary>
 public sealed class ContentCheck
 {
     private const int LISTED_SEEDS = 5;
@@ -31,6 +33,7 @@ public sealed class ContentCheck
         List<MapGeneratorParametersBundle>? bundles = check.CheckBundles();
         check.CheckRecords();
         if (bundles != null) check.CheckBakedRanges(bundles);
+        check.Load(() => ColorConfigContainer.Load(content));
         return check.problems;
     }
 

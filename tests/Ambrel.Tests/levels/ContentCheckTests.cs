@@ -13,6 +13,7 @@ public sealed class ContentCheckTests : IDisposable
     private const string SPECIAL = ContentLoader.SPECIAL_LEVELS_FILE;
     private const string REWARDED = ContentLoader.REWARDED_LEVELS_FILE;
     private const string BUNDLES = ContentLoader.BUNDLES_FILE;
+    private const string THEMES = Ambrel.Board.ThemesFile.PATH;
     private const string EARLY_BAKED = LevelBaker.BAKED_LEVELS_DIR + "/levels-0003-0049.json";
 
     private readonly ContentCopy content = new();
@@ -85,6 +86,8 @@ public sealed class ContentCheckTests : IDisposable
         { EARLY_BAKED, "1 baked seed no longer yields an accepted board: level 7", c => c.Edit(EARLY_BAKED, f =>
             SetSeed(f, 7, RefusedSeed(c.loader.LoadParameterBundles().Find(b => b.id == 1)!))) },
         { EARLY_BAKED, "no longer yields an accepted board: level 8", c => c.Edit(EARLY_BAKED, f => SetSeed(f, 8, -1)) },
+        { THEMES, "theme 'Midnight'", c => c.Edit(THEMES, f => f["colorConfigs"]![0]!["foregroundOn"] = "#12") },
+        { THEMES, "holds no theme", c => c.Edit(THEMES, f => f["colorConfigs"] = new JsonArray()) },
         { LevelBaker.BAKED_LEVELS_DIR + "/levels-0040-0060.json", "overlap levels 3 to 49",
             c => File.Copy(c.PathOf(EARLY_BAKED), c.PathOf(LevelBaker.BAKED_LEVELS_DIR + "/levels-0040-0060.json")) },
     };
