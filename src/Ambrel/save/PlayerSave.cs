@@ -1,8 +1,28 @@
+using Ambrel.Flow;
+using Engine.IoC;
+
 namespace Ambrel.Save;
 
 /// <summary>The game's player save: the progress record in the cloud backend, the switches on the device.</summary>
 public class PlayerSave : BasePlayerSave<CloudSaveData, LocalSaveData>, IPlayerSave
 {
+    /// <summary>Told after every write, so views can refresh; given by the context that binds the save.</summary>
+    [Inject] public OnPlayerSaveChangeSignal? onPlayerSaveChangeSignal { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        OnChange += DispatchPlayerSaveChange;
+    }
+
+    protected override void OnDisable()
+    {
+        OnChange -= DispatchPlayerSaveChange;
+        base.OnDisable();
+    }
+
+    private void DispatchPlayerSaveChange() => onPlayerSaveChangeSignal?.Dispatch();
+
     public int maxLevelID
     {
         get => cloudSaveData.maxLevelID;

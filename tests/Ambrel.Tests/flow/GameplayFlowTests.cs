@@ -28,6 +28,21 @@ public class GameplayFlowTests
     }
 
     [Fact]
+    public void EveryWriteOfTheSaveIsAnnouncedToTheViews()
+    {
+        using var game = new FlowGame();
+        game.StepUntilPlaying();
+        int announced = 0;
+        game.Get<OnPlayerSaveChangeSignal>().AddListener(() => announced++);
+
+        game.save.maxLevelID = 5;
+        game.save.hapticsEnabled = false;
+        game.host.StepSeconds(1.5f);
+
+        Assert.Equal(2, announced);
+    }
+
+    [Fact]
     public void TheWinPresentationStartsOnceWhenTheWinningMovesAnimationsEnd()
     {
         using var game = new FlowGame();
