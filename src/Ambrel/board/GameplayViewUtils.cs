@@ -7,8 +7,9 @@ namespace Ambrel.Board;
 /// <remarks>A sprite code has one "0"/"1" character per corner of the lattice, in the corner order of its template.</remarks>
 public static class GameplayViewUtils
 {
-    private static readonly List<Point2D> HEX_TEMPLATE = new() { Point2D.NNE, Point2D.E, Point2D.SSE, Point2D.SSW, Point2D.W, Point2D.NNW };
-    private static readonly List<Point2D> TETRA_TEMPLATE = new() { Point2D.NE, Point2D.SE, Point2D.SW, Point2D.NW };
+    // The templates are the corner directions in their member order.
+    private static readonly Point2D[] HEX_TEMPLATE = OrientationType.DirectionCornerHex.Vectors().ToArray();
+    private static readonly Point2D[] TETRA_TEMPLATE = OrientationType.DirectionCornerTetra.Vectors().ToArray();
 
     /// <summary>The sprite code of a list of corner connections.</summary>
     public static string GetConnectionsSpriteCodeFromList(OrientationType orientationType, List<Point2D> connections) =>
