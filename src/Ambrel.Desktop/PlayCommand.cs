@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ambrel.Save;
 using Engine;
 
 namespace Ambrel.Desktop;
@@ -73,7 +74,7 @@ internal static class PlayCommand
 
         try
         {
-            PlayerPrefs.Open(Path.Combine(data, "prefs.json"));
+            PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
             using var host = new DesktopHost(new HostSettings());
             host.Run(() => start(parsed), parsed.GetValue(frames), parsed.GetValue(screenshot));
             return 0;
