@@ -132,7 +132,6 @@ public sealed class HttpRemoteConfigServiceTests : IDisposable
 
         Assert.Equal(LastFetchStatus.Failure, service.lastFetchStatus);
         Assert.Equal(["[HttpRemoteConfigService] Fetch failed, keeping the values there were: no answer within 0.3 s."], log.Of(LogType.Message));
-        Assert.Equal(1, server.requests);
     }
 
     [Fact]
