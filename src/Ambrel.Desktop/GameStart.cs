@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
+using Ambrel.Services;
 using Engine;
 
 namespace Ambrel.Desktop;
@@ -26,12 +27,27 @@ internal static partial class GameStart
         Description = "The game plays itself: it turns a wrong tile every 0.3 s and touches the screen after each win.",
     };
 
+    public static readonly Option<Uri?> remoteConfig = new("--remote-config")
+    {
+        Description = "Read tuning values from the JSON document of key → value at this http or https address. It is fetched at start and every ten minutes; " +
+            "new values apply from the next level on and are kept for the next run with the same address.",
+        HelpName = "URL",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Uri.TryCreate(text, UriKind.Absolute, out Uri? url) && HttpRemoteConfigService.IsWebAddress(url)) return url;
+            result.AddError($"--remote-config needs an http or https address such as https://example.com/ambrel.json, not '{text}'.");
+            return null;
+        },
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
         root.Options.Add(level);
         root.Options.Add(lang);
         root.Options.Add(demo);
+        root.Options.Add(remoteConfig);
         root.Validators.Add(result =>
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
@@ -43,7 +59,12 @@ internal static partial class GameStart
     public static void Start(ParseResult parsed)
     {
         if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
-        AmbrelGame.Start(new GameOptions { startLevelID = parsed.GetValue(level), demo = parsed.GetValue(demo) });
+        AmbrelGame.Start(new GameOptions
+        {
+            startLevelID = parsed.GetValue(level),
+            demo = parsed.GetValue(demo),
+            remoteConfigUrl = parsed.GetValue(remoteConfig),
+        });
     }
 
     [GeneratedRegex("^[a-z]{2,3}_[A-Z]{2}$")]

@@ -20,6 +20,9 @@ public class GameStartTests
     [InlineData("--lang", "EN_us")]
     [InlineData("--level", "-1")]
     [InlineData("--level", "two")]
+    [InlineData("--remote-config", "example.com/ambrel.json")]
+    [InlineData("--remote-config", "ftp://example.com/ambrel.json")]
+    [InlineData("--remote-config", "file:///etc/passwd")]
     public void BadValuesAreRefusedWithOneLineAndExitCodeTwo(string option, string value)
     {
         var error = new StringWriter();
@@ -41,13 +44,14 @@ public class GameStartTests
     public void TheOptionsReachTheGameAndTheDeviceLanguage()
     {
         using var host = new HeadlessHost();
-        var parsed = Parse("--level", "4", "--lang", "ar_SA", "--demo");
+        var parsed = Parse("--level", "4", "--lang", "ar_SA", "--demo", "--remote-config", "https://example.com/ambrel.json");
         Assert.Empty(parsed.Errors);
 
         GameStart.Start(parsed);
 
         Assert.Equal("ar_SA", Application.systemLanguage);
-        Assert.Equal(new GameOptions { startLevelID = 4, demo = true }, AmbrelGame.options);
+        Assert.Equal(new GameOptions { startLevelID = 4, demo = true, remoteConfigUrl = new Uri("https://example.com/ambrel.json") },
+            AmbrelGame.options);
     }
 
     [Fact]

@@ -13,4 +13,7 @@ public sealed record GameOptions
 
     /// <summary>The game plays itself.</summary>
     public bool demo { get; init; }
+
+    /// <summary>The http or https address of the remote-config document; none by default.</summary>
+    public Uri? remoteConfigUrl { get; init; }
 }

@@ -1,5 +1,6 @@
 using Ambrel.Board;
 using Ambrel.Core;
+using Ambrel.Services;
 using Engine;
 using Engine.IoC;
 
@@ -19,6 +20,8 @@ public class InitializeGameplayCommand : Command
     public override void Execute()
     {
         gameplayWrapper.InitializeGameplay(mapModel);
+        // Values fetched since the last level take effect now.
+        RemoteConfig.ActivateFetched();
         // The level's colour theme follows from its id.
         colorConfigProvider.Initialize(currentGameplayInfo.currentLevelID);
         if (SceneManager.GetActiveScene().name != SceneNames.GAMEPLAY)

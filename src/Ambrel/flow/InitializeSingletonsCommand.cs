@@ -1,4 +1,5 @@
 using System.Collections;
+using Ambrel.Services;
 using Engine;
 using Engine.IoC;
 using Engine.Tweening;
@@ -12,11 +13,13 @@ public class InitializeSingletonsCommand : Command
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
+    [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
 
     public override void Execute()
     {
         initializePlayerSaveSignal.Dispatch();
         initializeCurrentGameplayInfoSignal.Dispatch();
+        generalParametersProvider.Intialize();
         Tweens.Initialize();
         // Without local notifications no tapped notification can open a level, so the start-up check always
         // ends as it does without a tap: two frames later.

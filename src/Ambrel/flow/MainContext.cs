@@ -3,6 +3,7 @@ using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
+using Ambrel.Services;
 
 namespace Ambrel.Flow;
 
@@ -30,6 +31,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<InitializeCurrentGameplayInfoSignal>().ToSingleton();
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<TouchPositionContainer>().ToSingleton().CrossContext();

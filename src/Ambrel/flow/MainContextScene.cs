@@ -4,6 +4,7 @@ using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
+using Ambrel.Services;
 using Engine;
 using Engine.UI;
 
@@ -34,6 +35,8 @@ public static class MainContextScene
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
+        Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>();
+        Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);
     }

@@ -1,12 +1,13 @@
 using Ambrel.Board;
 using Ambrel.Generation;
+using Ambrel.Services;
 
 namespace Ambrel.Levels;
 
 /// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
 /// files that do not load, unsound parameter bundles, level records that are broken or repeat an id, and baked
 /// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board, and colour
-/// themes that do not read.</summary>
+/// themes and parameter records that do not read.</summary>
 public sealed class ContentCheck
 {
     private const int LISTED_SEEDS = 5;
@@ -34,6 +35,9 @@ public sealed class ContentCheck
         check.CheckRecords();
         if (bundles != null) check.CheckBakedRanges(bundles);
         check.Load(() => ColorConfigContainer.Load(content));
+        check.Load(() => ParameterRecords.LoadGeneral(content));
+        check.Load(() => ParameterRecords.LoadNotifications(content));
+        check.Load(() => ParameterRecords.LoadRewardedLevels(content));
         return check.problems;
     }
 

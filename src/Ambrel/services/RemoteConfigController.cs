@@ -1,0 +1,29 @@
+using Ambrel.Flow;
+using Engine;
+
+namespace Ambrel.Services;
+
+/// <summary>Lives for the whole run: puts the remote-config service of the run's address behind <see cref="RemoteConfig"/>
+/// when it wakes, then fetches on the first frame and every ten minutes after.</summary>
+public class RemoteConfigController : MonoBehaviour
+{
+    /// <summary>Seconds between two fetches.</summary>
+    public const float FETCH_DELAY = 600f;
+
+    /// <summary>Real time since start-up of the last fetch.</summary>
+    public float fetchTimestamp { get; private set; } = -FETCH_DELAY;
+
+    protected override void Awake()
+    {
+        if (AmbrelGame.options.remoteConfigUrl is { } url)
+            RemoteConfig.Initialize(new HttpRemoteConfigService(url, Application.temporaryCachePath));
+    }
+
+    protected override void Update()
+    {
+        float now = Time.realtimeSinceStartup;
+        if (now - fetchTimestamp <= FETCH_DELAY) return;
+        fetchTimestamp = now;
+        RemoteConfig.Fetch();
+    }
+}
