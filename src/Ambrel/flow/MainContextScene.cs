@@ -18,11 +18,12 @@ public static class MainContextScene
 
     private static readonly Color FADE_COLOR = new(0.04f, 0.04f, 0.06f, 1f);
 
-    /// <summary>Builds the scene with the content read from <paramref name="content"/>.</summary>
-    public static void Build(Scene scene, ContentLoader content)
+    /// <summary>Builds the scene with the content read from <paramref name="content"/> for a run with these options.</summary>
+    public static void Build(Scene scene, ContentLoader content, GameOptions options)
     {
         // The context view comes first, so its context exists before any view below the root registers.
         var root = new GameObject(SceneNames.MAIN_CONTEXT, typeof(MainContextView), typeof(DontDestroyOnLoad));
+        root.GetComponent<MainContextView>()!.options = options;
 
         var generator = Child(root, nameof(MapGeneratorWrapper)).AddComponent<MapGeneratorWrapper>();
         generator.mapGeneratorParameterBundles = content.LoadParameterBundles();
