@@ -1,3 +1,5 @@
+using Engine.IoC;
+
 namespace Engine;
 
 /// <summary>A loaded scene: a name and the root objects built into it or made while it was active.</summary>
@@ -12,6 +14,9 @@ public sealed class Scene
 
     /// <summary>Whether the scene is loaded; false once it has been unloaded.</summary>
     public bool isLoaded { get; internal set; } = true;
+
+    /// <summary>The context whose command asked for the load; the contexts made in the scene are its children.</summary>
+    internal Context? parentContext { get; init; }
 
     /// <summary>The number of root objects.</summary>
     public int rootCount => roots.Count;

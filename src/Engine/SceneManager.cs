@@ -1,6 +1,9 @@
+using Engine.IoC;
+
 namespace Engine;
 
 /// <summary>Scenes built by code: builders registered by name, loaded at the end of a frame, alone or added to the others.</summary>
+/// <remarks>A load remembers the context whose command asked for it; the contexts of the scene become its children.</remarks>
 public static class SceneManager
 {
     /// <summary>The scene that keeps objects marked with DontDestroyOnLoad; it is never unloaded.</summary>
@@ -15,6 +18,7 @@ public static class SceneManager
         public LoadSceneMode mode;
         public int readyFrame;
         public AsyncOperation? operation;
+        public Context? parentContext;
     }
 
     private static readonly Dictionary<string, Action<Scene>> builders = new();
@@ -50,18 +54,24 @@ public static class SceneManager
         requests.Add(new Request
         {
             kind = RequestKind.Load, name = name, mode = mode,
-            readyFrame = EngineLoop.inFrame ? Time.frameCount : Time.frameCount + 1,
+            readyFrame = EngineLoop.inFrame ? Time.frameCount : Time.frameCount + 1, parentContext = Context.current,
         });
     }
 
     /// <summary>Starts loading a scene; it finishes at the end of the next frame, never in the frame it was asked.</summary>
-    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
+        LoadSceneAsync(name, mode, Context.current);
+
+    /// <summary>Starts loading a scene whose contexts become children of <paramref name="parentContext"/>, or roots without it.</summary>
+    /// <remarks>For a load asked for on behalf of a command that has already returned.</remarks>
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode, Context? parentContext)
     {
         CheckBuilder(name);
         var operation = new AsyncOperation();
         requests.Add(new Request
         {
             kind = RequestKind.Load, name = name, mode = mode, readyFrame = Time.frameCount + 1, operation = operation,
+            parentContext = parentContext,
         });
         return operation;
     }
@@ -156,7 +166,7 @@ public static class SceneManager
 
     private static void Load(Request request)
     {
-        var scene = new Scene(request.name);
+        var scene = new Scene(request.name) { parentContext = request.parentContext };
         if (request.mode == LoadSceneMode.Single)
         {
             // The new scene is active before the old ones go, so objects made while they are destroyed land in it.

@@ -14,6 +14,13 @@ public class GameStartTests
         return root.Parse(args);
     }
 
+    /// <summary>The options MainContext bound, once the game has started it.</summary>
+    private static GameOptions BoundOptions(HeadlessHost host)
+    {
+        host.StepUntil(() => Engine.Object.FindObjectOfType<MainContextView>()?.context?.isStarted == true, 30);
+        return Engine.Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<GameOptions>();
+    }
+
     [Theory]
     [InlineData("--lang", "english")]
     [InlineData("--lang", "en-US")]
@@ -50,8 +57,7 @@ public class GameStartTests
         GameStart.Start(parsed);
 
         Assert.Equal("ar_SA", Application.systemLanguage);
-        Assert.Equal(new GameOptions { startLevelID = 4, demo = true, remoteConfigUrl = new Uri("https://example.com/ambrel.json") },
-            AmbrelGame.options);
+        Assert.Equal(new GameOptions { startLevelID = 4, demo = true, remoteConfigUrl = new Uri("https://example.com/ambrel.json") }, BoundOptions(host));
     }
 
     [Fact]
@@ -63,6 +69,6 @@ public class GameStartTests
         GameStart.Start(Parse());
 
         Assert.Equal("pt_BR", Application.systemLanguage);
-        Assert.Equal(new GameOptions(), AmbrelGame.options);
+        Assert.Equal(new GameOptions(), BoundOptions(host));
     }
 }

@@ -40,7 +40,7 @@ public class MapContainerMediator : OrlMediator<MapContainerView>
 
     private void OnStartGameplay()
     {
-        if (view.oldMapView) Destroy(view.oldMapView!.gameObject);
+        DropOldMapView();
         view.oldMapView = view.newMapView;
         view.oldMapView?.EnableSpriteMask(SpriteMaskInteraction.VisibleOutsideMask);
         view.newMapView = CreateMapView();
@@ -50,8 +50,17 @@ public class MapContainerMediator : OrlMediator<MapContainerView>
 
     private void OnAnimationCompleted()
     {
-        if (view.oldMapView) Destroy(view.oldMapView!.gameObject);
+        DropOldMapView();
         view.newMapView?.DisableSpriteMask();
+    }
+
+    // Hidden at once: a destroyed object goes only at the end of the frame, and this frame is still drawn, with the
+    // reveal's mask already gone, so the old board would cover the new one for a frame.
+    private void DropOldMapView()
+    {
+        if (!view.oldMapView) return;
+        view.oldMapView!.gameObject.SetActive(false);
+        Destroy(view.oldMapView.gameObject);
     }
 
     private void ScaleContainer(bool on)

@@ -6,6 +6,8 @@ using Engine.IoC;
 namespace Ambrel.Board;
 
 /// <summary>Builds a board's tiles, animates the moves made on it and runs its win presentation.</summary>
+/// <remarks>Once a new level is installed this board is the one being replaced: the moves and the win it hears then
+/// belong to the new board, and it ignores them.</remarks>
 public class MapMediator : OrlMediator<MapView>
 {
     [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
@@ -17,12 +19,15 @@ public class MapMediator : OrlMediator<MapView>
     [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
 
+    private MapModel mapModel = null!;
+
     public override void OnRegister()
     {
+        mapModel = gameplayWrapper.mapModel;
         moveCompletedSignal.AddListener(OnMoveCompleted);
         gameplayWonCompleteSignal.AddListener(OnGameplayWonComplete);
         var spawn = new AnimationSequence(false);
-        spawn.Add(tileAnimationFactory.CreateSpawnSequence(view, gameplayWrapper.mapModel));
+        spawn.Add(tileAnimationFactory.CreateSpawnSequence(view, mapModel));
         sequencer.RunSequence(spawn);
     }
 
@@ -33,13 +38,16 @@ public class MapMediator : OrlMediator<MapView>
         if (sequencer) sequencer.OnAllSequencesComplete -= OnInvertAnimationComplete;
     }
 
-    private void OnMoveCompleted(MoveCompletedData moveCompletedData) =>
-        sequencer.RunSequence(tileAnimationFactory.CreatePlayerMoveSequence(view, moveCompletedData));
+    private void OnMoveCompleted(MoveCompletedData moveCompletedData)
+    {
+        if (gameplayWrapper.IsPlaying(mapModel)) sequencer.RunSequence(tileAnimationFactory.CreatePlayerMoveSequence(view, moveCompletedData));
+    }
 
     private void OnGameplayWonComplete()
     {
+        if (!gameplayWrapper.IsPlaying(mapModel)) return;
         var win = new AnimationSequence(false);
-        win.Add(tileAnimationFactory.CreateWinSequence(view, gameplayWrapper.mapModel));
+        win.Add(tileAnimationFactory.CreateWinSequence(view, mapModel));
         sequencer.RunSequence(win);
         sequencer.OnAllSequencesComplete += OnInvertAnimationComplete;
     }

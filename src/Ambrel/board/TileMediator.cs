@@ -1,11 +1,14 @@
 using System.Numerics;
 using Ambrel.Audio;
+using Ambrel.Core;
 using Ambrel.Flow;
 using Engine.IoC;
 
 namespace Ambrel.Board;
 
 /// <summary>Turns a press on a tile into the game's input signal, plays the turn sound and locks the tile once the level is won.</summary>
+/// <remarks>Tile ids start at 0 on every board, so a tile of the board a new level replaces takes no more presses and
+/// no win: they would reach the new board's tile of the same id.</remarks>
 public class TileMediator : OrlMediator<TileView>
 {
     [Inject] public HandlePlayerInputSignal handlePlayerInputSignal { get; set; } = null!;
@@ -13,9 +16,14 @@ public class TileMediator : OrlMediator<TileView>
     [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
     [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
     [Inject] public SoundService soundService { get; set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+
+    private MapModel mapModel = null!;
 
     public override void OnRegister()
     {
+        // Tile views are built with their board, while its level is the one being played.
+        mapModel = gameplayWrapper.mapModel;
         view.OnUserInput += OnUserInput;
         view.OnPlayRotateSound += OnPlayRotateSound;
         gameplayModelWonSignal.AddListener(OnGameplayModelWon);
@@ -30,6 +38,7 @@ public class TileMediator : OrlMediator<TileView>
 
     private void OnUserInput()
     {
+        if (!gameplayWrapper.IsPlaying(mapModel)) return;
         var position = view.transform.position + view.rootTransform.localPosition;
         touchPositionContainer.lastTouchPosition = new Vector2(position.X, position.Y);
         handlePlayerInputSignal.Dispatch(view.id);
@@ -40,5 +49,8 @@ public class TileMediator : OrlMediator<TileView>
         if (!isHints) soundService.PlayTileRotation();
     }
 
-    private void OnGameplayModelWon() => view.locked = true;
+    private void OnGameplayModelWon()
+    {
+        if (gameplayWrapper.IsPlaying(mapModel)) view.locked = true;
+    }
 }

@@ -7,18 +7,13 @@ namespace Ambrel.Flow;
 /// <summary>The game's entry point: registers its scenes and opens the first one.</summary>
 public static class AmbrelGame
 {
-    static AmbrelGame() => EngineState.RegisterReset(() => options = new GameOptions());
-
-    /// <summary>The options of the run being played.</summary>
-    public static GameOptions options { get; private set; } = new();
-
     /// <summary>Registers the scenes and loads "_MainLoader"; the game then starts itself over the next frames.</summary>
+    /// <remarks>The options reach the game through MainContext, which binds them.</remarks>
     public static void Start(GameOptions runOptions)
     {
-        options = runOptions;
         var content = new ContentLoader(runOptions.contentRoot);
         SceneManager.RegisterBuilder(SceneNames.MAIN_LOADER, MainLoaderScene.Build);
-        SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content));
+        SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content, runOptions));
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, BoardScenes.BuildGameplay);
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, BoardScenes.BuildGameplayUI);
         SceneManager.LoadScene(SceneNames.MAIN_LOADER);

@@ -30,6 +30,9 @@ public class GameplayWrapper
         gameplayModel = model;
     }
 
+    /// <summary>Whether <paramref name="board"/> is the board of the level being played; the board a new level replaces is not.</summary>
+    public bool IsPlaying(MapModel board) => gameplayModel is { } model && ReferenceEquals(model.mapModel, board);
+
     /// <summary>One turn of tile <paramref name="id"/>, made by the player.</summary>
     public void HandlePlayerInput(int id) => Model().HandlePlayerInput(id, false, 0);
 

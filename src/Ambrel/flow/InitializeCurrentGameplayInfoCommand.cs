@@ -9,7 +9,8 @@ public class InitializeCurrentGameplayInfoCommand : Command
 {
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public GameOptions options { get; set; } = null!;
 
     public override void Execute() =>
-        currentGameplayInfo.Initialize(AmbrelGame.options.startLevelID ?? playerSave.maxLevelID);
+        currentGameplayInfo.Initialize(options.startLevelID ?? playerSave.maxLevelID);
 }

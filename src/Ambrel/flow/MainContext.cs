@@ -17,6 +17,7 @@ public class MainContext : OrlContext
 
     protected override void mapBindings()
     {
+        injectionBinder.Bind<GameOptions>().ToValue(((MainContextView)contextView).options).CrossContext();
         injectionBinder.Bind<GameplayWrapper>().ToSingleton().CrossContext();
         injectionBinder.Bind<InitializeGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<MapGeneratorWrapper>().ToValue(SceneObject<MapGeneratorWrapper>()).CrossContext();

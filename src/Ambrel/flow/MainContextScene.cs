@@ -19,11 +19,12 @@ public static class MainContextScene
 
     private static readonly Color FADE_COLOR = new(0.04f, 0.04f, 0.06f, 1f);
 
-    /// <summary>Builds the scene with the content read from <paramref name="content"/>.</summary>
-    public static void Build(Scene scene, ContentLoader content)
+    /// <summary>Builds the scene with the content read from <paramref name="content"/> for a run with these options.</summary>
+    public static void Build(Scene scene, ContentLoader content, GameOptions options)
     {
         // The context view comes first, so its context exists before any view below the root registers.
         var root = new GameObject(SceneNames.MAIN_CONTEXT, typeof(MainContextView), typeof(DontDestroyOnLoad));
+        root.GetComponent<MainContextView>()!.options = options;
 
         var generator = Child(root, nameof(MapGeneratorWrapper)).AddComponent<MapGeneratorWrapper>();
         generator.mapGeneratorParameterBundles = content.LoadParameterBundles();
@@ -35,7 +36,7 @@ public static class MainContextScene
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
-        Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>();
+        Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Engine;
+using Engine.IoC;
 
 namespace Ambrel.Flow;
 
@@ -32,17 +33,18 @@ public class SceneController : ProtectedSingleton<SceneController>
         controller.Load(name, mode);
     }
 
-    public void Load(string name, LoadSceneMode mode) => StartCoroutine(LoadRoutine(name, mode));
+    /// <summary>Loads a scene; its contexts become children of the context whose command asks for the load.</summary>
+    public void Load(string name, LoadSceneMode mode) => StartCoroutine(LoadRoutine(name, mode, Context.current));
 
     public static void DispatchLoad(string sceneName) => OnLoadScene?.Invoke(sceneName);
 
     public static void DispatchLoaded(string sceneName) => OnSceneLoaded?.Invoke(sceneName);
 
-    private IEnumerator LoadRoutine(string name, LoadSceneMode mode)
+    private IEnumerator LoadRoutine(string name, LoadSceneMode mode, Context? requester)
     {
         DispatchLoad(name);
         yield return new WaitForSeconds(delay);
-        yield return SceneManager.LoadSceneAsync(name, mode);
+        yield return SceneManager.LoadSceneAsync(name, mode, requester);
         yield return null;
         DispatchLoaded(name);
     }

@@ -1,4 +1,3 @@
-using Ambrel.Flow;
 using Engine;
 
 namespace Ambrel.Services;
@@ -10,12 +9,15 @@ public class RemoteConfigController : MonoBehaviour
     /// <summary>Seconds between two fetches.</summary>
     public const float FETCH_DELAY = 600f;
 
+    /// <summary>The address of the run's remote-config document, set by the scene's builder; none by default.</summary>
+    public Uri? remoteConfigUrl;
+
     /// <summary>Real time since start-up of the last fetch.</summary>
     public float fetchTimestamp { get; private set; } = -FETCH_DELAY;
 
     protected override void Awake()
     {
-        if (AmbrelGame.options.remoteConfigUrl is { } url)
+        if (remoteConfigUrl is { } url)
             RemoteConfig.Initialize(new HttpRemoteConfigService(url, Application.temporaryCachePath));
     }
 

@@ -62,13 +62,22 @@ public class CommandBinder
         var injector = context.injectionBinder;
         // A command bound while these run waits for the next dispatch.
         var commandTypes = binding.commands.ToArray();
-        foreach (var type in commandTypes)
+        var outer = Context.current;
+        Context.current = context;
+        try
         {
-            var command = (Command)Activator.CreateInstance(type)!;
-            command.binder = this;
-            command.injectionBinder = injector;
-            injector.Inject(command, overrides);
-            command.Execute();
+            foreach (var type in commandTypes)
+            {
+                var command = (Command)Activator.CreateInstance(type)!;
+                command.binder = this;
+                command.injectionBinder = injector;
+                injector.Inject(command, overrides);
+                command.Execute();
+            }
+        }
+        finally
+        {
+            Context.current = outer;
         }
     }
 

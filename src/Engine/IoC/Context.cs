@@ -2,7 +2,7 @@ namespace Engine.IoC;
 
 /// <summary>The container of one scene: its injection, mediation and command bindings, made when the context starts.</summary>
 /// <remarks>Nothing is bound when the context is constructed. Start runs mapBindings, then postBindings; views of the
-/// scene that registered before that are mediated by the base postBindings.</remarks>
+/// scene that registered before that are mediated by the base postBindings. Contexts form a tree: see parent.</remarks>
 public abstract class Context
 {
     /// <summary>Makes the context of a context view and its binders; addCoreComponents picks the command binder.</summary>
@@ -10,7 +10,7 @@ public abstract class Context
     {
         ArgumentNullException.ThrowIfNull(contextView);
         this.contextView = contextView;
-        injectionBinder = new InjectionBinder(GetType().Name);
+        injectionBinder = new InjectionBinder(this);
         mediationBinder = new MediationBinder(this);
         // Called from the constructor on purpose: an override only swaps binders and must not read its own fields.
         addCoreComponents();
@@ -20,6 +20,12 @@ public abstract class Context
 
     /// <summary>The context view that created this context.</summary>
     public ContextView contextView { get; }
+
+    /// <summary>The context whose command asked for the load of this context's scene, none when no command did (a root); lookups fall back to what it and the contexts above it share.</summary>
+    public Context? parent { get; internal set; }
+
+    /// <summary>The context whose command is running, the innermost one when commands nest; none outside commands.</summary>
+    public static Context? current { get; internal set; }
 
     /// <summary>The bindings from types to objects.</summary>
     public InjectionBinder injectionBinder { get; }

@@ -2,10 +2,12 @@ namespace Engine.IoC;
 
 /// <summary>The component that carries a context in its scene: it creates the context when it wakes and starts it in Start.</summary>
 /// <remarks>Views that register before the context has made its bindings wait here and are mediated when it starts.
-/// Destroying the context view removes its context.</remarks>
+/// The context's parent is the one that asked for the load of the scene the view was made in. Destroying the context
+/// view removes its context.</remarks>
 public abstract class ContextView : MonoBehaviour
 {
     private readonly List<View> waiting = new();
+    private Scene? birthScene;
 
     /// <summary>The context this view created, or null before Awake.</summary>
     public Context? context { get; private set; }
@@ -13,9 +15,16 @@ public abstract class ContextView : MonoBehaviour
     /// <summary>Creates the context of this view, passing the view to it.</summary>
     protected abstract Context CreateContext();
 
+    internal override void Attached()
+    {
+        base.Attached();
+        birthScene = gameObject.scene;
+    }
+
     internal override void CallAwake()
     {
         context = CreateContext() ?? throw new InvalidOperationException($"{GetType().Name}.CreateContext gave no context.");
+        context.parent = birthScene?.parentContext;
         base.CallAwake();
     }
 

@@ -1,15 +1,17 @@
 namespace Engine.IoC;
 
 /// <summary>A context's bindings from types to objects, and the injection of those objects into [Inject] members.</summary>
-/// <remarks>A lookup sees the context's own bindings first, then the shared ones of every context.</remarks>
+/// <remarks>A lookup sees the context's own bindings first, then those shared by its parent, its parent's parent and
+/// so on up to the root; a context that was removed shares nothing any more.</remarks>
 public sealed class InjectionBinder
 {
-    private readonly Dictionary<Type, InjectionBinding> local = new();
+    private readonly Dictionary<Type, InjectionBinding> bindings = new();
+    private readonly Context context;
 
-    internal InjectionBinder(string contextName) => this.contextName = contextName;
+    internal InjectionBinder(Context context) => this.context = context;
 
     /// <summary>The context's name, for error messages.</summary>
-    internal string contextName { get; }
+    internal string contextName => context.GetType().Name;
 
     /// <summary>Starts a binding for T, replacing any earlier binding of T in this context.</summary>
     public InjectionBinding Bind<T>() => Bind(typeof(T));
@@ -19,24 +21,24 @@ public sealed class InjectionBinder
     {
         ArgumentNullException.ThrowIfNull(type);
         var binding = new InjectionBinding(type, this);
-        local[type] = binding;
+        bindings[type] = binding;
         return binding;
     }
 
     /// <summary>Returns the object bound to T.</summary>
-    /// <exception cref="InvalidOperationException">Nothing is bound to T here or in the shared bindings.</exception>
+    /// <exception cref="InvalidOperationException">Nothing is bound to T here or shared by a context above.</exception>
     public T GetInstance<T>() => (T)GetInstance(typeof(T));
 
     /// <summary>Returns the object bound to the type.</summary>
-    /// <exception cref="InvalidOperationException">Nothing is bound to the type here or in the shared bindings.</exception>
+    /// <exception cref="InvalidOperationException">Nothing is bound to the type here or shared by a context above.</exception>
     public object GetInstance(Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
-        var binding = Find(type) ?? throw new InvalidOperationException($"Nothing is bound to {type.Name} in {contextName} or in the shared bindings.");
+        var binding = Find(type) ?? throw new InvalidOperationException($"Nothing is bound to {type.Name} in {Where()}.");
         return binding.Resolve();
     }
 
-    /// <summary>Whether T is bound here or in the shared bindings.</summary>
+    /// <summary>Whether T is bound here or shared by a context above.</summary>
     public bool HasBinding<T>() => Find(typeof(T)) is not null;
 
     /// <summary>Fills every [Inject] property and field of the object with the object bound to its type.</summary>
@@ -50,13 +52,23 @@ public sealed class InjectionBinder
             point.Set(target, ValueFor(target, point, overrides));
     }
 
-    internal InjectionBinding? Find(Type type) => local.GetValueOrDefault(type) ?? CrossContextBindings.Find(type);
-
-    /// <summary>Moves one of this context's bindings to the shared ones.</summary>
-    internal void Share(InjectionBinding binding)
+    /// <summary>The context's own binding of the type, else the nearest one shared by a live context above it.</summary>
+    internal InjectionBinding? Find(Type type)
     {
-        if (local.TryGetValue(binding.type, out var current) && current == binding) local.Remove(binding.type);
-        CrossContextBindings.Add(binding);
+        if (bindings.TryGetValue(type, out var own)) return own;
+        for (var above = context.parent; above is not null; above = above.parent)
+            if (!above.isRemoved && above.injectionBinder.bindings.TryGetValue(type, out var binding) && binding.isCrossContext)
+                return binding;
+        return null;
+    }
+
+    /// <summary>This context and those above it, for error messages.</summary>
+    private string Where()
+    {
+        var names = new List<string>();
+        for (var above = context.parent; above is not null; above = above.parent)
+            if (!above.isRemoved) names.Add(above.GetType().Name);
+        return names.Count == 0 ? $"{contextName}, which has no context above it" : $"{contextName} or shared by {string.Join(", ", names)}";
     }
 
     private object? ValueFor(object target, InjectionPoint point, ReadOnlySpan<InjectionOverride> overrides)
@@ -64,7 +76,7 @@ public sealed class InjectionBinder
         foreach (var o in overrides)
             if (o.type == point.type) return o.value;
         var binding = Find(point.type) ?? throw new InvalidOperationException(
-            $"Cannot inject {target.GetType().Name}.{point.name}: nothing is bound to {point.type.Name} in {contextName} or in the shared bindings.");
+            $"Cannot inject {target.GetType().Name}.{point.name}: nothing is bound to {point.type.Name} in {Where()}.");
         return binding.Resolve();
     }
 }

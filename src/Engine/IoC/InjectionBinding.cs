@@ -1,6 +1,6 @@
 namespace Engine.IoC;
 
-/// <summary>What one type is bound to: one instance made on first request, or a given value; local or shared.</summary>
+/// <summary>What one type is bound to: one instance made on first request, or a given value; local or shared with the contexts below.</summary>
 public sealed class InjectionBinding
 {
     private enum Target { None, Singleton, Value }
@@ -21,7 +21,7 @@ public sealed class InjectionBinding
     /// <summary>The type that is bound.</summary>
     public Type type { get; }
 
-    /// <summary>Whether every context sees the binding, not only the one that made it.</summary>
+    /// <summary>Whether the contexts below the one that made the binding see it too.</summary>
     public bool isCrossContext { get; private set; }
 
     /// <summary>Binds the type to one shared instance that the container creates and injects on first request.</summary>
@@ -52,12 +52,10 @@ public sealed class InjectionBinding
         return this;
     }
 
-    /// <summary>Makes the binding shared: every context looks it up after its own bindings.</summary>
+    /// <summary>Makes the binding shared: the contexts below this one look it up after their own bindings, until this context is removed.</summary>
     public InjectionBinding CrossContext()
     {
-        if (isCrossContext) return this;
         isCrossContext = true;
-        owner.Share(this);
         return this;
     }
 

@@ -62,4 +62,24 @@ public class StartUpTests
         Assert.Equal(2, game.info.currentLevelID);
         Assert.Equal(1, game.save.maxLevelID);
     }
+
+    [Fact]
+    public void TheBoardAndInterfaceContextsAreChildrenOfMainContextAndSeeOnlyWhatItShares()
+    {
+        var options = new GameOptions { startLevelID = 3 };
+        using var game = new FlowGame(options: options);
+        game.StepUntilPlaying();
+        game.host.StepUntil(() => Engine.Object.FindObjectOfType<GameplayUIContextView>()?.context?.isStarted == true, 10);
+        var main = Engine.Object.FindObjectOfType<MainContextView>()!.context!;
+        var gameplay = Engine.Object.FindObjectOfType<GameplayContextView>()!.context!;
+        var ui = Engine.Object.FindObjectOfType<GameplayUIContextView>()!.context!;
+
+        Assert.Null(main.parent);
+        Assert.Same(main, gameplay.parent);
+        Assert.Same(main, ui.parent);
+        Assert.Same(options, gameplay.injectionBinder.GetInstance<GameOptions>());
+        Assert.Same(game.wrapper, ui.injectionBinder.GetInstance<GameplayWrapper>());
+        // Bound in MainContext for itself only.
+        Assert.False(gameplay.injectionBinder.HasBinding<InitializeSingletonsSignal>());
+    }
 }

@@ -203,10 +203,10 @@ public sealed class CommandTests : IDisposable
             c.injectionBinder.Bind<InnerSignal>().ToSingleton().CrossContext();
         });
         Action<TestContext> level = c => c.commandBinder.Bind<InnerSignal>().To<InnerCommand>();
-        ContextScenes.Load(host, "Level", level, mode: LoadSceneMode.Additive);
+        ContextScenes.Load(host, "Level", level, mode: LoadSceneMode.Additive, parent: main);
         SceneManager.UnloadSceneAsync("Level");
         host.Step();
-        ContextScenes.Load(host, "Level", level, mode: LoadSceneMode.Additive);
+        ContextScenes.Load(host, "Level", level, mode: LoadSceneMode.Additive, parent: main);
 
         main.injectionBinder.GetInstance<InnerSignal>().Dispatch();
 

@@ -114,25 +114,33 @@ public sealed class InjectionBinderTests : IDisposable
     }
 
     [Fact]
-    public void SharedBindingsAreSeenByLaterContextsAndLocalOnesAreNot()
+    public void SharedBindingsAreSeenByTheContextsBelowAndLocalOnesAreNot()
     {
-        var first = Binder("First", c =>
+        var first = ContextScenes.Load(host, "First", c =>
         {
             c.injectionBinder.Bind<Counter>().ToSingleton().CrossContext();
             c.injectionBinder.Bind<Label>().ToValue(new Label("first only"));
             c.injectionBinder.Bind<IGreeter>().ToValue(new Greeter()).CrossContext();
         });
-        var shared = first.GetInstance<Counter>();
+        var shared = first.injectionBinder.GetInstance<Counter>();
         var own = new Greeter();
 
-        // Loading replaces the first scene: what it shared stays shared.
-        var later = Binder("Later", c => c.injectionBinder.Bind<IGreeter>().ToValue(own));
+        var laterContext = ContextScenes.Load(host, "Later", c => c.injectionBinder.Bind<IGreeter>().ToValue(own),
+            mode: LoadSceneMode.Additive, parent: first);
+        var later = laterContext.injectionBinder;
+        var below = ContextScenes.Load(host, "Below", _ => { }, mode: LoadSceneMode.Additive, parent: laterContext).injectionBinder;
+        var apart = ContextScenes.Load(host, "Apart", _ => { }, mode: LoadSceneMode.Additive).injectionBinder;
 
         Assert.Same(shared, later.GetInstance<Counter>());
+        Assert.Same(shared, below.GetInstance<Counter>());
         Assert.Same(own, later.GetInstance<IGreeter>());
-        Assert.NotSame(own, first.GetInstance<IGreeter>());
-        Assert.Throws<InvalidOperationException>(() => later.GetInstance<Label>());
+        Assert.NotSame(own, first.injectionBinder.GetInstance<IGreeter>());
+        // Not shared by "Later", so "Below" still sees the one "First" shares.
+        Assert.NotSame(own, below.GetInstance<IGreeter>());
         Assert.False(later.HasBinding<Label>());
+        var error = Assert.Throws<InvalidOperationException>(() => later.GetInstance<Label>());
+        Assert.Equal("Nothing is bound to Label in TestContext or shared by TestContext.", error.Message);
+        Assert.False(apart.HasBinding<Counter>());
     }
 
     [Fact]

@@ -39,9 +39,11 @@ public sealed class TestContextView : ContextView
 /// <summary>Builds scenes with a context view on a root object and runs the frames until the context has started.</summary>
 public static class ContextScenes
 {
-    /// <summary>Loads a scene holding a context view (after whatever <paramref name="buildBefore"/> makes) and starts its context.</summary>
+    /// <summary>Loads a scene holding a context view (after whatever <paramref name="buildBefore"/> makes) and starts its context,
+    /// a child of <paramref name="parent"/> when given, else a root.</summary>
     public static TestContext Load(HeadlessHost host, string scene, Action<TestContext> map, Action? buildBefore = null,
-        Action<GameObject>? buildAfter = null, bool keepDefaultCommandBinder = false, LoadSceneMode mode = LoadSceneMode.Single)
+        Action<GameObject>? buildAfter = null, bool keepDefaultCommandBinder = false, LoadSceneMode mode = LoadSceneMode.Single,
+        Context? parent = null)
     {
         TestContextView? view = null;
         SceneManager.RegisterBuilder(scene, _ =>
@@ -53,7 +55,7 @@ public static class ContextScenes
             view.keepDefaultCommandBinder = keepDefaultCommandBinder;
             buildAfter?.Invoke(root);
         });
-        SceneManager.LoadScene(scene, mode);
+        SceneManager.LoadSceneAsync(scene, mode, parent);
         host.Step(); // built at the end of this frame; Awake runs then
         host.Step(); // Start: the context makes its bindings
         Assert.True(view!.testContext.isStarted);
