@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
+using Ambrel.Levels;
 using Engine;
 
 namespace Ambrel.Desktop;
@@ -40,12 +41,14 @@ internal static partial class GameStart
     }
 
     /// <summary>Starts the game as the options ask; the play action calls it once the window is open.</summary>
-    public static void Start(ParseResult parsed)
+    /// <param name="content">The content already read and checked, else the game reads the shipped content.</param>
+    public static void Start(ParseResult parsed, ContentLoader? content = null)
     {
         if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
-        AmbrelGame.Start(new GameOptions { startLevelID = parsed.GetValue(level), demo = parsed.GetValue(demo) });
+        AmbrelGame.Start(new GameOptions { startLevelID = parsed.GetValue(level), demo = parsed.GetValue(demo), content = content });
     }
 
-    [GeneratedRegex("^[a-z]{2,3}_[A-Z]{2}$")]
+    // \z, not $: $ also matches before a final newline.
+    [GeneratedRegex(@"^[a-z]{2,3}_[A-Z]{2}\z")]
     private static partial Regex Locale();
 }

@@ -16,7 +16,7 @@ public static class AmbrelGame
     public static void Start(GameOptions runOptions)
     {
         options = runOptions;
-        var content = new ContentLoader(runOptions.contentRoot);
+        var content = runOptions.content ?? new ContentLoader(runOptions.contentRoot);
         SceneManager.RegisterBuilder(SceneNames.MAIN_LOADER, MainLoaderScene.Build);
         SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content));
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, BoardScenes.BuildGameplay);
