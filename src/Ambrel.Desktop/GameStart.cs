@@ -36,7 +36,7 @@ internal static partial class GameStart
         root.Validators.Add(result =>
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
-                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{given}'.");
+                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
         });
     }
 
