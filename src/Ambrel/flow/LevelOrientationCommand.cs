@@ -1,7 +1,6 @@
 using Ambrel.Core;
 using Ambrel.Generation;
 using Ambrel.Levels;
-using Engine;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
