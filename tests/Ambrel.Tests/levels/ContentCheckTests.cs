@@ -145,6 +145,7 @@ public sealed class ContentCheckTests : IDisposable
 
         Assert.NotNull(fault);
         Assert.StartsWith(content.PathOf(file) + ": ", fault);
+        Assert.Contains(message, fault);
         Assert.DoesNotContain('\n', fault);
     }
 
