@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
+using Ambrel.Levels;
 using Engine;
 
 namespace Ambrel.Desktop;
@@ -51,12 +52,13 @@ internal static partial class GameStart
         root.Validators.Add(result =>
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
-                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{given}'.");
+                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
         });
     }
 
     /// <summary>Starts the game as the options ask; the play action calls it once the window is open.</summary>
-    public static void Start(ParseResult parsed)
+    /// <param name="content">The content already read and checked, else the game reads the shipped content.</param>
+    public static void Start(ParseResult parsed, ContentLoader? content = null)
     {
         if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
         AmbrelGame.Start(new GameOptions
@@ -64,9 +66,11 @@ internal static partial class GameStart
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
+            content = content,
         });
     }
 
-    [GeneratedRegex("^[a-z]{2,3}_[A-Z]{2}$")]
+    // \z, not $: $ also matches before a final newline.
+    [GeneratedRegex(@"^[a-z]{2,3}_[A-Z]{2}\z")]
     private static partial Regex Locale();
 }

@@ -16,4 +16,21 @@ internal static class OptionParsers
         result.AddError($"{name} needs a whole number of at least {minimum}, got '{text}'.");
         return 0;
     }
+
+    /// <summary>A value as it can be shown inside a one-line message: control characters such as a newline are
+    /// written as escapes.</summary>
+    public static string Printable(string value)
+    {
+        var text = new System.Text.StringBuilder(value.Length);
+        foreach (char c in value)
+            text.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
+                _ => c.ToString(),
+            });
+        return text.ToString();
+    }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ambrel.Levels;
 using Ambrel.Save;
 using Engine;
 
@@ -30,8 +31,8 @@ internal static class PlayCommand
     });
 
     /// <summary>Puts the play options on the root command and makes playing its action.</summary>
-    /// <param name="start">Registers and loads the first scenes once the window is open.</param>
-    public static void AddTo(RootCommand root, Action<ParseResult> start)
+    /// <param name="start">Registers and loads the first scenes once the window is open, with the content checked before.</param>
+    public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start)
     {
         foreach (var option in options) root.Options.Add(option);
         root.Validators.Add(result =>
@@ -52,7 +53,7 @@ internal static class PlayCommand
         return option;
     }
 
-    private static int Run(ParseResult parsed, Action<ParseResult> start)
+    private static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start)
     {
         string? given = parsed.GetValue(dataDir);
         string data, cache;
@@ -72,11 +73,18 @@ internal static class PlayCommand
         Application.persistentDataPath = data;
         Application.temporaryCachePath = cache;
 
+        var content = new ContentLoader(ContentLoader.defaultRoot);
         try
         {
+            if (ContentCheck.FaultBeforePlay(content) is { } fault)
+            {
+                Console.Error.WriteLine("ambrel: " + fault);
+                FatalMessageWindow.Show(fault, parsed.GetValue(frames), parsed.GetValue(screenshot));
+                return 1;
+            }
             PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
             using var host = new DesktopHost(new HostSettings());
-            host.Run(() => start(parsed), parsed.GetValue(frames), parsed.GetValue(screenshot));
+            host.Run(() => start(parsed, content), parsed.GetValue(frames), parsed.GetValue(screenshot));
             return 0;
         }
         catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)

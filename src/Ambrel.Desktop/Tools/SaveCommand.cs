@@ -21,6 +21,11 @@ internal static class SaveCommand
 
     private static int Show(string? dataDir)
     {
+        if (dataDir is not null && GivenFolderProblem(dataDir) is { } problem)
+        {
+            Console.Error.WriteLine("ambrel: " + problem);
+            return ToolExit.BAD_INPUT;
+        }
         string folder;
         try
         {
@@ -32,5 +37,15 @@ internal static class SaveCommand
             return ToolExit.BAD_INPUT;
         }
         return SaveShowTool.Run(folder, Console.Out, Console.Error);
+    }
+
+    // A folder named on the command line must exist: "nothing is stored yet" would hide a mistyped path. The default
+    // folder may be missing, on a first launch.
+    private static string? GivenFolderProblem(string dataDir)
+    {
+        if (string.IsNullOrWhiteSpace(dataDir)) return "--data-dir needs the path of a data folder.";
+        if (File.Exists(dataDir)) return $"--data-dir {dataDir} is a file, not a data folder.";
+        if (!Directory.Exists(dataDir)) return $"--data-dir {dataDir}: no such folder.";
+        return null;
     }
 }

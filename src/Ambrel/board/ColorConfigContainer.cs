@@ -23,6 +23,8 @@ public sealed class ColorConfigContainer
         string path = content.PathOf(ThemesFile.PATH);
         var file = content.Load<ThemesFile>(ThemesFile.PATH);
         if (file.colorConfigs.Count == 0) throw new ContentException(path, "holds no theme in colorConfigs; at least one is needed.");
+        int empty = file.colorConfigs.IndexOf(null!);
+        if (empty >= 0) throw new ContentException(path, $"theme {empty} of colorConfigs (counted from 0) is null.");
         var themes = file.colorConfigs.Select(record => ToColorConfig(path, record)).ToList();
         return new ColorConfigContainer(themes, ToColorConfig(path, file.specialColorConfig));
     }

@@ -11,7 +11,7 @@ public static class AmbrelGame
     /// <remarks>The options reach the game through MainContext, which binds them.</remarks>
     public static void Start(GameOptions runOptions)
     {
-        var content = new ContentLoader(runOptions.contentRoot);
+        var content = runOptions.content ?? new ContentLoader(runOptions.contentRoot);
         SceneManager.RegisterBuilder(SceneNames.MAIN_LOADER, MainLoaderScene.Build);
         SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content, runOptions));
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, BoardScenes.BuildGameplay);

@@ -8,6 +8,9 @@ public sealed record GameOptions
     /// <summary>The folder the content files are read from.</summary>
     public string contentRoot { get; init; } = ContentLoader.defaultRoot;
 
+    /// <summary>The content already read (and checked) for this run; when none is given, <see cref="contentRoot"/> is read.</summary>
+    public ContentLoader? content { get; init; }
+
     /// <summary>The level id (counted from 0) the run starts on instead of the highest level reached; the save is not changed.</summary>
     public int? startLevelID { get; init; }
 

@@ -1,7 +1,6 @@
 using Ambrel.Core;
 using Ambrel.Generation;
 using Ambrel.Levels;
-using Engine;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
@@ -16,31 +15,27 @@ public class LevelOrientationCommand : Command
     [Inject] public LevelContainer levelContainer { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
 
-    private int levelID;
+    private LevelLookup lookup = null!;
 
     public override void Execute()
     {
-        levelID = currentGameplayInfo.currentLevelID;
-        if (levelContainer.GetCustomLevel(levelID) is { } record)
+        lookup = LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
+        if (lookup.record is { } record)
         {
             initializeGameplaySignal.Dispatch(MapSerializer.Deserialize(record), true);
             return;
         }
         mapGeneratorWrapper.MapGenerated += OnMapGenerated;
         Retain();
-        if (levelContainer.GetBakedLevelDataAndParametersID(levelID) is { } baked)
-            mapGeneratorWrapper.GenerateMap(-1, baked.first, baked.second);
-        else
-            mapGeneratorWrapper.GenerateMap(levelID, -1, 0);
+        lookup.Generate(mapGeneratorWrapper);
     }
 
     public void OnMapGenerated(MapModel? mapModel, int seed)
     {
         if (mapModel == null)
         {
-            // A baked seed the validators now refuse is a content fault; the level is still playable from its number.
-            Debug.LogError($"[LevelOrientationCommand] Level {levelID}: the baked seed {seed} gave no board; generating the level from its number instead.");
-            mapGeneratorWrapper.GenerateMap(levelID, -1, 0);
+            lookup = lookup.AfterRefusedSeed();
+            lookup.Generate(mapGeneratorWrapper);
             return;
         }
         mapGeneratorWrapper.MapGenerated -= OnMapGenerated;

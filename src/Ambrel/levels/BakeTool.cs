@@ -13,6 +13,11 @@ public static class BakeTool
             error.WriteLine($"ambrel: --from {from} --to {to} is no range of levels; give 0 <= A <= B.");
             return ToolExit.BAD_INPUT;
         }
+        if (OutFileProblem(outFile) is { } problem)
+        {
+            error.WriteLine("ambrel: " + problem);
+            return ToolExit.BAD_INPUT;
+        }
         List<MapGeneratorParametersBundle> bundles;
         try
         {
@@ -43,7 +48,7 @@ public static class BakeTool
         }
         try
         {
-            WriteAtomically(outFile, ContentLoader.ToJson(baked) + "\n");
+            AtomicFile.WriteAllText(outFile, ContentLoader.ToJson(baked) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -54,11 +59,12 @@ public static class BakeTool
         return ToolExit.OK;
     }
 
-    // A failed write leaves the previous file whole.
-    private static void WriteAtomically(string file, string text)
+    // Checked before the bake, which can take long, so a mistyped name does not waste it.
+    private static string? OutFileProblem(string outFile)
     {
-        string temp = file + ".tmp";
-        File.WriteAllText(temp, text);
-        File.Move(temp, file, overwrite: true);
+        if (string.IsNullOrWhiteSpace(outFile)) return "--out needs the name of the file to write.";
+        if (outFile.IndexOfAny(Path.GetInvalidPathChars()) >= 0) return $"--out '{outFile}' is no usable file name.";
+        if (Directory.Exists(outFile)) return $"--out {outFile} is a folder; give the name of the file to write.";
+        return null;
     }
 }

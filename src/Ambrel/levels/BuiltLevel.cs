@@ -18,4 +18,6 @@ public enum LevelSource
 /// <param name="seed">The accepted seed, −1 for a record.</param>
 /// <param name="bundleID">The id of the parameter bundle asked for, −1 for a record.</param>
 /// <param name="attempts">Generation attempts made, 0 for a record.</param>
-public sealed record BuiltLevel(int id, LevelSource source, MapModel map, LevelObject? record, int seed, int bundleID, int attempts);
+/// <param name="refusedSeed">The baked seed that gave no board before the level was generated from its number, else −1.</param>
+public sealed record BuiltLevel(int id, LevelSource source, MapModel map, LevelObject? record, int seed, int bundleID, int attempts,
+    int refusedSeed = -1);

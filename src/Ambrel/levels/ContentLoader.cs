@@ -1,11 +1,13 @@
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Ambrel.Generation;
 
 namespace Ambrel.Levels;
 
 /// <summary>Reads the game's content files (JSON) from one folder, by default the one shipped beside the program.</summary>
 /// <remarks>Every failure names its file. Baked ranges are read in the ordinal order of their file names,
-/// which is the order in which they answer for a level.</remarks>
+/// which is the order in which they answer for a level. Each file is parsed once per loader: checking the content
+/// before play and then playing with it reads it once, and every reader gets the same records.</remarks>
 public sealed class ContentLoader
 {
     public const string BUNDLES_FILE = "generation/bundles.json";
@@ -13,14 +15,7 @@ public sealed class ContentLoader
     public const string SPECIAL_LEVELS_FILE = "levels/special.json";
     public const string REWARDED_LEVELS_FILE = "levels/rewarded.json";
 
-    private static readonly JsonSerializerOptions OPTIONS = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-        // A misspelt key in a hand-edited file would otherwise quietly leave its field at the default.
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-        WriteIndented = true,
-    };
+    private readonly Dictionary<string, object> parsed = new();
 
     public ContentLoader(string root) => this.root = Path.GetFullPath(root);
 
@@ -33,14 +28,17 @@ public sealed class ContentLoader
     public string PathOf(string relativePath) => Path.Combine(root, relativePath);
 
     /// <summary>The JSON text content files are written in.</summary>
-    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, OPTIONS);
+    public static string ToJson<T>(T value) => JsonSerializer.Serialize(value, TypeInfo<T>());
 
-    public T Load<T>(string relativePath) => LoadFile<T>(PathOf(relativePath));
+    public T Load<T>(string relativePath) where T : class => LoadFile<T>(PathOf(relativePath));
 
+    /// <exception cref="ContentException">The file does not load, holds no bundle or an empty slot.</exception>
     public List<MapGeneratorParametersBundle> LoadParameterBundles()
     {
         var bundles = Load<List<MapGeneratorParametersBundle>>(BUNDLES_FILE);
         if (bundles.Count == 0) throw new ContentException(PathOf(BUNDLES_FILE), "holds no parameter bundle; at least one is needed.");
+        int empty = bundles.IndexOf(null!);
+        if (empty >= 0) throw new ContentException(PathOf(BUNDLES_FILE), $"bundle {empty} of the list (counted from 0) is null.");
         return bundles;
     }
 
@@ -77,12 +75,22 @@ public sealed class ContentLoader
         return baked;
     }
 
-    private static T LoadFile<T>(string file)
+    private T LoadFile<T>(string file) where T : class
+    {
+        string full = Path.GetFullPath(file);
+        if (parsed.TryGetValue(full, out object? known) && known is T same) return same;
+        T value = Parse<T>(full);
+        parsed[full] = value;
+        return value;
+    }
+
+    private static T Parse<T>(string file) where T : class
     {
         try
         {
-            using FileStream stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize<T>(stream, OPTIONS) ?? throw new ContentException(file, "holds null.");
+            byte[] text = File.ReadAllBytes(file);
+            if (text.Length == 0) throw new ContentException(file, "is empty.");
+            return JsonSerializer.Deserialize(text, TypeInfo<T>()) ?? throw new ContentException(file, "holds null.");
         }
         catch (JsonException e)
         {
@@ -93,4 +101,8 @@ public sealed class ContentLoader
             throw new ContentException(file, "cannot be read: " + e.Message, e);
         }
     }
+
+    private static JsonTypeInfo<T> TypeInfo<T>() =>
+        ContentJsonContext.Default.GetTypeInfo(typeof(T)) as JsonTypeInfo<T>
+        ?? throw new NotSupportedException($"{typeof(T)} is not a content record type.");
 }

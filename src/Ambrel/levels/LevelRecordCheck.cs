@@ -4,7 +4,8 @@ namespace Ambrel.Levels;
 
 /// <summary>Finds what is wrong with one hand-made level record: tiles off the board or on a taken cell, stubs that
 /// are no corner of the lattice, rotations out of range, and a board that is not solved at its correct rotations
-/// or is solved before the first tap.</summary>
+/// or is solved before the first tap. Boards larger than <see cref="ContentLimits.MAX_BOARD_SIDE"/> a side are refused
+/// before anything is built.</summary>
 public static class LevelRecordCheck
 {
     public static List<string> Problems(LevelObject record)
@@ -16,13 +17,23 @@ public static class LevelRecordCheck
             problems.Add($"{level}: size {record.size} holds no cell.");
             return problems;
         }
+        if (record.size.x > ContentLimits.MAX_BOARD_SIDE || record.size.y > ContentLimits.MAX_BOARD_SIDE)
+        {
+            problems.Add($"{level}: size {record.size} exceeds the largest board, {ContentLimits.MAX_BOARD_SIDE} x {ContentLimits.MAX_BOARD_SIDE}.");
+            return problems;
+        }
         OrientationType type = record.hex ? OrientationType.DirectionCornerHex : OrientationType.DirectionCornerTetra;
         ReadOnlySpan<Point2D> corners = type.Vectors();
         int steps = corners.Length;
         var taken = new Dictionary<Point2D, int>();
         for (int k = 0; k < record.tiles.Count; k++)
         {
-            SerializedTile tile = record.tiles[k];
+            SerializedTile? tile = record.tiles[k];
+            if (tile == null)
+            {
+                problems.Add($"{level}: tile {k} of the list (counted from 0) is null.");
+                continue;
+            }
             string where = $"{level}: tile {k} at {tile.position}";
             if (tile.position.x < 0 || tile.position.y < 0 || tile.position.x >= record.size.x || tile.position.y >= record.size.y)
                 problems.Add($"{where} lies outside the board of size {record.size}.");

@@ -3,11 +3,18 @@ using Ambrel.Generation;
 
 namespace Ambrel.Levels;
 
-/// <summary>Prints the board of a level as the game would build it: the record alone as JSON, or a summary with a picture.</summary>
+/// <summary>Prints the board of a level as the game would build it: the record alone as JSON, or a summary with a picture.
+/// Content the game would refuse to start with is refused here too.</summary>
 public static class LevelTool
 {
     public static int Run(ContentLoader content, int id, bool json, TextWriter output, TextWriter error)
     {
+        // The game refuses to start on broken content, so the tool refuses to build from it too.
+        if (ContentCheck.FaultBeforePlay(content) is { } fault)
+        {
+            error.WriteLine("ambrel: " + fault);
+            return ToolExit.FAILED;
+        }
         BuiltLevel level;
         try
         {
@@ -52,7 +59,8 @@ public static class LevelTool
         {
             LevelSource.Record => "hand-made record",
             LevelSource.Baked => $"baked range, bundle {level.bundleID}",
-            _ => $"generated from the level number, bundle {level.bundleID}, {level.attempts} attempt{(level.attempts == 1 ? "" : "s")}",
+            _ => $"generated from the level number, bundle {level.bundleID}, {level.attempts} attempt{(level.attempts == 1 ? "" : "s")}"
+                + (level.refusedSeed != -1 ? $" (its baked seed {level.refusedSeed} gives no board)" : ""),
         };
         string lattice = map.type == OrientationType.DirectionCornerHex ? "hexagonal" : "square";
         return $"level {level.id}\n"

@@ -49,4 +49,34 @@ public sealed class BakeToolTests : IDisposable
         Assert.Equal(ToolExit.FAILED, Bake(1, 3, 4, file));
         Assert.StartsWith("ambrel: cannot write " + file, error.ToString());
     }
+
+    [Theory]
+    [InlineData("", "--out needs the name of the file to write.")]
+    [InlineData("  ", "--out needs the name of the file to write.")]
+    [InlineData("\0", "is no usable file name")]
+    [InlineData(".", "is a folder")]
+    public void AnOutNameThatIsNoFileIsRefusedBeforeBaking(string outFile, string message)
+    {
+        Assert.Equal(ToolExit.BAD_INPUT, Bake(1, 3, 4, outFile));
+        Assert.Contains(message, Assert.Single(error.ToString().TrimEnd().Split('\n')));
+        Assert.Empty(output.ToString());
+        Assert.Empty(Directory.GetFiles(".", "*.tmp"));
+    }
+
+    [Fact]
+    public void AWriteThatFailsLeavesNoTemporaryFileAndThePreviousFileWhole()
+    {
+        string file = Path.Combine(folder, "range.json");
+        File.WriteAllText(file, "previous");
+        // A folder in the file's place lets the temporary file be written but not moved into place.
+        string blocked = Path.Combine(folder, "blocked");
+        Directory.CreateDirectory(Path.Combine(blocked, "inside"));
+
+        Assert.ThrowsAny<IOException>(() => AtomicFile.WriteAllText(blocked, "new"));
+        AtomicFile.WriteAllText(file, "new");
+
+        Assert.Equal(new[] { blocked }, Directory.GetDirectories(folder));
+        Assert.Equal(new[] { file }, Directory.GetFiles(folder));
+        Assert.Equal("new", File.ReadAllText(file));
+    }
 }

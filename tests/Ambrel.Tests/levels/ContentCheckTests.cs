@@ -90,7 +90,38 @@ public sealed class ContentCheckTests : IDisposable
         { THEMES, "holds no theme", c => c.Edit(THEMES, f => f["colorConfigs"] = new JsonArray()) },
         { LevelBaker.BAKED_LEVELS_DIR + "/levels-0040-0060.json", "overlap levels 3 to 49",
             c => File.Copy(c.PathOf(EARLY_BAKED), c.PathOf(LevelBaker.BAKED_LEVELS_DIR + "/levels-0040-0060.json")) },
+        { LEVELS, "is empty.", c => File.WriteAllText(c.PathOf(LEVELS), "") },
+        { LEVELS, "has no levelObjects list", c => File.WriteAllText(c.PathOf(LEVELS), "{}") },
+        { LEVELS, "record 1 of levelObjects (counted from 0) is null", c => c.Edit(LEVELS, f => f["levelObjects"]!.AsArray().Insert(1, null)) },
+        { LEVELS, "level 0: tile 3 of the list (counted from 0) is null", c => c.Edit(LEVELS, f => Level(f, 0)["tiles"]![3] = null) },
+        { LEVELS, "size (100000, 100000) exceeds the largest board, 64 x 64",
+            c => c.Edit(LEVELS, f => Level(f, 0)["size"] = new JsonObject { ["x"] = 100000, ["y"] = 100000 }) },
+        { LEVELS, "size (3000, 3000) exceeds the largest board", c => c.Edit(LEVELS, f => Level(f, 1)["size"] = new JsonObject { ["x"] = 3000, ["y"] = 3000 }) },
+        { LEVELS, "is not valid content", c => c.Edit(LEVELS, f => Level(f, 0)["tiles"] = null) },
+        { BUNDLES, "bundle 0 of the list (counted from 0) is null", c => File.WriteAllText(c.PathOf(BUNDLES), "[null, null]") },
+        { BUNDLES, "mapSizeYMax 100000 exceeds the largest board side, 64", c => c.Edit(BUNDLES, f => f[1]!["hexGeneratorParameters"]!["mapSizeYMax"] = 100000) },
+        { LevelBaker.BAKED_LEVELS_DIR, "levels 50 to 199 are in no baked range",
+            c => File.Delete(c.PathOf(LevelBaker.BAKED_LEVELS_DIR + "/levels-0050-0199.json")) },
+        { LevelBaker.BAKED_LEVELS_DIR, "the folder of baked ranges is missing", c => Directory.Delete(c.PathOf(LevelBaker.BAKED_LEVELS_DIR), recursive: true) },
+        { THEMES, "theme 1 of colorConfigs (counted from 0) is null", c => c.Edit(THEMES, f => f["colorConfigs"]![1] = null) },
+        { THEMES, "theme 'Line one Line two'", c => c.Edit(THEMES, f =>
+            {
+                f["colorConfigs"]![0]!["name"] = "Line one\nLine two";
+                f["colorConfigs"]![0]!["foreground"] = "";
+            }) },
     };
+
+    // Every fault but a baked seed that gives no board keeps the game from starting; that one is generated from its number.
+    public static TheoryData<string, string, Action<ContentCopy>> FaultsThatStopPlay
+    {
+        get
+        {
+            var faults = new TheoryData<string, string, Action<ContentCopy>>();
+            foreach (var row in Breakages)
+                if (!((string)row[1]).Contains("no longer yields")) faults.Add((string)row[0], (string)row[1], (Action<ContentCopy>)row[2]);
+            return faults;
+        }
+    }
 
     [Theory, MemberData(nameof(Breakages))]
     public void ABrokenFileIsReportedWithItsPathAndFailsTheCheck(string file, string message, Action<ContentCopy> breakIt)
@@ -103,5 +134,26 @@ public sealed class ContentCheckTests : IDisposable
         string[] lines = output.ToString().TrimEnd().Split('\n');
         Assert.Contains(lines, line => line.StartsWith(content.PathOf(file) + ": ") && line.Contains(message));
         Assert.StartsWith("content check: ", lines[^1]);
+    }
+
+    [Theory, MemberData(nameof(FaultsThatStopPlay))]
+    public void AFaultThatStopsPlayIsOneLineNamingTheFile(string file, string message, Action<ContentCopy> breakIt)
+    {
+        breakIt(content);
+
+        string? fault = ContentCheck.FaultBeforePlay(content.loader);
+
+        Assert.NotNull(fault);
+        Assert.StartsWith(content.PathOf(file) + ": ", fault);
+        Assert.Contains(message, fault);
+        Assert.DoesNotContain('\n', fault);
+    }
+
+    [Fact]
+    public void ShippedContentAndARefusedBakedSeedLetTheGameStart()
+    {
+        Assert.Null(ContentCheck.FaultBeforePlay(new ContentLoader(ContentLoader.defaultRoot)));
+        content.Edit(EARLY_BAKED, f => SetSeed(f, 8, RefusedSeed(content.loader.LoadParameterBundles().Find(b => b.id == 1)!)));
+        Assert.Null(ContentCheck.FaultBeforePlay(new ContentLoader(content.root)));
     }
 }

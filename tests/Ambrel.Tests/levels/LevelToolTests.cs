@@ -2,6 +2,8 @@ using System.Text.Json;
 using Ambrel.Core;
 using Ambrel.Generation;
 using Ambrel.Levels;
+using System.Buffers.Binary;
+using System.Text.Json.Nodes;
 using Ambrel.Tests.Generation;
 
 namespace Ambrel.Tests.Levels;
@@ -120,5 +122,52 @@ public sealed class LevelToolTests : IDisposable
         var (code, _, error) = Run(0, json: false, content.loader);
         Assert.Equal(ToolExit.FAILED, code);
         Assert.StartsWith("ambrel: " + content.PathOf(ContentLoader.LEVELS_FILE) + ": ", error);
+    }
+
+    [Fact]
+    public void ABakedSeedTheValidatorsRefuseIsGeneratedFromTheLevelNumberAsTheGameDoes()
+    {
+        const int LEVEL = 7;
+        using var content = new ContentCopy();
+        var front = new MapGeneratorFront(content.loader.LoadParameterBundles());
+        int refused = Enumerable.Range(0, 5000).First(seed => front.GenerateMapNow(-1, seed, 1).map is null);
+        content.Edit(LevelBaker.BAKED_LEVELS_DIR + "/levels-0003-0049.json", baked =>
+        {
+            byte[] data = Convert.FromBase64String((string)baked["data"]!);
+            BinaryPrimitives.WriteInt32LittleEndian(data.AsSpan(4 * (LEVEL - 3)), refused);
+            baked["data"] = Convert.ToBase64String(data);
+        });
+
+        var (code, output, _) = Run(LEVEL, json: false, new ContentLoader(content.root));
+        var (jsonCode, json, _) = Run(LEVEL, json: true, new ContentLoader(content.root));
+
+        Assert.Equal((ToolExit.OK, ToolExit.OK), (code, jsonCode));
+        Assert.Contains($"source: generated from the level number, bundle 0, ", output);
+        Assert.Contains($"(its baked seed {refused} gives no board)", output);
+        Assert.Equal(ContentLoader.ToJson(MapSerializer.Serialize(front.GenerateMapNow(LEVEL, -1, 0).map!).tiles),
+            ContentLoader.ToJson(JsonSerializer.Deserialize<LevelObject>(json, READ)!.tiles));
+        Assert.Contains(quiet.lines, line => line.type == Engine.LogType.Error && line.text.Contains($"Level {LEVEL}: the baked seed {refused}"));
+    }
+
+    [Theory]
+    [InlineData("tile outside")]
+    [InlineData("null record")]
+    [InlineData("empty file")]
+    public void ContentTheGameRefusesGivesOneLineAndNoBoard(string fault)
+    {
+        using var content = new ContentCopy();
+        string levels = content.PathOf(ContentLoader.LEVELS_FILE);
+        if (fault == "empty file") File.WriteAllText(levels, "");
+        else content.Edit(ContentLoader.LEVELS_FILE, file =>
+        {
+            if (fault == "null record") file["levelObjects"]!.AsArray().Insert(0, null);
+            else file["levelObjects"]![0]!["tiles"]![0]!["position"] = new JsonObject { ["x"] = 50, ["y"] = 0 };
+        });
+
+        var (code, output, error) = Run(0, json: false, content.loader);
+
+        Assert.Equal(ToolExit.FAILED, code);
+        Assert.Empty(output);
+        Assert.StartsWith("ambrel: " + levels + ": ", Assert.Single(error.TrimEnd().Split('\n')));
     }
 }

@@ -1,0 +1,34 @@
+namespace Ambrel.Desktop.Tests;
+
+public sealed class CommandLineFaultTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("ambrel-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    public static TheoryData<string, string[]> BadCommandLines => new()
+    {
+        { "--data-dir needs the path of a data folder", new[] { "save", "show", "--data-dir", "" } },
+        { "is a file, not a data folder", new[] { "save", "show", "--data-dir", "FILE" } },
+        { "no such folder", new[] { "save", "show", "--data-dir", "FOLDER/missing" } },
+        { "--out needs the name of the file to write", new[] { "bake", "--bundle", "1", "--from", "3", "--to", "4", "--out", "" } },
+        { "--lang needs a language code and region", new[] { "--lang", "en_US\n", "--frames", "1" } },
+    };
+
+    [Theory, MemberData(nameof(BadCommandLines))]
+    public void BadInputGetsOneLineAndExitCodeTwo(string message, string[] arguments)
+    {
+        string file = Path.Combine(folder, "prefs.json");
+        File.WriteAllText(file, "{}");
+        string[] given = arguments.Select(a => a == "FILE" ? file : a.Replace("FOLDER", folder)).ToArray();
+
+        var (code, output, error) = ProgramRun.Run(ProgramRun.shipped, given);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("ambrel: ", line);
+        Assert.Contains(message, line);
+        Assert.Equal(new[] { file }, Directory.GetFileSystemEntries(folder));
+    }
+}
