@@ -11,6 +11,7 @@ public class InitializeSingletonsCommand : Command
 {
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
+    [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
 
     public override void Execute()
@@ -18,6 +19,7 @@ public class InitializeSingletonsCommand : Command
         initializePlayerSaveSignal.Dispatch();
         initializeCurrentGameplayInfoSignal.Dispatch();
         Tweens.Initialize();
+        hintService.Initialize();
         // Without local notifications no tapped notification can open a level, so the start-up check always
         // ends as it does without a tap: two frames later.
         WaitTimeHelper.GetInstance().StartCoroutine(CompleteNotificationCheck());

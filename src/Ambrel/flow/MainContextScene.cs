@@ -34,6 +34,8 @@ public static class MainContextScene
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
+        Child(root, nameof(HintService)).AddComponent<HintService>();
+        Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);
     }
