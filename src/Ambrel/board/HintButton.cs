@@ -129,7 +129,8 @@ public class HintButton : ButtonView, IPointerClickHandler
     public void OnPointerClick(PointerEventData eventData)
     {
         if (button is not { } b || !b.IsInteractable()) return;
-        ctaSequence?.Kill();
+        // Completed rather than stopped, so a press mid-hop leaves the button where it belongs.
+        ctaSequence?.Kill(complete: true);
         Tweens.Kill(sparkleImg);
         sparkleImg.TweenFade(1f, AnimationConstants.MENU_SHOW_DURATION);
         timePassed = 0f;
