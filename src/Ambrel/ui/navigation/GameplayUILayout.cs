@@ -16,6 +16,7 @@ public sealed record GameplayUILayout
 
     private const float MIN_UNIT = 48f;
     private const float MAX_UNIT = 104f;
+    private const float ARROW_REACH = 3.4f;
 
     public Rect previousArrow { get; init; }
     public Rect nextArrow { get; init; }
@@ -47,14 +48,16 @@ public sealed record GameplayUILayout
         float unit = Math.Clamp(MathF.Min(band * 0.62f, width * 0.16f), MIN_UNIT, MAX_UNIT);
         float edge = MathF.Max(12f, width * 0.035f);
         float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
+        // On a wide screen the arrows stay near the other buttons instead of going to the far corners.
+        float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
 
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
         float giftSize = unit * 0.56f;
         var logoSize = new Vector2(unit * 1.5f, unit * 0.55f);
         return new GameplayUILayout
         {
-            previousArrow = Square(edge + unit * 0.5f, bottomY, unit),
-            nextArrow = Square(width - edge - unit * 0.5f, bottomY, unit),
+            previousArrow = Square(middle - arrowReach, bottomY, unit),
+            nextArrow = Square(middle + arrowReach, bottomY, unit),
             restart = Square(middle - unit * 0.65f, bottomY, unit),
             hint = Square(middle + unit * 0.65f, bottomY, unit),
             hintHiddenOffset = new Vector2(0f, -(bottomY + unit)),
