@@ -44,6 +44,11 @@ public sealed class GameplayControlsScreenshotTests
 
             AssertControls(host, "portrait", 540, 960, hintShown: true);
 
+            // A hint: after its second the turned tiles get their rings.
+            EventSystem.SendPointerClick(hint()!.gameObject);
+            RunUntil(host, () => Object.FindObjectsOfType<HintFX>().Length >= 2, seconds: 5);
+            Shot(host, "portrait-hint");
+
             // Won: the highlighted copy of the number shows on its own dark plate; the hint button has gone.
             var context = Object.FindObjectOfType<MainContextView>()!.context!;
             var wrapper = context.injectionBinder.GetInstance<GameplayWrapper>();

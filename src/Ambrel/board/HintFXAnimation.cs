@@ -9,8 +9,8 @@ namespace Ambrel.Board;
 public class HintFXAnimation : MonoBehaviour
 {
     public const float DURATION = 0.8f;
-    private const float START_SCALE = 0.6f;
-    private const float END_SCALE = 1.25f;
+    private const float START_SCALE = 0.5f;
+    private const float END_SCALE = 1.3f;
 
     public SpriteRenderer spriteRenderer = null!;
     public HintFX hintFX = null!;

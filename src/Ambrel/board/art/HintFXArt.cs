@@ -5,12 +5,13 @@ using Engine.Rendering;
 
 namespace Ambrel.Board.Art;
 
-/// <summary>The hint effect's sprite: a bright ring with a soft halo, two world units across at scale 1, so that at the
-/// half scale it is shown at it rings one tile.</summary>
+/// <summary>The hint effect's sprite: a bright ring with a soft halo, its ring 1.7 world units across at scale 1, so that
+/// at the half scale it is shown at it rings one tile.</summary>
 public static class HintFXArt
 {
-    private const int SIZE = 192;
-    private const float PIXELS_PER_UNIT = SIZE / 2f;
+    private const int SIZE = 224;
+    private const float PIXELS_PER_UNIT = SIZE / 2.4f;
+    private const float RING_RADIUS_UNITS = 0.84f;
 
     private static Sprite? mRing;
 
@@ -19,7 +20,7 @@ public static class HintFXArt
     private static Texture DrawRing()
     {
         var centre = new Vector2(SIZE * 0.5f);
-        float radius = SIZE * 0.36f;
+        float radius = RING_RADIUS_UNITS * PIXELS_PER_UNIT;
         var halo = new PixelBuffer(SIZE, SIZE);
         Rasterizer.StrokeCircle(halo, centre, radius, 18f, Color.white);
         Blur.Gaussian(halo, 8f);
