@@ -66,6 +66,7 @@ public static class BoardScenes
         // The first level is played at once: the panel lets presses through until a win is over.
         image.raycastTarget = false;
         panel.AddComponent<TouchPanelView>().image = image;
+        Ambrel.UI.Navigation.GameplayControls.Build(root);
     }
 
     private static void BuildBackground(GameObject root)

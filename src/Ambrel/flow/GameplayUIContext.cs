@@ -1,4 +1,7 @@
 using Ambrel.Board;
+using Ambrel.UI;
+using Ambrel.UI.Navigation;
+using Engine;
 
 namespace Ambrel.Flow;
 
@@ -14,6 +17,27 @@ public class GameplayUIContext : OrlContext
         injectionBinder.Bind<LevelOrientationDataContainer>().ToSingleton();
         injectionBinder.Bind<ShowHideLogoSignal>().ToSingleton();
 
+        mediationBinder.Bind<LevelNumberView>().To<LevelNumberMediator>();
+        mediationBinder.Bind<InvertedLevelNumberView>().To<InvertedLevelNumberMediator>();
+        mediationBinder.Bind<UIButtonView>().To<UIButtonMediator>();
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
+        mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
+        BindOrietnationButtons();
+    }
+
+    // In a right-to-left layout the arrow on the previous-level side advances.
+    private void BindOrietnationButtons()
+    {
+        if (Application.systemLanguage.StartsWith("ar", StringComparison.Ordinal))
+        {
+            mediationBinder.Bind<PreviousLevelButtonView>().To<NextLevelButtonMediator>();
+            mediationBinder.Bind<NextLevelButtonView>().To<PreviousLevelButtonMediator>();
+        }
+        else
+        {
+            mediationBinder.Bind<PreviousLevelButtonView>().To<PreviousLevelButtonMediator>();
+            mediationBinder.Bind<NextLevelButtonView>().To<NextLevelButtonMediator>();
+        }
+        mediationBinder.Bind<RestartButton>().To<RestartButtonMediator>();
     }
 }

@@ -12,6 +12,7 @@ public class InitializeSingletonsCommand : Command
 {
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
+    [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
 
@@ -21,6 +22,7 @@ public class InitializeSingletonsCommand : Command
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();
+        hintService.Initialize();
         // Without local notifications no tapped notification can open a level, so the start-up check always
         // ends as it does without a tap: two frames later.
         WaitTimeHelper.GetInstance().StartCoroutine(CompleteNotificationCheck());

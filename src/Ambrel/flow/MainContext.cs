@@ -42,6 +42,8 @@ public class MainContext : OrlContext
         injectionBinder.Bind<LevelOrientationBeginSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<SoundService>().ToValue(SceneObject<SoundService>()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
+        injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
         commandBinder.Bind<LevelOrientationSignal>().To<LevelOrientationCommand>();

@@ -38,6 +38,8 @@ public static class MainContextScene
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
+        Child(root, nameof(HintService)).AddComponent<HintService>();
+        Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);
     }

@@ -13,13 +13,15 @@ internal sealed class BoardGame : IDisposable
 {
     private readonly bool consoleWas = Debug.consoleSink;
 
-    public BoardGame(int storedMaxLevelID = 0, int width = 540, int height = 960)
+    /// <param name="language">The desktop's language for this run, as language and region.</param>
+    public BoardGame(int storedMaxLevelID = 0, int width = 540, int height = 960, GameOptions? options = null, string? language = null)
     {
         host = new HeadlessHost(width, height);
         Debug.consoleSink = false;
+        if (language is not null) Application.systemLanguage = language;
         if (storedMaxLevelID > 0)
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = storedMaxLevelID }));
-        AmbrelGame.Start(new GameOptions());
+        AmbrelGame.Start(options ?? new GameOptions());
         host.StepUntil(() => board is { tileViews.Count: > 0 } && Object.FindObjectOfType<SceneFade>() is { faded: 0 }, 600);
     }
 

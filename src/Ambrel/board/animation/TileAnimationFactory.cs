@@ -13,6 +13,7 @@ public class TileAnimationFactory
     [Inject] public TileViewFactory tileViewFactory { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
     [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public HintFXFactory hintFXFactory { get; set; } = null!;
 
     /// <summary>Builds every tile view of the board in scan order and returns their spawn sequence.</summary>
     public AnimationSequence CreateSpawnSequence(MapView mapView, MapModel mapModel)
@@ -40,12 +41,25 @@ public class TileAnimationFactory
             .Add(new DelayAnimation(delay))
             .Add(new HintsAnimation(tileModel.rotation, delay));
 
+    /// <summary>Puts a hint effect on the tile, showing itself after the delay.</summary>
+    public void ShowHintsFX(MapView mapView, TileModel tileModel, float delay)
+    {
+        var tileView = mapView.GetTile(tileModel.id);
+        if (tileView is null) return;
+        var effect = hintFXFactory.CreateHintFX(delay);
+        // The board is scaled to fit the screen, so the ring takes the board's scale in the world and sits on the tile's centre.
+        float scale = mapView.tileViewContainer.lossyScale.X * 0.5f;
+        effect.localScale = new System.Numerics.Vector3(scale, scale, 1f);
+        effect.position = tileView.rootTransform.position;
+    }
+
     /// <summary>The animation of one move: a hint's delayed, silent turn, or the player's turn.</summary>
     public AnimationSequence CreatePlayerMoveSequence(MapView mapView, MoveCompletedData moveCompletedData)
     {
         var sequence = new AnimationSequence(false);
         var tile = moveCompletedData.tileRotated;
         if (tile is null) return sequence;
+        if (moveCompletedData.isHints) ShowHintsFX(mapView, tile, moveCompletedData.hintsDelay);
         sequence.Add(moveCompletedData.isHints
             ? CreateHintsSequence(mapView, tile, moveCompletedData.hintsDelay)
             : CreateRotationSequence(mapView, tile, false));

@@ -1,0 +1,82 @@
+using System.Collections;
+using Ambrel.Flow;
+using Ambrel.Save;
+using Ambrel.Services;
+using Ambrel.UI;
+using Engine;
+using Engine.IoC;
+
+namespace Ambrel.Board;
+
+/// <summary>Shows the hint button once the player is past the free levels and no menu is open, hides it after a win, and
+/// serves a press: one second of sparkle, then the hints.</summary>
+public class HintButtonMediator : ButtonMediator<HintButton>
+{
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; set; } = null!;
+    [Inject] public HintService hintService { get; set; } = null!;
+
+    public bool menuShown;
+
+    public override void OnRegister()
+    {
+        gameplayWonCompleteSignal.AddListener(OnGameplayWon);
+        startGameplaySignal.AddListener(OnStartGameplay);
+        mapViewLoadAnimationCompleteSignal.AddListener(SetInteractable);
+        showHideMenuSignal.AddListener(OnShowHideMenu);
+        HandleVisibilityAnimations();
+    }
+
+    public override void OnRemove()
+    {
+        gameplayWonCompleteSignal.RemoveListener(OnGameplayWon);
+        startGameplaySignal.RemoveListener(OnStartGameplay);
+        mapViewLoadAnimationCompleteSignal.RemoveListener(SetInteractable);
+        showHideMenuSignal.RemoveListener(OnShowHideMenu);
+    }
+
+    public void HandleVisibilityAnimations()
+    {
+        if (playerSave.maxLevelID > generalParametersProvider.parameters.adFreeLevelNumber && !menuShown)
+        {
+            view.Show(colorConfigProvider.GetForegroundOnColor(), true);
+            SetInteractable();
+        }
+        else view.Hide(true);
+    }
+
+    /// <summary>Makes the shown button pressable; a hidden one stays locked, so no late unlock reaches it off screen.</summary>
+    public void SetInteractable()
+    {
+        if (view.button is { } button) button.interactable = view.isShowing;
+    }
+
+    public void OnShowHideMenu(bool show)
+    {
+        menuShown = show;
+        HandleVisibilityAnimations();
+    }
+
+    public void OnStartGameplay() => HandleVisibilityAnimations();
+
+    public void OnGameplayWon() => view.Hide(true);
+
+    public override void OnClick()
+    {
+        if (view.button is { } button) button.interactable = false;
+        StartCoroutine(ClickDelay());
+    }
+
+    private IEnumerator ClickDelay()
+    {
+        yield return new WaitForSeconds(AnimationConstants.INVERT_DURATION);
+        hintService.PlayRewardedVideo();
+        view.OnClickDelayComplete();
+        SetInteractable();
+    }
+}

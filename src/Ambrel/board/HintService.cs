@@ -1,0 +1,24 @@
+using Ambrel.Flow;
+using Ambrel.Save;
+using Engine;
+using Engine.IoC;
+
+namespace Ambrel.Board;
+
+/// <summary>Serves hint requests: hints are free, so a request turns part of the board at once.</summary>
+public class HintService : MonoBehaviour
+{
+    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+
+    /// <summary>Called once during start-up; hints need nothing prepared.</summary>
+    public void Initialize()
+    {
+    }
+
+    /// <summary>The hint request: the board's hints at once.</summary>
+    public void PlayRewardedVideo() => gameplayWrapper.ShowHints();
+
+    /// <summary>Gives the hints without asking for anything in return.</summary>
+    public void SkipRewardedAd() => gameplayWrapper.ShowHints();
+}

@@ -1,0 +1,141 @@
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Rendering;
+
+namespace Ambrel.UI.Art;
+
+/// <summary>The white icons of the gameplay interface, drawn once and tinted with the level's theme where they are shown.</summary>
+/// <remarks>Every icon is drawn on a square of <see cref="SIZE"/> pixels and shown shrunk, so its edges stay smooth.</remarks>
+public static class InterfaceArt
+{
+    public const int SIZE = 192;
+
+    private const float RING_RADIUS = SIZE * 0.44f;
+    private const float RING_WIDTH = SIZE * 0.045f;
+    private const float GLYPH_WIDTH = SIZE * 0.075f;
+
+    private static Sprite? mNext, mPrevious, mRestart, mBulb, mSparkle, mPlate;
+
+    /// <summary>A ring holding a chevron that points right.</summary>
+    public static Sprite nextArrow => mNext ??= Create(DrawArrow(right: true), "next arrow");
+
+    /// <summary>A ring holding a chevron that points left.</summary>
+    public static Sprite previousArrow => mPrevious ??= Create(DrawArrow(right: false), "previous arrow");
+
+    /// <summary>A ring holding a circular arrow.</summary>
+    public static Sprite restart => mRestart ??= Create(DrawRestart(), "restart");
+
+    /// <summary>A filled light bulb on a disc of its own colour's outline.</summary>
+    public static Sprite bulb => mBulb ??= Create(DrawBulb(), "hint bulb");
+
+    /// <summary>A soft burst of rays, shown behind the bulb while a hint is served.</summary>
+    public static Sprite sparkle => mSparkle ??= Create(DrawSparkle(), "hint sparkle");
+
+    /// <summary>A rounded bar, the plate the level number sits on.</summary>
+    public static Sprite plate => mPlate ??= Sprite.Create(DrawPlate(), 100f);
+
+    private static Sprite Create(PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), 100f);
+
+    private static Vector2 centre => new(SIZE * 0.5f);
+
+    private static PixelBuffer Ring()
+    {
+        var buffer = new PixelBuffer(SIZE, SIZE);
+        // A faint filling makes the whole disc read as the button, not only its outline.
+        Rasterizer.FillDisc(buffer, centre, RING_RADIUS, Color.white.WithAlpha(0.14f));
+        Rasterizer.StrokeCircle(buffer, centre, RING_RADIUS - RING_WIDTH * 0.5f, RING_WIDTH, Color.white);
+        return buffer;
+    }
+
+    private static PixelBuffer DrawArrow(bool right)
+    {
+        var buffer = Ring();
+        float s = right ? 1f : -1f;
+        float reach = SIZE * 0.12f, height = SIZE * 0.2f;
+        var points = new[]
+        {
+            centre + new Vector2(-reach * s + SIZE * 0.02f * s, -height),
+            centre + new Vector2(reach * s + SIZE * 0.02f * s, 0f),
+            centre + new Vector2(-reach * s + SIZE * 0.02f * s, height),
+        };
+        Rasterizer.StrokePolyline(buffer, points, GLYPH_WIDTH, Color.white);
+        return buffer;
+    }
+
+    private static PixelBuffer DrawRestart()
+    {
+        var buffer = Ring();
+        float radius = SIZE * 0.2f;
+        // Most of a circle, open at the top right, ending in an arrowhead that points along the turn.
+        const float start = -40f, end = 250f;
+        var arc = new List<Vector2>();
+        for (float a = start; a <= end; a += 5f) arc.Add(centre + Polar(radius, a));
+        Rasterizer.StrokePolyline(buffer, arc, GLYPH_WIDTH, Color.white);
+        Vector2 tip = centre + Polar(radius, start);
+        Vector2 along = Vector2.Normalize(Polar(1f, start - 90f));
+        Vector2 outward = Vector2.Normalize(tip - centre);
+        float head = SIZE * 0.11f;
+        Rasterizer.FillPolygon(buffer, new[]
+        {
+            tip + along * head,
+            tip - along * head * 0.35f + outward * head,
+            tip - along * head * 0.35f - outward * head,
+        }, Color.white);
+        return buffer;
+    }
+
+    private static PixelBuffer DrawBulb()
+    {
+        var buffer = Ring();
+        var glass = centre + new Vector2(0f, -SIZE * 0.05f);
+        Rasterizer.FillDisc(buffer, glass, SIZE * 0.16f, Color.white);
+        // The neck, then the screw base as two bars with a gap, so the shape reads as a bulb at any size.
+        float neck = SIZE * 0.085f, top = glass.Y + SIZE * 0.1f;
+        Rasterizer.FillPolygon(buffer, new[]
+        {
+            new Vector2(centre.X - neck * 1.25f, top), new Vector2(centre.X + neck * 1.25f, top),
+            new Vector2(centre.X + neck, top + SIZE * 0.07f), new Vector2(centre.X - neck, top + SIZE * 0.07f),
+        }, Color.white);
+        float bar = top + SIZE * 0.1f;
+        Rasterizer.DrawLine(buffer, new Vector2(centre.X - neck * 0.8f, bar), new Vector2(centre.X + neck * 0.8f, bar), SIZE * 0.035f, Color.white);
+        bar += SIZE * 0.055f;
+        Rasterizer.DrawLine(buffer, new Vector2(centre.X - neck * 0.45f, bar), new Vector2(centre.X + neck * 0.45f, bar), SIZE * 0.035f, Color.white);
+        return buffer;
+    }
+
+    private static PixelBuffer DrawSparkle()
+    {
+        var buffer = new PixelBuffer(SIZE, SIZE);
+        for (int i = 0; i < 8; i++)
+        {
+            float angle = i * 45f;
+            float inner = SIZE * 0.2f, outer = SIZE * (i % 2 == 0 ? 0.49f : 0.4f);
+            Rasterizer.DrawLine(buffer, centre + Polar(inner, angle), centre + Polar(outer, angle), SIZE * 0.035f, Color.white);
+        }
+        var glow = new PixelBuffer(SIZE, SIZE);
+        Rasterizer.FillDisc(glow, centre, SIZE * 0.36f, Color.white);
+        Blur.Gaussian(glow, SIZE * 0.06f);
+        buffer.Composite(glow, 0, 0, 0.6f);
+        return buffer;
+    }
+
+    private static Texture DrawPlate()
+    {
+        const int width = 320, height = 112;
+        var buffer = new PixelBuffer(width, height);
+        float r = height * 0.5f - 2f;
+        var outline = new List<Vector2>();
+        for (float a = 90f; a <= 270f; a += 6f) outline.Add(new Vector2(r + 2f, height * 0.5f) + Polar(r, a));
+        for (float a = -90f; a <= 90f; a += 6f) outline.Add(new Vector2(width - r - 2f, height * 0.5f) + Polar(r, a));
+        Rasterizer.FillPolygon(buffer, outline, Color.white);
+        return buffer.ToTexture("level plate");
+    }
+
+    // Degrees counter-clockwise on the screen, from the right; the buffer's y grows downwards.
+    private static Vector2 Polar(float radius, float degrees)
+    {
+        float a = degrees * Mathf.DEG2RAD;
+        return new Vector2(MathF.Cos(a) * radius, -MathF.Sin(a) * radius);
+    }
+}

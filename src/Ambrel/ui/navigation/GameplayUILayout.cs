@@ -1,0 +1,77 @@
+using System.Numerics;
+using Ambrel.Board;
+using Engine;
+using Engine.Rendering;
+
+namespace Ambrel.UI.Navigation;
+
+/// <summary>Where the controls of the gameplay interface go on a screen, in pixels from its lower-left corner.</summary>
+/// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
+/// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
+/// the logo in one row; the bottom band the previous arrow, restart, hint and the next arrow.</remarks>
+public sealed record GameplayUILayout
+{
+    /// <summary>The smallest size of a control that can be pressed, in pixels.</summary>
+    public const float MIN_TOUCH_SIZE = 44f;
+
+    private const float MIN_UNIT = 48f;
+    private const float MAX_UNIT = 104f;
+    private const float ARROW_REACH = 3.4f;
+
+    public Rect previousArrow { get; init; }
+    public Rect nextArrow { get; init; }
+    public Rect restart { get; init; }
+    public Rect hint { get; init; }
+    /// <summary>Where the hint button's centre goes when hidden, relative to its shown centre: below the screen.</summary>
+    public Vector2 hintHiddenOffset { get; init; }
+    public Rect levelNumber { get; init; }
+    public int levelNumberFontSize { get; init; }
+    public Rect menuButton { get; init; }
+    public Rect giftIcon { get; init; }
+    public Rect logo { get; init; }
+    /// <summary>The menu's top panel: the whole top band.</summary>
+    public Rect topPanel { get; init; }
+    /// <summary>The part of the screen the board may take.</summary>
+    public Rect boardArea { get; init; }
+
+    /// <summary>Every control with its name; the top panel lies behind the top row and is left out.</summary>
+    public IEnumerable<(string name, Rect rect)> controls => new[]
+    {
+        ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("hint", hint),
+        ("level number", levelNumber), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
+    };
+
+    public static GameplayUILayout Compute(float width, float height)
+    {
+        float band = MapViewFactory.HEIGHT_MARGIN * 0.5f * height;
+        float side = MapViewFactory.WIDTH_MARGIN * 0.5f * width;
+        float unit = Math.Clamp(MathF.Min(band * 0.62f, width * 0.16f), MIN_UNIT, MAX_UNIT);
+        float edge = MathF.Max(12f, width * 0.035f);
+        float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
+        // On a wide screen the arrows stay near the other buttons instead of going to the far corners.
+        float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
+
+        var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
+        float giftSize = unit * 0.56f;
+        var logoSize = new Vector2(unit * 1.5f, unit * 0.55f);
+        return new GameplayUILayout
+        {
+            previousArrow = Square(middle - arrowReach, bottomY, unit),
+            nextArrow = Square(middle + arrowReach, bottomY, unit),
+            restart = Square(middle - unit * 0.65f, bottomY, unit),
+            hint = Square(middle + unit * 0.65f, bottomY, unit),
+            hintHiddenOffset = new Vector2(0f, -(bottomY + unit)),
+            levelNumber = Centred(middle, topY, plateSize),
+            levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
+            menuButton = Square(edge + unit * 0.5f, topY, unit),
+            giftIcon = Square(middle - plateSize.X * 0.5f - unit * 0.1f - giftSize * 0.5f, topY, giftSize),
+            logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
+            topPanel = new Rect(0f, height - band, width, band),
+            boardArea = new Rect(side, band, width - 2f * side, height - 2f * band),
+        };
+    }
+
+    private static Rect Square(float x, float y, float size) => Centred(x, y, new Vector2(size));
+
+    private static Rect Centred(float x, float y, Vector2 size) => new(x - size.X * 0.5f, y - size.Y * 0.5f, size.X, size.Y);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Ambrel.Board;
+using Ambrel.Flow;
+using Ambrel.Tests.Board;
+using Ambrel.UI.Navigation;
+using Engine;
+using Engine.Rendering;
+using Rect = Engine.Rendering.Rect;
+
+namespace Ambrel.Tests.UI.Navigation;
+
+[Collection(EngineCollection.NAME)]
+public class GameplayUILayoutTests
+{
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 720, 1280 }, { 1920, 1080 } };
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryControlIsInsideTheWindowClearOfTheBoardAndOfEachOther(int width, int height)
+    {
+        var layout = GameplayUILayout.Compute(width, height);
+        var window = new Rect(0f, 0f, width, height);
+        var controls = layout.controls.ToList();
+
+        Assert.All(controls, c => Assert.True(Inside(c.rect, window), $"{c.name} {c.rect} leaves the window {window}."));
+        Assert.All(controls, c => Assert.False(Overlap(c.rect, layout.boardArea), $"{c.name} {c.rect} lies over the board's area {layout.boardArea}."));
+        for (int i = 0; i < controls.Count; i++)
+            for (int j = i + 1; j < controls.Count; j++)
+                Assert.False(Overlap(controls[i].rect, controls[j].rect), $"{controls[i].name} and {controls[j].name} overlap.");
+        foreach (var pressable in new[] { layout.previousArrow, layout.nextArrow, layout.restart, layout.hint, layout.menuButton })
+            Assert.True(pressable.width >= GameplayUILayout.MIN_TOUCH_SIZE && pressable.height >= GameplayUILayout.MIN_TOUCH_SIZE, $"{pressable} is too small to press.");
+        Assert.True(Inside(layout.topPanel, window));
+        Assert.False(Overlap(layout.topPanel, layout.boardArea));
+        // Hidden, the hint button is wholly below the window.
+        Assert.True(layout.hint.yMax + layout.hintHiddenOffset.Y <= 0f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0)]
+    [InlineData(540, 960, 40)]
+    [InlineData(1280, 720, 0)]
+    [InlineData(1280, 720, 40)]
+    public void InTheGameTheControlsStandWhereTheLayoutSaysAndClearOfTheBoard(int width, int height, int levelID)
+    {
+        using var game = new BoardGame(storedMaxLevelID: 41, width: width, height: height, options: new GameOptions { startLevelID = levelID });
+        game.host.StepSeconds(1f);
+
+        AssertLaidOut(game, width, height);
+    }
+
+    [Fact]
+    public void AResizedWindowLaysTheControlsOutAgain()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 41);
+        game.host.StepSeconds(1f);
+
+        game.host.Resize(1280, 720);
+        game.host.StepSeconds(0.5f);
+        AssertLaidOut(game, 1280, 720);
+
+        game.host.Resize(540, 960);
+        game.host.StepSeconds(0.5f);
+        AssertLaidOut(game, 540, 960);
+    }
+
+    private static void AssertLaidOut(BoardGame game, int width, int height)
+    {
+        var layout = GameplayUILayout.Compute(width, height);
+        var placed = new (Component control, Rect rect)[]
+        {
+            (Controls.Find<PreviousLevelButtonView>(), layout.previousArrow),
+            (Controls.Find<NextLevelButtonView>(), layout.nextArrow),
+            (Controls.Find<RestartButton>(), layout.restart),
+            (Controls.Find<HintButton>(), layout.hint),
+            (Controls.Find<LevelNumberView>(), layout.levelNumber),
+        };
+        foreach (var (control, rect) in placed)
+        {
+            var onScreen = Controls.ScreenRect(control);
+            Assert.True(Vector2.Distance(onScreen.center, rect.center) < 0.5f && Vector2.Distance(onScreen.size, rect.size) < 0.5f,
+                $"{control.name} covers {onScreen}, not {rect}.");
+        }
+        var board = BoardScreenRect(game);
+        Assert.All(layout.controls, c => Assert.False(Overlap(c.rect, board), $"{c.name} {c.rect} lies over the board {board}."));
+    }
+
+    // The tiles' extent on the screen: each tile's centre with the reach of its cell, at the board's scale.
+    private static Rect BoardScreenRect(BoardGame game)
+    {
+        var camera = Camera.main!;
+        float reach = 0.6f * game.board!.tileViewContainer.lossyScale.X;
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var tile in game.board.tileViews!.Values)
+        {
+            var c = tile.rootTransform.position;
+            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
+            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
+            left = MathF.Min(left, low.X);
+            bottom = MathF.Min(bottom, low.Y);
+            right = MathF.Max(right, high.X);
+            top = MathF.Max(top, high.Y);
+        }
+        return new Rect(left, bottom, right - left, top - bottom);
+    }
+}
