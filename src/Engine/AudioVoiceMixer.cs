@@ -4,8 +4,8 @@ namespace Engine;
 /// Plays voices by mixing them into one stereo stream of float samples, which a host's audio thread pulls
 /// with <see cref="Render"/>.
 /// </summary>
-/// <remarks>A looping voice wraps inside the mix, so its loop has no gap however the stream is pulled. Volume
-/// changes, pauses and stops glide over <see cref="RAMP_SECONDS"/>, so none of them clicks. The game's thread
+/// <remarks>A looping voice wraps inside the mix, so its loop has no gap however the stream is pulled.
+/// Starts, volume changes, pauses and stops glide over <see cref="RAMP_SECONDS"/>, so none of them clicks. The game's thread
 /// and the audio thread share one lock.</remarks>
 public sealed class AudioVoiceMixer : IAudioDevice
 {
@@ -53,9 +53,8 @@ public sealed class AudioVoiceMixer : IAudioDevice
         lock (gate)
         {
             int handle = nextHandle++;
-            // A clip starts at its own first sample; its envelope, not a ramp, shapes the start.
-            float v = Mathf.Clamp01(volume);
-            voices[handle] = new Voice { clip = clip, step = clip.frequency / (double)sampleRate, loop = loop, gain = v, volume = v };
+            // Every voice rises from silence: a loop's first sample is the end of its last round, not a quiet start.
+            voices[handle] = new Voice { clip = clip, step = clip.frequency / (double)sampleRate, loop = loop, volume = Mathf.Clamp01(volume) };
             return handle;
         }
     }

@@ -2,13 +2,14 @@ namespace Engine.Tests;
 
 public class AudioVoiceMixerTests
 {
-    private const int RATE = 1000;
+    // So few frames a second that the start's glide is over within the first frame.
+    private const int RATE = 100;
 
-    private static AudioClip Ramp(int frames, int channels = 1, int rate = RATE)
+    private static AudioClip Ramp(int frames, int channels = 1)
     {
         var samples = new float[frames * channels];
         for (int i = 0; i < samples.Length; i++) samples[i] = (i / channels + 1) / (float)frames * (i % channels == 0 ? 1f : -1f);
-        return AudioClip.Create("ramp", samples, channels, rate);
+        return AudioClip.Create("ramp", samples, channels, RATE);
     }
 
     private static float[] Pull(AudioVoiceMixer mixer, params int[] chunks)
@@ -55,11 +56,13 @@ public class AudioVoiceMixerTests
     [Fact]
     public void StopsPausesAndVolumeChangesGlideInsteadOfJumping()
     {
-        var mixer = new AudioVoiceMixer(RATE * 10);
-        var steady = AudioClip.Create("steady", Enumerable.Repeat(1f, 100).ToArray(), 1, RATE * 10);
+        var mixer = new AudioVoiceMixer(10000);
+        var steady = AudioClip.Create("steady", Enumerable.Repeat(1f, 100).ToArray(), 1, 10000);
         int voice = mixer.Play(steady, 1f, loop: true);
-        Pull(mixer, 10);
-        float rampStep = 1f / (AudioVoiceMixer.RAMP_SECONDS * RATE * 10);
+        float rampStep = 1f / (AudioVoiceMixer.RAMP_SECONDS * 10000);
+        float[] started = Left(Pull(mixer, 100));
+        Assert.Equal((rampStep, 1f), (started[0], started[^1]));
+        AssertSmooth(started, rampStep);
 
         mixer.SetVolume(voice, 0.5f);
         float[] lowered = Left(Pull(mixer, 200));

@@ -107,32 +107,37 @@ public sealed class SoundClips
     }
 
     // A slow pad that crossfades from chord to chord, a round bass and a sparse plucked arpeggio. The last chord's
-    // tail wraps round into the first, so the loop has no seam, and the pad never falls silent.
+    // tail wraps round into the first, so the loop has no seam, and the pad never falls silent. The chords are made
+    // side by side, so the theme is ready before it is due.
     private float[] Theme()
+    {
+        var chords = new (float[], float)[CHORDS.Length][];
+        Parallel.For(0, CHORDS.Length, c => chords[c] = Chord(c));
+        return synth.MixLoop(THEME_SECONDS, chords.SelectMany(parts => parts).ToArray());
+    }
+
+    private (float[], float)[] Chord(int c)
     {
         const float CHORD_SECONDS = THEME_SECONDS / 4f;
         var parts = new List<(float[], float)>();
         var pad = new Envelope(1.2f, 0f, 1f, 1.6f);
-        for (int c = 0; c < CHORDS.Length; c++)
+        float start = c * CHORD_SECONDS;
+        foreach (float pitch in CHORDS[c])
         {
-            float start = c * CHORD_SECONDS;
-            foreach (float pitch in CHORDS[c])
-            {
-                parts.Add((synth.Tone(Waveform.Sine, pitch, CHORD_SECONDS + 1.6f, pad, 0.045f), start));
-                // A slightly sharp soft triangle beside each sine makes the pad breathe.
-                parts.Add((synth.LowPass(synth.Tone(Waveform.Triangle, pitch * 1.003f, CHORD_SECONDS + 1.6f, pad, 0.02f), 1200f), start));
-            }
-            parts.Add((synth.Tone(Waveform.Sine, ROOTS[c], CHORD_SECONDS + 0.8f, new Envelope(0.4f, 0f, 1f, 1.2f), 0.12f), start));
-            for (int step = 0; step < ARPEGGIO.Length; step++)
-            {
-                if (ARPEGGIO[step] < 0) continue;
-                float pitch = CHORDS[c][ARPEGGIO[step]] * 2f;
-                float volume = step % 2 == 0 ? 0.07f : 0.05f;
-                float[] pluck = synth.Decay(synth.LowPass(synth.Tone(Waveform.Triangle, pitch, 1.4f, new Envelope(0.008f, 0f, 1f, 0.4f), volume), 2200f), 0.3f);
-                parts.Add((pluck, start + step * CHORD_SECONDS / ARPEGGIO.Length));
-            }
+            parts.Add((synth.Tone(Waveform.Sine, pitch, CHORD_SECONDS + 1.6f, pad, 0.045f), start));
+            // A slightly sharp soft triangle beside each sine makes the pad breathe.
+            parts.Add((synth.LowPass(synth.Tone(Waveform.Triangle, pitch * 1.003f, CHORD_SECONDS + 1.6f, pad, 0.02f), 1200f), start));
         }
-        return synth.MixLoop(THEME_SECONDS, parts.ToArray());
+        parts.Add((synth.Tone(Waveform.Sine, ROOTS[c], CHORD_SECONDS + 0.8f, new Envelope(0.4f, 0f, 1f, 1.2f), 0.12f), start));
+        for (int step = 0; step < ARPEGGIO.Length; step++)
+        {
+            if (ARPEGGIO[step] < 0) continue;
+            float pitch = CHORDS[c][ARPEGGIO[step]] * 2f;
+            float volume = step % 2 == 0 ? 0.07f : 0.05f;
+            float[] pluck = synth.Decay(synth.LowPass(synth.Tone(Waveform.Triangle, pitch, 1.4f, new Envelope(0.008f, 0f, 1f, 0.4f), volume), 2200f), 0.3f);
+            parts.Add((pluck, start + step * CHORD_SECONDS / ARPEGGIO.Length));
+        }
+        return parts.ToArray();
     }
 
     private static Envelope Flat() => new(0f, 0f, 1f, 0f);

@@ -13,9 +13,10 @@ namespace Ambrel.Tests.Audio;
 public class SoundServiceTests
 {
     [Fact]
-    public void TheThemeStartsOneSecondAfterTheServiceAndLoopsThroughTheMusicGroup()
+    public async Task TheThemeStartsOneSecondAfterTheServiceAndLoopsThroughTheMusicGroup()
     {
-        SoundClips.shared.mainTheme.Wait();
+        // Made on a worker thread; waited for here so the start's timing is the service's alone.
+        await SoundClips.shared.mainTheme;
         using var game = new FlowGame();
         var device = new RecordingAudioDevice();
         AudioOutput.device = device;
@@ -62,9 +63,9 @@ public class SoundServiceTests
     }
 
     [Fact]
-    public void InTheSilenceModeTheThemeAndTheClicksAreSentSilent()
+    public async Task InTheSilenceModeTheThemeAndTheClicksAreSentSilent()
     {
-        SoundClips.shared.mainTheme.Wait();
+        await SoundClips.shared.mainTheme;
         using var game = new FlowGame(realBoard: true);
         var device = new RecordingAudioDevice();
         AudioOutput.device = device;
