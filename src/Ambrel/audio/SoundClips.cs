@@ -60,10 +60,10 @@ public sealed class SoundClips
     // A struck piece of wood: a quickly dying tone, a duller partial and a breath of noise for the contact.
     private float[] Click(float pitch, uint seed)
     {
-        var rise = new Envelope(0.002f, 0f, 1f, 0.03f);
+        var rise = new Envelope(0.004f, 0f, 1f, 0.03f);
         float[] body = synth.Decay(synth.Tone(Waveform.Sine, pitch, 0.14f, rise, 0.32f), 0.02f);
         float[] partial = synth.Decay(synth.Tone(Waveform.Sine, pitch * 2.76f, 0.08f, rise, 0.08f), 0.008f);
-        float[] contact = synth.Shape(synth.LowPass(synth.Noise(0.02f, Flat(), 0.5f, seed), 2500f), new Envelope(0.001f, 0.004f, 0.2f, 0.012f));
+        float[] contact = synth.Shape(synth.LowPass(synth.Noise(0.02f, Flat(), 0.35f, seed), 2000f), new Envelope(0.003f, 0.004f, 0.2f, 0.012f));
         return synth.Mix((body, 0f), (partial, 0f), (contact, 0f));
     }
 
