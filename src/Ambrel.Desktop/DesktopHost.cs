@@ -124,7 +124,6 @@ internal sealed class DesktopHost : IDisposable
         {
             Raylib.EndDrawing();
             drawing = false;
-            audio?.Update();
         }
     }
 

@@ -1,29 +1,24 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
-/// <summary>Plays the engine's clips through raylib's audio device.</summary>
-/// <remarks>Each clip is loaded once; every voice is an alias of it, so one clip can sound several times at once.</remarks>
+/// <summary>Plays the engine's clips through raylib's audio device: every voice is mixed by our own mixer into one
+/// stream that raylib's audio thread pulls, so loops have no gap and sounds play on while the game's frames wait.</summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    private sealed class LoadedClip
-    {
-        public required RaylibAudioDevice owner;
-        public required Sound sound;
-    }
+    public const int SAMPLE_RATE = 48000;
 
-    private sealed class Voice
-    {
-        public Sound sound;
-        public bool loop;
-        public bool paused;
-    }
+    // About 21 ms a buffer: short enough for a click to follow its tap, long enough never to run dry.
+    private const int BUFFER_FRAMES = 1024;
 
-    private readonly Dictionary<int, Voice> voices = new();
-    private readonly List<Sound> loaded = new();
-    private readonly List<int> finished = new();
-    private int nextHandle;
+    // raylib's stream callback carries no user pointer, and its audio device is one per process anyway.
+    private static AudioVoiceMixer? current;
+
+    private readonly AudioVoiceMixer mixer = new(SAMPLE_RATE);
+    private AudioStream stream;
 
     private RaylibAudioDevice() { }
 
@@ -31,90 +26,51 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static RaylibAudioDevice? Open()
     {
         Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioDevice();
-        Raylib.CloseAudioDevice();
-        return null;
-    }
-
-    public int Play(AudioClip clip, float volume, bool loop)
-    {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (clip.samples.Length == 0) return -1;
-        Sound voice = Raylib.LoadSoundAlias(SoundOf(clip));
-        Raylib.SetSoundVolume(voice, volume);
-        Raylib.PlaySound(voice);
-        int handle = nextHandle++;
-        voices[handle] = new Voice { sound = voice, loop = loop };
-        return handle;
-    }
-
-    public void Stop(int voice)
-    {
-        if (!voices.Remove(voice, out var v)) return;
-        Raylib.StopSound(v.sound);
-        Raylib.UnloadSoundAlias(v.sound);
-    }
-
-    public void Pause(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || v.paused) return;
-        v.paused = true;
-        Raylib.PauseSound(v.sound);
-    }
-
-    public void Resume(int voice)
-    {
-        if (!voices.TryGetValue(voice, out var v) || !v.paused) return;
-        v.paused = false;
-        Raylib.ResumeSound(v.sound);
-    }
-
-    public void SetVolume(int voice, float volume)
-    {
-        if (voices.TryGetValue(voice, out var v)) Raylib.SetSoundVolume(v.sound, volume);
-    }
-
-    /// <summary>Restarts looping voices that reached their end and frees the others; the host calls it once a frame.</summary>
-    public void Update()
-    {
-        foreach (var (handle, v) in voices)
+        if (!Raylib.IsAudioDeviceReady())
         {
-            if (v.paused || Raylib.IsSoundPlaying(v.sound)) continue;
-            if (v.loop) Raylib.PlaySound(v.sound);
-            else finished.Add(handle);
+            Raylib.CloseAudioDevice();
+            return null;
         }
-        foreach (int handle in finished) Stop(handle);
-        finished.Clear();
+        var device = new RaylibAudioDevice();
+        Raylib.SetAudioStreamBufferSizeDefault(BUFFER_FRAMES);
+        device.stream = Raylib.LoadAudioStream(SAMPLE_RATE, 32, 2);
+        current = device.mixer;
+        Raylib.SetAudioStreamCallback(device.stream, &Fill);
+        Raylib.PlayAudioStream(device.stream);
+        return device;
     }
+
+    public int Play(AudioClip clip, float volume, bool loop) => mixer.Play(clip, volume, loop);
+
+    public void Stop(int voice) => mixer.Stop(voice);
+
+    public void Pause(int voice) => mixer.Pause(voice);
+
+    public void Resume(int voice) => mixer.Resume(voice);
+
+    public void SetVolume(int voice, float volume) => mixer.SetVolume(voice, volume);
 
     public void Dispose()
     {
-        foreach (var v in voices.Values) Raylib.UnloadSoundAlias(v.sound);
-        voices.Clear();
-        foreach (var sound in loaded) Raylib.UnloadSound(sound);
-        loaded.Clear();
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        current = null;
         Raylib.CloseAudioDevice();
     }
 
-    private Sound SoundOf(AudioClip clip)
+    // Runs on raylib's audio thread; nothing may escape it, so a failure plays silence.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static void Fill(void* buffer, uint frames)
     {
-        if (clip.nativeHandle is LoadedClip cached && cached.owner == this) return cached.sound;
-        Sound sound;
-        fixed (float* samples = clip.samples)
+        var samples = new Span<float>(buffer, (int)frames * 2);
+        try
         {
-            var wave = new Wave
-            {
-                SampleCount = (uint)(clip.samples.Length / clip.channels),
-                SampleRate = (uint)clip.frequency,
-                SampleSize = 32,
-                Channels = (uint)clip.channels,
-                Data = samples,
-            };
-            // Raylib copies the samples into the device's format, so the clip's array is not pinned for long.
-            sound = Raylib.LoadSoundFromWave(wave);
+            if (current is { } mixer) mixer.Render(samples);
+            else samples.Clear();
         }
-        loaded.Add(sound);
-        clip.nativeHandle = new LoadedClip { owner = this, sound = sound };
-        return sound;
+        catch
+        {
+            samples.Clear();
+        }
     }
 }

@@ -23,9 +23,6 @@ public sealed class AudioClip : Object
     /// <summary>Length in seconds.</summary>
     public float length => samples.Length / (float)channels / frequency;
 
-    /// <summary>Whatever the host made of the clip to play it, kept here so it is made once.</summary>
-    public object? nativeHandle { get; set; }
-
     /// <summary>Makes a clip from samples; their count must be a whole number of frames.</summary>
     public static AudioClip Create(string name, float[] samples, int channels, int frequency)
     {

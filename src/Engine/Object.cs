@@ -8,7 +8,8 @@ public abstract class Object
 {
     private static int lastInstanceID;
 
-    private readonly int instanceID = ++lastInstanceID;
+    // Assets such as sound clips may be made on worker threads.
+    private readonly int instanceID = Interlocked.Increment(ref lastInstanceID);
     private string mName = "";
 
     /// <summary>Set once the object has been destroyed at the end of a frame.</summary>

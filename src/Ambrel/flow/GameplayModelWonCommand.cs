@@ -8,6 +8,7 @@ namespace Ambrel.Flow;
 public class GameplayModelWonCommand : Command
 {
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IHapticsService haptics { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
 
     public override void Execute()
@@ -15,7 +16,7 @@ public class GameplayModelWonCommand : Command
         // Replaying an earlier level or finishing a special one changes no progress.
         if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
             playerSave.maxLevelID = playerSave.maxLevelID + 1;
-        if (playerSave.hapticsEnabled) Haptics.device.Success();
+        if (playerSave.hapticsEnabled) haptics.Success();
         currentGameplayInfo.won = true;
     }
 }

@@ -14,6 +14,7 @@ public class GameplayWrapper
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
     [Inject] public LevelContainer levelContainer { get; set; } = null!;
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IHapticsService haptics { get; set; } = null!;
 
     /// <summary>The model of the level being played; none before the first level.</summary>
     public GameplayModel? gameplayModel;
@@ -44,7 +45,7 @@ public class GameplayWrapper
     public void ShowHints()
     {
         Model().ShowHints();
-        if (playerSave.hapticsEnabled) Haptics.device.Success();
+        if (playerSave.hapticsEnabled) haptics.Success();
     }
 
     private GameplayModel Model() =>

@@ -10,10 +10,11 @@ public class HandlePlayerInputCommand : Command
     [Inject] public int id { get; set; }
     [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IHapticsService haptics { get; set; } = null!;
 
     public override void Execute()
     {
         gameplayWrapper.HandlePlayerInput(id);
-        if (playerSave.hapticsEnabled) Haptics.device.LightImpact();
+        if (playerSave.hapticsEnabled) haptics.LightImpact();
     }
 }

@@ -40,7 +40,10 @@ public class MainContext : OrlContext
         injectionBinder.Bind<MapViewLoadAnimationCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<ShowHideMenuSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<LevelOrientationBeginSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<SoundManager>().ToValue(SceneObject<SoundManager>()).CrossContext();
         injectionBinder.Bind<SoundService>().ToValue(SceneObject<SoundService>()).CrossContext();
+        // The pulses go to the haptics layer; a desktop has no vibration, so it only logs them.
+        injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();

@@ -42,8 +42,8 @@ public sealed class Synth
         for (int i = 0; i < count; i++)
         {
             double progress = count > 1 ? i / (double)(count - 1) : 0.0;
-            double frequency = fromFrequency * Math.Pow(ratio, progress);
-            samples[i] = Shape(wave, phase) * volume * envelope.Level(i, count, sampleRate);
+            double frequency = ratio == 1.0 ? fromFrequency : fromFrequency * Math.Pow(ratio, progress);
+            samples[i] = Wave(wave, phase) * volume * envelope.Level(i, count, sampleRate);
             // Advancing a phase, not multiplying time, keeps the glide free of jumps.
             phase += frequency / sampleRate;
             phase -= Math.Floor(phase);
@@ -90,10 +90,63 @@ public sealed class Synth
         return mix;
     }
 
+    /// <summary>Lays clips over each other in a loop of the given seconds: whatever runs past the end goes on from the
+    /// start, so the loop plays round without a seam. The sum is clamped to [-1, 1].</summary>
+    public float[] MixLoop(float seconds, params (float[] samples, float startSeconds)[] parts)
+    {
+        ArgumentNullException.ThrowIfNull(parts);
+        int length = SampleCount(seconds);
+        if (length == 0) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A loop must last at least one sample.");
+        var mix = new float[length];
+        foreach (var (samples, start) in parts)
+        {
+            ArgumentNullException.ThrowIfNull(samples);
+            int offset = SampleCount(start);
+            for (int i = 0; i < samples.Length; i++) mix[(offset + i) % length] += samples[i];
+        }
+        for (int i = 0; i < mix.Length; i++) mix[i] = Math.Clamp(mix[i], -1f, 1f);
+        return mix;
+    }
+
+    /// <summary>Returns the samples under an envelope, for sounds shaped after they are made (filtered noise).</summary>
+    public float[] Shape(float[] samples, Envelope envelope)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        envelope.Validate();
+        var result = new float[samples.Length];
+        for (int i = 0; i < samples.Length; i++) result[i] = samples[i] * envelope.Level(i, samples.Length, sampleRate);
+        return result;
+    }
+
+    /// <summary>Returns the samples fading exponentially, halving every <paramref name="halfLife"/> seconds: the way a
+    /// struck or plucked thing dies away.</summary>
+    public float[] Decay(float[] samples, float halfLife)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        if (!(halfLife > 0f) || !float.IsFinite(halfLife))
+            throw new ArgumentOutOfRangeException(nameof(halfLife), halfLife, "A half-life must be a positive number of seconds.");
+        var result = new float[samples.Length];
+        double factor = Math.Pow(0.5, 1.0 / (halfLife * sampleRate)), level = 1.0;
+        for (int i = 0; i < samples.Length; i++, level *= factor) result[i] = (float)(samples[i] * level);
+        return result;
+    }
+
+    /// <summary>Returns the samples with what lies above <paramref name="cutoff"/> hertz softened (one pole): duller noise,
+    /// warmer tones.</summary>
+    public float[] LowPass(float[] samples, float cutoff)
+    {
+        ArgumentNullException.ThrowIfNull(samples);
+        CheckFrequency(cutoff, nameof(cutoff));
+        var result = new float[samples.Length];
+        float alpha = 1f - MathF.Exp(-2f * MathF.PI * cutoff / sampleRate), y = 0f;
+        for (int i = 0; i < samples.Length; i++) result[i] = y += alpha * (samples[i] - y);
+        return result;
+    }
+
     /// <summary>Wraps mono samples made at this synthesiser's rate into a clip.</summary>
     public AudioClip ToClip(string name, float[] samples) => AudioClip.Create(name, samples, 1, sampleRate);
 
-    private static float Shape(Waveform wave, double phase) => wave switch
+    private static float Wave(Waveform wave, double phase) => wave switch
     {
         Waveform.Sine => (float)Math.Sin(phase * 2.0 * Math.PI),
         Waveform.Square => phase < 0.5 ? 1f : -1f,

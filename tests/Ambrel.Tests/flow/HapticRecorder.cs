@@ -1,19 +1,20 @@
 using Ambrel.Audio;
-using Ambrel.Core;
+using Engine;
 
 namespace Ambrel.Tests.Flow;
 
-/// <summary>Records the haptic pulses the game gives while it is installed.</summary>
-internal sealed class HapticRecorder : IHapticsService, IDisposable
+/// <summary>Records the haptic pulses the game asks for while it is alive, from the lines the desktop's haptics layer logs.</summary>
+internal sealed class HapticRecorder : IDisposable
 {
-    private readonly IHapticsService previous = Haptics.device;
     public readonly List<string> pulses = new();
 
-    public HapticRecorder() => Haptics.device = this;
+    public HapticRecorder() => Debug.LogReceived += Record;
 
-    public void LightImpact() => pulses.Add(nameof(LightImpact));
+    public void Dispose() => Debug.LogReceived -= Record;
 
-    public void Success() => pulses.Add(nameof(Success));
-
-    public void Dispose() => Haptics.device = previous;
+    private void Record(string text, LogType type)
+    {
+        if (text == InertHapticsService.LIGHT_IMPACT_LOG) pulses.Add(nameof(IHapticsService.LightImpact));
+        else if (text == InertHapticsService.SUCCESS_LOG) pulses.Add(nameof(IHapticsService.Success));
+    }
 }

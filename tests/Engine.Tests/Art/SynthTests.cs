@@ -84,6 +84,39 @@ public class SynthTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new Synth(0));
     }
 
+    [Fact]
+    public void ALoopMixWrapsWhatRunsPastItsEndRoundToItsStart()
+    {
+        var synth = new Synth(10);
+        float[] loop = synth.MixLoop(0.4f, (new[] { 0.25f, 0.25f, 0.25f }, 0.2f), (new[] { 0.5f }, 0f));
+        Assert.Equal(new[] { 0.75f, 0f, 0.25f, 0.25f }, loop);
+        Assert.Throws<ArgumentOutOfRangeException>(() => synth.MixLoop(0f));
+    }
+
+    [Fact]
+    public void DecayHalvesEveryHalfLifeAndShapeLaysAnEnvelopeOver()
+    {
+        var synth = new Synth(100);
+        float[] ones = Enumerable.Repeat(1f, 101).ToArray();
+        float[] decayed = synth.Decay(ones, 0.5f);
+        Assert.Equal(1f, decayed[0]);
+        Assert.Equal(0.5f, decayed[50], 4);
+        Assert.Equal(0.25f, decayed[100], 4);
+
+        float[] shaped = synth.Shape(ones, new Envelope(0.1f, 0f, 1f, 0.1f));
+        Assert.Equal((0f, 1f, 0f), (shaped[0], shaped[50], shaped[100]));
+    }
+
+    [Fact]
+    public void LowPassKeepsLowTonesAndSoftensHighOnes()
+    {
+        var synth = new Synth(48000);
+        var flat = new Envelope(0f, 0f, 1f, 0f);
+        float Peak(float frequency) => synth.LowPass(synth.Tone(Waveform.Sine, frequency, 0.2f, flat), 500f)[4800..].Max(MathF.Abs);
+        Assert.InRange(Peak(50f), 0.95f, 1f);
+        Assert.InRange(Peak(8000f), 0f, 0.1f);
+    }
+
     private static int Crossings(float[] samples)
     {
         int count = 0;

@@ -1,4 +1,4 @@
-namespace Ambrel.Core;
+namespace Ambrel.Audio;
 
 /// <summary>The device's haptic pulses, each given with the pulse kind only.</summary>
 public interface IHapticsService
