@@ -82,6 +82,11 @@ public static class PlayerPrefs
         Write();
     }
 
+    /// <summary>Writes the file now, with every entry in memory; the setters do so on their own.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public static void Save() => Write();
+
     private static void Set(string key, JsonNode value)
     {
         values[key] = value;

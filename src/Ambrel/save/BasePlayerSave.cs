@@ -21,11 +21,18 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     protected float cloudSaveTime;
     protected bool initialized;
 
-    private readonly SaveWriteRetry cloudWrites = new("progress record");
-    private readonly SaveWriteRetry localWrites = new("device record");
+    private readonly HashSet<string> loggedFailures = new();
+    private readonly SaveWriteRetry cloudWrites;
+    private readonly SaveWriteRetry localWrites;
     // The text each store holds as far as this service knows; null when unknown. A write of the same text is skipped.
     private string? storedCloudText;
     private string? storedLocalText;
+
+    protected BasePlayerSave()
+    {
+        cloudWrites = new SaveWriteRetry(loggedFailures);
+        localWrites = new SaveWriteRetry(loggedFailures);
+    }
 
     /// <summary>Raised after every write of either record.</summary>
     public event Action? OnChange;
@@ -90,6 +97,7 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
         if (text != storedLocalText)
         {
             if (!localWrites.TryWrite(localSave!, text, Time.realtimeSinceStartup)) return;
+            NoteWritten();
             storedLocalText = text;
             DispatchOnChange();
         }
@@ -104,11 +112,20 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
         if (text != storedCloudText)
         {
             if (!cloudWrites.TryWrite(cloudSave!, text, Time.realtimeSinceStartup)) return;
+            NoteWritten();
             storedCloudText = text;
             DispatchOnChange();
             cloudSaveTime = Time.realtimeSinceStartup;
         }
         isCloudSaveScheduled = false;
+    }
+
+    // Once no record fails any more, says so, and a failure met again later is logged again.
+    private void NoteWritten()
+    {
+        if (loggedFailures.Count == 0 || writeFailure is not null) return;
+        loggedFailures.Clear();
+        Debug.Log("[BasePlayerSave] The player save is written again.");
     }
 
     /// <summary>Folds a progress record obtained from the cloud backend into the live one and schedules a write.</summary>

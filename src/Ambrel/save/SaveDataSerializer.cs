@@ -50,7 +50,8 @@ public static class SaveDataSerializer
             Debug.LogWarning("[BasePlayerSave] Fields of the player save without a value take their defaults: " + string.Join(", ", empty));
             return false;
         }
-        catch (JsonException)
+        // The reader refuses an escaped lone surrogate only when it turns the escape into a string.
+        catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
             Debug.LogError("Invalid encrypted player save: " + data);
             Debug.LogError("Invalid decrypted player save: " + text);

@@ -63,6 +63,8 @@ public class SaveDataSerializerTests
         "2.0\ue005",                    // unscrambles to a lone surrogate
         "2.0\U00010400",                // a pair that unscrambles to a broken one
         StringEncrypt.Encrypt(new string('[', 2000) + new string(']', 2000)),
+        StringEncrypt.Encrypt("{\"uaSource\":\"\\ud800\"}"),        // an escaped lone surrogate
+        StringEncrypt.Encrypt("{\"\\udc00\":1}"),
     };
 
     [Theory]
