@@ -28,7 +28,7 @@ public class SaveWriteNotice : MonoBehaviour
         notice.GetComponent<Canvas>()!.sortingOrder = SORTING_ORDER;
 
         var strip = Rectangle("Strip", notice.transform, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, HEIGHT));
-        ((RectTransform)strip.transform).pivot = new Vector2(0.5f, 1f);
+        ((RectTransform)strip.transform).anchoredPosition = new Vector2(0f, -HEIGHT / 2f);
         var background = strip.AddComponent<Image>();
         background.color = STRIP_COLOR;
         background.raycastTarget = false;
