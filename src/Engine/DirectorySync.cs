@@ -13,16 +13,23 @@ internal static class DirectorySync
     /// file's contents, so callers go on.</summary>
     public static bool Flush(string folder)
     {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return false;
-        int fd = open(folder, O_RDONLY);
-        if (fd < 0) return false;
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return false;
         try
         {
-            return fsync(fd) == 0;
+            int fd = open(folder, O_RDONLY);
+            if (fd < 0) return false;
+            try
+            {
+                return fsync(fd) == 0;
+            }
+            finally
+            {
+                close(fd);
+            }
         }
-        finally
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            close(fd);
+            return false;
         }
     }
 

@@ -35,16 +35,14 @@ public sealed class SaveFuzzTests : IDisposable
     }
 
     [Fact]
-    public void MutatedSavesAndPreferencesFilesNeverThrowNorHang()
+    public async Task MutatedSavesAndPreferencesFilesNeverThrowNorHang()
     {
-        // A hang fails the test instead of stopping the run.
-        var run = Task.Run(() =>
+        // A hang fails the test with a timeout instead of stopping the run.
+        await Task.Run(() =>
         {
             FuzzSaveStrings();
             FuzzPreferencesFiles();
-        });
-        Assert.True(run.Wait(TimeSpan.FromMinutes(1)), "a reader did not finish");
-        run.GetAwaiter().GetResult();
+        }).WaitAsync(TimeSpan.FromMinutes(1));
     }
 
     private void FuzzSaveStrings()
