@@ -32,6 +32,7 @@ public static class MainContextScene
         var save = Child(root, nameof(PlayerSave));
         save.AddComponent<PlayerSave>();
         save.AddComponent<FlushSaveOnQuit>();
+        save.AddComponent<SaveWriteNotice>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
