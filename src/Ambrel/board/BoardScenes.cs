@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambrel.Board.Animation;
 using Ambrel.Board.Art;
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -66,6 +67,8 @@ public static class BoardScenes
         // The first level is played at once: the panel lets presses through until a win is over.
         image.raycastTarget = false;
         panel.AddComponent<TouchPanelView>().image = image;
+
+        Child(root, nameof(MenuNativeButtonController)).AddComponent<MenuNativeButtonController>();
     }
 
     private static void BuildBackground(GameObject root)

@@ -1,4 +1,5 @@
 using Ambrel.Board;
+using Ambrel.UI.Windows;
 
 namespace Ambrel.Flow;
 
@@ -15,5 +16,12 @@ public class GameplayUIContext : OrlContext
         injectionBinder.Bind<ShowHideLogoSignal>().ToSingleton();
 
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
+    }
+
+    protected override void postBindings()
+    {
+        base.postBindings();
+        // The back-key control is not a mediated view, so it is given its values here.
+        foreach (var controller in Engine.Object.FindObjectsOfType<MenuNativeButtonController>()) injectionBinder.Inject(controller);
     }
 }

@@ -18,9 +18,10 @@ public static class EventSystem
     private static GameObject? pressHit;
     private static GameObject? clickTarget;
 
-    /// <summary>Sends this frame's pointer events; the frame loop calls it right after reading the input.</summary>
+    /// <summary>Sends this frame's key presses and pointer events; the frame loop calls it right after reading the input.</summary>
     public static void ProcessFrame()
     {
+        KeyEvents.ProcessFrame();
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
         if (!down && !up) return;
         Vector2 position = Input.mousePosition;
