@@ -80,6 +80,65 @@ public sealed class WindowsOnScreenTests
         }
     }
 
+    [DisplayFact]
+    public void EveryWindowIsDrawnReadablyInPortraitAndLandscape()
+    {
+        DesktopHost host = window.Fresh();
+        string folder = Directory.CreateTempSubdirectory("ambrel-templates").FullName;
+        try
+        {
+            var root = new GameObject("Root");
+            WindowObjects.Build(root.transform);
+            var factory = Object.FindObjectOfType<WindowFactory>()!;
+            host.RunFrame();
+            var kinds = new (string name, Func<Window> create)[]
+            {
+                ("error", factory.CreateErrorWindow), ("rate", factory.CreateRateMessageWindow),
+                ("quit", factory.CreateApplicationQuitWindow), ("load-save", factory.CreateLoadSaveWindow),
+                ("loader", () => factory.CreateLoader(30f)),
+            };
+            foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
+            {
+                Raylib.SetWindowSize(width, height);
+                RunUntil(host, () => Screen.width == width && Screen.height == height, seconds: 5);
+                foreach (var (name, create) in kinds)
+                {
+                    var shown = create();
+                    shown.Show(-1f);
+                    Settle(host);
+                    var shot = Shot(host, folder, $"{name}-{width}x{height}");
+                    AssertFits(shot, shown, $"{name} at {width}×{height}");
+                    AssertHasInk(shot, shown, $"{name} at {width}×{height}");
+                    WindowManager.HideAll();
+                    Settle(host);
+                }
+            }
+        }
+        finally
+        {
+            Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
+            host.RunFrame();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    // The light panel carries dark marks: the icon, the texts, the buttons.
+    private static void AssertHasInk(Png shot, Window shown, string what)
+    {
+        var (left, top, right, bottom) = PixelBounds(shown);
+        int light = 0, dark = 0;
+        for (int y = top + 4; y < bottom - 4; y++)
+            for (int x = left + 4; x < right - 4; x++)
+            {
+                double b = Brightness(shot[x, y]);
+                if (b > 220) light++;
+                else if (b < 140) dark++;
+            }
+        int area = (right - left) * (bottom - top);
+        Assert.True(light > area / 3, $"{what}: only {light} of {area} pixels of the window are light.");
+        Assert.True(dark > area / 100, $"{what}: only {dark} of {area} pixels of the window are dark.");
+    }
+
     private static void AssertWindowOverDimmedBoard(Png plain, Png dimmed, Window quitWindow, string what)
     {
         AssertFits(dimmed, quitWindow, what);
