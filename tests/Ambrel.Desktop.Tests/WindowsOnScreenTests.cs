@@ -12,7 +12,7 @@ using Object = Engine.Object;
 
 namespace Ambrel.Desktop.Tests;
 
-/// <summary>The quit window in the real window: Escape opens it over the dimmed board and closes it again, it fits
+/// <summary>The quit window in the real window: Escape opens it over the dimmed board and the mouse's back button closes it, it fits
 /// portrait and landscape windows, and its quit button ends the game with the progress stored.</summary>
 [Collection(WindowCollection.NAME)]
 public sealed class WindowsOnScreenTests
@@ -54,7 +54,8 @@ public sealed class WindowsOnScreenTests
             Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
             RunUntil(host, () => Screen.width == HostSettings.DEFAULT_WIDTH, seconds: 5);
 
-            PressEscape(windowId);
+            // The mouse's back button is the back key too.
+            using (StartXdoTool("mousemove", "--window", windowId, "20", "20", "mousedown", "8", "sleep", "0.1", "mouseup", "8")) { }
             RunUntil(host, () => WindowManager.GetTopWindow() is null && !quitWindow, seconds: 5);
             Settle(host);
             PressEscape(windowId);

@@ -22,7 +22,7 @@ public static class KeyEvents
     }
 
     /// <summary>The handler a press of the key would go to now, or null when none takes it.</summary>
-    public static IKeyDownHandler? FindHandler(KeyCode key)
+    private static IKeyDownHandler? FindHandler(KeyCode key)
     {
         IKeyDownHandler? best = null;
         int bestPriority = 0;
