@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambrel.Board.Animation;
 using Ambrel.Board.Art;
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -67,6 +68,8 @@ public static class BoardScenes
         image.raycastTarget = false;
         panel.AddComponent<TouchPanelView>().image = image;
         Ambrel.UI.Navigation.GameplayControls.Build(root);
+
+        Child(root, nameof(MenuNativeButtonController)).AddComponent<MenuNativeButtonController>();
     }
 
     private static void BuildBackground(GameObject root)
