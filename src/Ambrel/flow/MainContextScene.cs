@@ -4,6 +4,7 @@ using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.UI;
 
@@ -33,6 +34,7 @@ public static class MainContextScene
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
+        Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
         Child(root, nameof(SoundService)).AddComponent<SoundService>();
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);
