@@ -1,12 +1,13 @@
 using Ambrel.Board;
 using Ambrel.Generation;
+using Ambrel.UI.Localization;
 
 namespace Ambrel.Levels;
 
 /// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
 /// files that do not load, unsound parameter bundles, level records that are broken or repeat an id, and baked
-/// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board, and colour
-/// themes that do not read.</summary>
+/// ranges that overlap, name a missing bundle or hold seeds that no longer yield an accepted board, colour
+/// themes that do not read, and faulty language files.</summary>
 public sealed class ContentCheck
 {
     private const int LISTED_SEEDS = 5;
@@ -34,6 +35,7 @@ public sealed class ContentCheck
         check.CheckRecords();
         if (bundles != null) check.CheckBakedRanges(bundles);
         check.Load(() => ColorConfigContainer.Load(content));
+        check.problems.AddRange(LocalizationCheck.Problems(content));
         return check.problems;
     }
 

@@ -9,9 +9,8 @@ namespace Ambrel.UI.Localization;
 /// The texts of the interface in the player's language: picks one language from the offered list when created,
 /// reads its text file into a table and answers lookups by key.
 /// </summary>
-/// <remarks>Each line of a text file is a key, a comma and the text; later commas belong to the text, double quotes
-/// are dropped and nothing is trimmed. A text is a pattern with placeholders {0}, {1}, …; the two characters
-/// backslash and n mark a line break in Arabic texts.</remarks>
+/// <remarks>A text is a pattern with placeholders {0}, {1}, …; the two characters backslash and n mark a line break
+/// in Arabic texts.</remarks>
 public class LocalizationService : ProtectedSingleton<LocalizationService>
 {
     /// <summary>The language code of the one language written right to left.</summary>
@@ -19,8 +18,6 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
 
     /// <summary>Where an Arabic text breaks its lines.</summary>
     public const string ARABIC_LINE_BREAK = "\\n";
-
-    private const string LINE_BREAK = "\n";
 
     /// <summary>The key → text table of the chosen language.</summary>
     public Dictionary<string, string> localizationData = new();
@@ -78,7 +75,7 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
     {
         var result = new StringBuilder(text.Length + 8);
         foreach (string line in text.Split(ARABIC_LINE_BREAK))
-            result.Append(ArabicShaper.ShapeLine(line)).Append(LINE_BREAK);
+            result.Append(ArabicShaper.ShapeLine(line)).Append(LocalizationFile.LINE_BREAK);
         return result.ToString();
     }
 
@@ -107,19 +104,9 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
     /// skipped with a warning.</summary>
     public void Parse(string textData)
     {
-        string[] lines = textData.Split(LINE_BREAK);
-        for (int i = 0; i < lines.Length; i++)
-        {
-            string line = lines[i];
-            if (line.Length == 0) continue;
-            int comma = line.IndexOf(',');
-            if (comma < 0)
-            {
-                Debug.LogWarning($"[LocalizationService] Line {i + 1} has no comma between key and text and is skipped: {line}");
-                continue;
-            }
-            AddLocalization(line[..comma].Replace("\"", ""), line[(comma + 1)..].Replace("\"", ""));
-        }
+        var entries = LocalizationFile.Read(textData, (number, line) =>
+            Debug.LogWarning($"[LocalizationService] Line {number} has no comma between key and text and is skipped: {line}"));
+        foreach (var (key, text) in entries) AddLocalization(key, text);
     }
 
     /// <summary>Adds a text; a key already there gets the new text, with an error logged.</summary>
