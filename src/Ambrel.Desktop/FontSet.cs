@@ -14,6 +14,9 @@ internal sealed unsafe class FontSet : IDisposable
 {
     // Each size is drawn from the smallest atlas at least as large, scaled down with bilinear filtering.
     private static readonly int[] atlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
+
+    // Raylib gives the no-break space no width, so it is measured and drawn as the space it looks like.
+    private const char NO_BREAK_SPACE = '\u00A0';
     /// <summary>The code points every atlas holds: Latin-1, Cyrillic, dashes, quotes and ellipsis, Arabic and its
     /// presentation forms.</summary>
     internal static readonly int[] codepoints = BuildCodepoints();
@@ -35,7 +38,7 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (text.Length == 0 || size <= 0f) return 0f;
         Font font = For(size);
-        return Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
+        return Raylib.MeasureTextEx(font, text.Replace(NO_BREAK_SPACE, ' '), size, Spacing(size)).X;
     }
 
     /// <summary>Draws a run of text; its position is its top-left corner in pixels from the bottom-left of the screen.</summary>
@@ -101,7 +104,7 @@ internal sealed unsafe class FontSet : IDisposable
             }
             else
             {
-                scratch[count++] = c;
+                scratch[count++] = c == NO_BREAK_SPACE ? ' ' : c;
             }
         }
         return count;

@@ -32,6 +32,17 @@ public sealed class LocalizedTextTests
     }
 
     [DisplayFact]
+    public void ANoBreakSpaceIsAsWideAsASpace()
+    {
+        window.Fresh();
+        using var fonts = new FontSet(FontLocator.Find());
+
+        // French puts one before ? and ! so they never start a line.
+        Assert.Equal(fonts.Measure("Ambrel ?", null, 50f), fonts.Measure("Ambrel\u00A0?", null, 50f), 3);
+        Assert.True(fonts.Measure("Ambrel\u00A0?", null, 50f) > fonts.Measure("Ambrel?", null, 50f));
+    }
+
+    [DisplayFact]
     public void AWrappedArabicTextIsDrawnOnEveryLine()
     {
         DesktopHost host = window.Fresh();
