@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Tuple = Ambrel.Core.Tuple<string, string>;
 using Engine;
+using Tuple = Ambrel.Core.Tuple<string, string>;
 
 namespace Ambrel.UI.Localization;
 
