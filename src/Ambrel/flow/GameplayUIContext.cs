@@ -1,5 +1,6 @@
 using Ambrel.Board;
 using Ambrel.UI;
+using Ambrel.UI.Localization;
 using Ambrel.UI.Navigation;
 using Engine;
 using Ambrel.UI.Windows;
@@ -29,7 +30,7 @@ public class GameplayUIContext : OrlContext
     // In a right-to-left layout the arrow on the previous-level side advances.
     private void BindOrietnationButtons()
     {
-        if (Application.systemLanguage.StartsWith("ar", StringComparison.Ordinal))
+        if (LocalizationService.GetApplicationLanguage() == LocalizationService.ARABIC)
         {
             mediationBinder.Bind<PreviousLevelButtonView>().To<NextLevelButtonMediator>();
             mediationBinder.Bind<NextLevelButtonView>().To<PreviousLevelButtonMediator>();
