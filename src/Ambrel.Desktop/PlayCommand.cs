@@ -33,8 +33,15 @@ internal static class PlayCommand
     /// <param name="start">Registers and loads the first scenes once the window is open.</param>
     public static void AddTo(RootCommand root, Action<ParseResult> start)
     {
-        foreach (var option in options) root.Options.Add(option);
-        root.Validators.Add(result =>
+        AddWindowOptionsTo(root);
+        root.SetAction(parsed => Run(parsed, start));
+    }
+
+    /// <summary>Puts the options of the window (data folder, frames, screenshot) on a command that opens one.</summary>
+    public static void AddWindowOptionsTo(Command command)
+    {
+        foreach (var option in options) command.Options.Add(option);
+        command.Validators.Add(result =>
         {
             string? shot = result.GetValue(screenshot);
             if (shot is null) return;
@@ -43,7 +50,6 @@ internal static class PlayCommand
             else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 result.AddError($"--screenshot writes PNG images; give a file name ending in .png, not '{shot}'.");
         });
-        root.SetAction(parsed => Run(parsed, start));
     }
 
     private static T Add<T>(T option) where T : Option
@@ -52,7 +58,8 @@ internal static class PlayCommand
         return option;
     }
 
-    private static int Run(ParseResult parsed, Action<ParseResult> start)
+    /// <summary>Opens the data folder and the window, runs <paramref name="start"/> in it and plays frames until the window closes.</summary>
+    public static int Run(ParseResult parsed, Action<ParseResult> start)
     {
         string? given = parsed.GetValue(dataDir);
         string data, cache;

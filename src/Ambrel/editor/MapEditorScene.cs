@@ -133,6 +133,7 @@ public static class MapEditorScene
         go.GetComponent<Button>()!.onClick.AddListener(onClick);
 
         var text = Label(rect, "Label", BUTTON_FONT, TEXT, Vector2.Zero, EditorArt.BUTTON_HEIGHT);
+        text.text = label;
         var textRect = (RectTransform)text.transform;
         textRect.anchorMin = Vector2.Zero;
         textRect.anchorMax = Vector2.One;
