@@ -16,7 +16,7 @@ public class EditorMapView : View
     public const float BOTTOM_MARGIN = 0.2f;
 
     private const float SIDE_MARGIN = 0.05f;
-    private const float LARGEST_SCALE = 1.3f;
+    private const float LARGEST_SCALE = 1.6f;
     private static readonly float HEX_WIDTH = 2f / MathF.Sqrt(3f);
 
     public Transform mTileViewContainer = null!;
