@@ -18,6 +18,10 @@ public class MapSolverBenchmark
     [Params(0.3, 0.6, 0.9)]
     public double density;
 
+    /// <summary>One stub taken off each board, as while the author is still drawing: most such boards have no solution, which the search must prove.</summary>
+    [Params(false, true)]
+    public bool oneStubOff;
+
     private MapModel[] boards = [];
     private int next;
 
@@ -26,6 +30,13 @@ public class MapSolverBenchmark
     {
         var random = new Random(7);
         boards = Enumerable.Range(0, BOARDS).Select(_ => Board(hex, 7, 11, density, random)).ToArray();
+        if (oneStubOff)
+            foreach (MapModel board in boards)
+            {
+                var stubbed = board.GetNotNullTiles().Where(t => t.cornerConnections.Count > 0).ToList();
+                var tile = stubbed[random.Next(stubbed.Count)];
+                tile.cornerConnections.RemoveAt(random.Next(tile.cornerConnections.Count));
+            }
         foreach (MapModel board in boards) MapSolver.Solve(board);
         double slowest = 0;
         var watch = new Stopwatch();
@@ -35,7 +46,7 @@ public class MapSolverBenchmark
             MapSolver.Solve(board);
             slowest = Math.Max(slowest, watch.Elapsed.TotalMilliseconds);
         }
-        Console.WriteLine($"// {(hex ? "hexagonal" : "square")} 7×11, density {density}: slowest of {BOARDS} boards {slowest:0.###} ms");
+        Console.WriteLine($"// {(hex ? "hexagonal" : "square")} 7×11, density {density}{(oneStubOff ? ", one stub off" : "")}: slowest of {BOARDS} boards {slowest:0.###} ms");
     }
 
     [Benchmark(Description = "solve one 7×11 board, up to the second solution")]

@@ -37,7 +37,17 @@ public class EditorAuthoringTools : MonoBehaviour
         if (controller.currentLoadedLevel is { } record) messageSignal.Dispatch($"Record made: {record.tiles.Count} tiles.");
     }
 
-    public void Play() => controller.Play();
+    /// <summary>Plays the grid, unless it holds no stub: such a board could never be won, nor left but by Back.</summary>
+    public void Play()
+    {
+        controller.Create();
+        if (controller.currentLoadedLevel is { tiles.Count: 0 })
+        {
+            messageSignal.Dispatch("Nothing to play yet: click corner points to draw stubs.");
+            return;
+        }
+        controller.Play();
+    }
 
     public void RandomRotation() => controller.RandomRotation();
 

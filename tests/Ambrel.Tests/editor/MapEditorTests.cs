@@ -161,6 +161,19 @@ public class MapEditorTests
     }
 
     [Fact]
+    public void AnEmptyGridIsNotPlayed()
+    {
+        using var game = new EditorGame(Hex(3, 3));
+
+        game.host.PressKey(KeyCode.P);
+        game.host.StepFrames(30);
+
+        Assert.False(game.controller.playing);
+        Assert.Equal(MapEditorScene.NAME, SceneManager.GetActiveScene().name);
+        Assert.StartsWith("Nothing to play", game.status.message.text);
+    }
+
+    [Fact]
     public void EscapeLeavesTheBoardBeingPlayed()
     {
         using var game = new EditorGame(Hex(3, 3));
