@@ -38,10 +38,11 @@ public sealed class EditorBoardStatus
         return new EditorBoardStatus(record.hex, record.size, record.tiles.Count, unmet, MapSolver.Solve(map).solutions);
     }
 
-    /// <summary>One line for the author, such as "Hexagonal 5×7 · 12 tiles · solved · one solution".</summary>
+    /// <summary>One line for the author, such as "Hexagonal 5×7 · 12 tiles · solved · one solution", or how to begin on an empty grid.</summary>
     public override string ToString()
     {
         string lattice = hex ? "Hexagonal" : "Square";
+        if (tileCount == 0) return $"{lattice} {size.x}×{size.y} · no tiles yet: click corner points to draw stubs";
         string tiles = tileCount == 1 ? "1 tile" : $"{tileCount} tiles";
         string state = solved ? "solved" : unmet.Count == 1 ? "1 stub unmet" : $"{unmet.Count} stubs unmet";
         string answer = solutions switch { 0 => "no solution", 1 => "one solution", _ => "several solutions" };
