@@ -96,12 +96,13 @@ public class EditorAuthoringTools : MonoBehaviour
         messageSignal.Dispatch($"Saved {path}");
     }
 
-    /// <summary>Reads the file last saved or opened back into the grid.</summary>
+    /// <summary>Reads the file last saved or opened back into the grid, or shows again the shipped level the run opened.</summary>
     public void Load()
     {
         if (currentFile is null)
         {
-            messageSignal.Dispatch("Nothing to load yet: save first, or start the editor with --load FILE.");
+            if (settings.load is { } opened && Open(opened, settings.loadName ?? "")) messageSignal.Dispatch($"Loaded level {opened.id} again.");
+            else if (settings.load is null) messageSignal.Dispatch("Nothing to load yet: save first, or start the editor with --load FILE.");
             return;
         }
         LevelObject record;
@@ -138,11 +139,13 @@ public class EditorAuthoringTools : MonoBehaviour
             if (Input.GetKeyDown(KeyCode.Escape)) Back();
             return;
         }
-        if (!FindObjectOfType<EditorMapView>()) return;
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
-        if (control && Input.GetKeyDown(KeyCode.S)) Save();
-        else if (control && Input.GetKeyDown(KeyCode.O)) Load();
-        else if (!control && Input.GetKeyDown(KeyCode.P)) Play();
-        else if (!control && Input.GetKeyDown(KeyCode.R)) RandomRotation();
+        Action? action = control && Input.GetKeyDown(KeyCode.S) ? Save
+            : control && Input.GetKeyDown(KeyCode.O) ? Load
+            : !control && Input.GetKeyDown(KeyCode.P) ? Play
+            : !control && Input.GetKeyDown(KeyCode.R) ? RandomRotation
+            : null;
+        // Between leaving a played board and the new grid there is nothing to work on.
+        if (action is not null && FindObjectOfType<EditorMapView>()) action();
     }
 }

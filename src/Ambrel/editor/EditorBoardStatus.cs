@@ -42,7 +42,7 @@ public sealed class EditorBoardStatus
     public override string ToString()
     {
         string lattice = hex ? "Hexagonal" : "Square";
-        if (tileCount == 0) return $"{lattice} {size.x}×{size.y} · no tiles yet: click corner points to draw stubs";
+        if (tileCount == 0) return $"{lattice} {size.x}×{size.y} · click corner points to draw";
         string tiles = tileCount == 1 ? "1 tile" : $"{tileCount} tiles";
         string state = solved ? "solved" : unmet.Count == 1 ? "1 stub unmet" : $"{unmet.Count} stubs unmet";
         string answer = solutions switch { 0 => "no solution", 1 => "one solution", _ => "several solutions" };

@@ -73,6 +73,26 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Fact]
+    public void ControlSSavesAndControlOReadsTheFileBackOverLaterChanges()
+    {
+        using var game = new EditorGame(Settings());
+        game.controller.now = () => new DateTime(2026, 12, 23, 9, 30, 0);
+        game.ClickCorner(0, 0, Point2D.NNE);
+        var saved = game.Stubs();
+
+        Engine.InputState.PressKey(Engine.KeyCode.LeftControl);
+        game.host.PressKey(Engine.KeyCode.S);
+        game.ClickCorner(1, 1, Point2D.E);
+        game.host.PressKey(Engine.KeyCode.O);
+        Engine.InputState.ReleaseKey(Engine.KeyCode.LeftControl);
+
+        string path = Path.Combine(folder, "261223-0930.json");
+        Assert.True(File.Exists(path));
+        Assert.Equal(saved, game.Stubs());
+        Assert.Equal($"Loaded {path}", game.status.message.text);
+    }
+
+    [Fact]
     public void TheFolderCheckReportsUnreadableFilesRepeatedIdsAndUnsolvableBoards()
     {
         File.WriteAllText(Path.Combine(folder, "a.json"), "not json");
