@@ -15,7 +15,7 @@ public class EditorMapView : View
     /// <summary>Share of the visible height kept free below the grid, for the buttons.</summary>
     public const float BOTTOM_MARGIN = 0.2f;
 
-    private const float SIDE_MARGIN = 0.05f;
+    private const float SIDE_MARGIN = 0.07f;
     private const float LARGEST_SCALE = 1.6f;
     private static readonly float HEX_WIDTH = 2f / MathF.Sqrt(3f);
 
