@@ -8,7 +8,7 @@ namespace Ambrel.Services.Analytics;
 /// <remarks>Lines are made on the caller's thread and written in order by a background task, so a slow or failing disk
 /// never holds up a frame. A file that would grow past its cap is first moved to <c>NAME.jsonl.1</c>, replacing the
 /// previous one. A failure is logged once per kind, on the main thread with the next report or flush, and the lines
-/// it concerns are dropped.</remarks>
+/// it concerns are dropped; so is every line while the folder cannot be told, and the game goes on either way.</remarks>
 public sealed class AnalyticsLog : IAnalyticsSink
 {
     public const string FOLDER_NAME = "analytics";
@@ -21,7 +21,7 @@ public sealed class AnalyticsLog : IAnalyticsSink
 
     private static readonly TimeSpan FLUSH_TIMEOUT = TimeSpan.FromSeconds(2);
 
-    private readonly string folder;
+    private readonly Func<string> folder;
     private readonly long maxBytes;
     private readonly object gate = new();
     private readonly ConcurrentDictionary<string, bool> failureKinds = new();
@@ -29,11 +29,11 @@ public sealed class AnalyticsLog : IAnalyticsSink
     private Task tail = Task.CompletedTask;
     private int pendingLines;
 
-    /// <param name="folder">The analytics folder; made when the first line is written.</param>
+    /// <param name="folder">Tells the analytics folder at each line; the folder is made when a line is written.</param>
     /// <param name="name">The back end's name, which names its file.</param>
-    public AnalyticsLog(string folder, string name, long maxBytes = DEFAULT_MAX_BYTES)
+    public AnalyticsLog(Func<string> folder, string name, long maxBytes = DEFAULT_MAX_BYTES)
     {
-        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(folder);
         ArgumentException.ThrowIfNullOrEmpty(name);
         if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name.Contains('.'))
             throw new ArgumentException($"\"{name}\" cannot name an analytics file.", nameof(name));
@@ -41,7 +41,6 @@ public sealed class AnalyticsLog : IAnalyticsSink
         this.folder = folder;
         this.maxBytes = maxBytes;
         this.name = name;
-        path = Path.Combine(folder, name + EXTENSION);
         // Whatever is still waiting reaches the disk before the game closes.
         Application.quitting += Flush;
     }
@@ -49,7 +48,7 @@ public sealed class AnalyticsLog : IAnalyticsSink
     public string name { get; }
 
     /// <summary>The file lines are appended to.</summary>
-    public string path { get; }
+    public string path => Path.Combine(folder(), name + EXTENSION);
 
     /// <summary>Where the file's previous content is kept when it reaches its cap.</summary>
     public string previousPath => path + PREVIOUS_SUFFIX;
@@ -65,38 +64,49 @@ public sealed class AnalyticsLog : IAnalyticsSink
     {
         Task last;
         lock (gate) last = tail;
-        if (!last.Wait(FLUSH_TIMEOUT)) Fail("flush", $"the disk did not take the waiting lines of {path} within {FLUSH_TIMEOUT.TotalSeconds} s");
+        if (!last.Wait(FLUSH_TIMEOUT)) Fail("flush", name, $"the disk did not take the waiting lines within {FLUSH_TIMEOUT.TotalSeconds} s");
         LogFailures();
     }
 
     private void Enqueue(byte[] line)
     {
         LogFailures();
+        string file;
+        try
+        {
+            file = path;
+        }
+        catch (InvalidOperationException e)
+        {
+            Fail("folder", name, e.Message);
+            LogFailures();
+            return;
+        }
         if (Interlocked.Increment(ref pendingLines) > MAX_PENDING_LINES)
         {
             Interlocked.Decrement(ref pendingLines);
-            Fail("backlog", $"more than {MAX_PENDING_LINES} lines are waiting for {path}; new ones are dropped");
+            Fail("backlog", file, $"more than {MAX_PENDING_LINES} lines are waiting; new ones are dropped");
             LogFailures();
             return;
         }
         lock (gate)
-            tail = tail.ContinueWith(_ => Append(line), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
+            tail = tail.ContinueWith(_ => Append(file, line), CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
-    private void Append(byte[] line)
+    private void Append(string path, byte[] line)
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var file = new FileInfo(path);
             if (file.Exists && file.Length > 0 && file.Length + line.Length > maxBytes)
-                File.Move(path, previousPath, overwrite: true);
+                File.Move(path, path + PREVIOUS_SUFFIX, overwrite: true);
             using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             stream.Write(line);
         }
         catch (Exception e)
         {
-            Fail(e.GetType().Name, e.Message);
+            Fail(e.GetType().Name, path, e.Message);
         }
         finally
         {
@@ -104,10 +114,10 @@ public sealed class AnalyticsLog : IAnalyticsSink
         }
     }
 
-    private void Fail(string kind, string message)
+    private void Fail(string kind, string file, string message)
     {
         if (failureKinds.TryAdd(kind, true))
-            failuresToLog.Enqueue($"[AnalyticsLog] Cannot write the analytics file {path}: {message}");
+            failuresToLog.Enqueue($"[AnalyticsLog] Cannot write the analytics file {file}: {message}");
     }
 
     private void LogFailures()

@@ -23,7 +23,7 @@ public sealed class AnalyticsLogTests : IDisposable
     [Fact]
     public void AnEventIsOneLineWithItsLocalTimeAndItsParametersInOrderWithTheirJsonTypes()
     {
-        var log = new AnalyticsLog(folder, "engine");
+        var log = new AnalyticsLog(() => folder, "engine");
         var before = DateTimeOffset.Now;
         log.LogEvent("gameplayFinished", Entries(("levelPlaytime", 2f), ("soundMode", "Sfx"), ("currentLevelID", 8),
             ("fraction", 0.25f), ("missing", null), ("flag", true)));
@@ -52,7 +52,7 @@ public sealed class AnalyticsLogTests : IDisposable
     [Fact]
     public void AUserPropertyIsALineOfItsOwnAndLinesAreAppendedInOrder()
     {
-        var log = new AnalyticsLog(folder, "app");
+        var log = new AnalyticsLog(() => folder, "app");
         log.LogEvent("appStart", []);
         log.SetUserProperty("GroupAB", "B \"quoted\" é");
         log.LogEvent("hintButtonClick", []);
@@ -70,7 +70,7 @@ public sealed class AnalyticsLogTests : IDisposable
     [Fact]
     public void AFileAtItsCapMovesToTheKeptPreviousOneWhichTheNextRotationReplaces()
     {
-        var log = new AnalyticsLog(folder, "engine", maxBytes: 400);
+        var log = new AnalyticsLog(() => folder, "engine", maxBytes: 400);
         var lineLength = AnalyticsLine.Event(DateTimeOffset.Now, "e0", Entries(("n", 0))).Length;
         for (int i = 0; i < 12; i++) log.LogEvent("e" + (i % 10), Entries(("n", i)));
         log.Flush();
@@ -97,7 +97,7 @@ public sealed class AnalyticsLogTests : IDisposable
         File.WriteAllText(folder, "in the way");
         try
         {
-            var file = new AnalyticsLog(folder, "engine");
+            var file = new AnalyticsLog(() => folder, "engine");
             for (int i = 0; i < 5; i++)
             {
                 file.LogEvent("gameplayStarted", Entries(("currentLevelID", i)));
@@ -116,10 +116,22 @@ public sealed class AnalyticsLogTests : IDisposable
     }
 
     [Fact]
+    public void WithoutADataFolderLinesAreDroppedWithOneLineLogged()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var file = new AnalyticsLog(() => throw new InvalidOperationException("no data folder yet"), "engine");
+        file.LogEvent("appStart", []);
+        file.SetUserProperty("GroupAB", "A");
+        file.Flush();
+        Assert.Equal(["[AnalyticsLog] Cannot write the analytics file engine: no data folder yet"], log.Of(LogType.Error));
+    }
+
+    [Fact]
     public void WaitingLinesReachTheDiskWhenTheGameQuits()
     {
         using var host = new HeadlessHost();
-        var log = new AnalyticsLog(folder, "social");
+        var log = new AnalyticsLog(() => folder, "social");
         for (int i = 0; i < 50; i++) log.LogEvent("shareClicked", []);
         Application.Quit();
         Assert.Equal(50, AnalyticsFile.Read(log.path).Count);
@@ -130,5 +142,5 @@ public sealed class AnalyticsLogTests : IDisposable
     [InlineData("../engine")]
     [InlineData("engine.jsonl")]
     public void ANameThatCannotNameAFileIsRefused(string name) =>
-        Assert.ThrowsAny<ArgumentException>(() => new AnalyticsLog(folder, name));
+        Assert.ThrowsAny<ArgumentException>(() => new AnalyticsLog(() => folder, name));
 }
