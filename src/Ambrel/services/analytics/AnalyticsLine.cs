@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Ambrel.Services.Analytics;
@@ -11,7 +12,8 @@ public static class AnalyticsLine
 {
     public const string TIME_FORMAT = "yyyy-MM-dd'T'HH:mm:ss.fffzzz";
 
-    private static readonly JsonWriterOptions OPTIONS = new() { Indented = false };
+    // The files are read as text, not embedded in pages, so only what JSON itself needs is escaped.
+    private static readonly JsonWriterOptions OPTIONS = new() { Indented = false, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <exception cref="ArgumentException">A name or text is not valid text (an unpaired surrogate).</exception>
     public static byte[] Event(DateTimeOffset time, string name, IReadOnlyList<KeyValuePair<string, object?>> parameters)

@@ -32,6 +32,7 @@ public sealed class AnalyticsLogTests : IDisposable
         Assert.Equal(Path.Combine(folder, "engine.jsonl"), log.path);
         var text = File.ReadAllText(log.path);
         Assert.EndsWith("}\n", text);
+        Assert.DoesNotContain("\\u", text);
         var line = Assert.Single(AnalyticsFile.Read(log.path));
         Assert.Equal(["time", "event", "parameters"], line.EnumerateObject().Select(p => p.Name));
         Assert.Equal("gameplayFinished", line.GetProperty("event").GetString());
@@ -60,6 +61,7 @@ public sealed class AnalyticsLogTests : IDisposable
 
         var lines = AnalyticsFile.Read(log.path);
         Assert.Equal(3, lines.Count);
+        Assert.Contains("\"value\":\"B \\\"quoted\\\" é\"}", File.ReadAllText(log.path));
         Assert.Equal(["time", "userProperty", "value"], lines[1].EnumerateObject().Select(p => p.Name));
         Assert.Equal("GroupAB", lines[1].GetProperty("userProperty").GetString());
         Assert.Equal("B \"quoted\" é", lines[1].GetProperty("value").GetString());
