@@ -1,5 +1,6 @@
 using Ambrel.Board;
 using Ambrel.Flow;
+using Ambrel.Services.Analytics;
 
 namespace Ambrel.Editor;
 
@@ -32,6 +33,8 @@ public class MapEditorContext : OrlContext
         injectionBinder.Bind<RandomRotationClickedSignal>().ToSingleton();
         injectionBinder.Bind<CurrentGameplayInfo>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
+        // Boards played in the editor are an author's tries, not play: nothing of them is reported.
+        injectionBinder.Bind<IAnalyticsService>().ToValue(new DummyAnalyticsService()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<MapViewInvertAnimationCompleteSignal>().ToSingleton().CrossContext();

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ambrel.Services;
+using Ambrel.Services.Analytics;
 using Engine;
 using Engine.IoC;
 using Engine.Tweening;
@@ -15,6 +16,7 @@ public class InitializeSingletonsCommand : Command
     [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
+    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -22,6 +24,7 @@ public class InitializeSingletonsCommand : Command
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();
+        additionalStatisticsMeasurementService.Initialize();
         hintService.Initialize();
         // Without local notifications no tapped notification can open a level, so the start-up check always
         // ends as it does without a tap: two frames later.

@@ -6,6 +6,8 @@ using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.UI.Windows;
+using Ambrel.Services.Analytics;
+using Engine;
 
 namespace Ambrel.Flow;
 
@@ -48,8 +50,10 @@ public class MainContext : OrlContext
         // The pulses go to the haptics layer; a desktop has no vibration, so it only logs them.
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
+        BindAnalyticsServices();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
         commandBinder.Bind<LevelOrientationSignal>().To<LevelOrientationCommand>();
@@ -64,6 +68,32 @@ public class MainContext : OrlContext
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
 
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+    }
+
+    /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
+    /// the start of the run.</summary>
+    private void BindAnalyticsServices()
+    {
+        static string folder() => Path.Combine(Application.persistentDataPath, AnalyticsLog.FOLDER_NAME);
+        var analyticsService = new MainAnalyticsService(
+        [
+            new EngineAnalyticsService(new AnalyticsLog(folder, "engine")),
+            new AppAnalyticsService(new AnalyticsLog(folder, "app")),
+            // A desktop never initialises the social network's SDK, so its app events stay silent.
+            new SocialAppEventsService(new AnalyticsLog(folder, "social"), () => false),
+        ]);
+        injectionBinder.Bind<IAnalyticsService>().ToValue(analyticsService).CrossContext();
+        RemoteConfig.OnChange += RefreshGroupAB;
+        RefreshGroupAB();
+        analyticsService.ReportEvent(AnalyticsConstants.Event.APP_START);
+    }
+
+    /// <summary>Tags the player with the A/B group of remote configuration, when it names one.</summary>
+    private void RefreshGroupAB()
+    {
+        string group = RemoteConfig.GetString(RemoteKeys.GROUP_AB, RemoteKeys.GROUP_AB_DEFAULT);
+        if (group.Length > 0)
+            injectionBinder.GetInstance<IAnalyticsService>().SetUserProperty(AnalyticsConstants.UserProperty.GROUP_AB, group);
     }
 
     protected override void postBindings()

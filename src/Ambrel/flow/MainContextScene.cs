@@ -7,6 +7,7 @@ using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
+using Ambrel.Services.Analytics;
 using Engine;
 using Engine.UI;
 
@@ -42,6 +43,8 @@ public static class MainContextScene
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
+        Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
+        Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
         Child(root, nameof(HintService)).AddComponent<HintService>();
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
