@@ -4,6 +4,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.UI.Menu;
 
 namespace Ambrel.Flow;
 
@@ -55,6 +56,9 @@ public class MainContext : OrlContext
         commandBinder.Bind<InitializeCurrentGameplayInfoSignal>().To<InitializeCurrentGameplayInfoCommand>();
         commandBinder.Bind<GameplayModelWonSignal>().To<GameplayModelWonCommand>();
         commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
+
+        mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+        mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
     }
 
     protected override void postBindings()
