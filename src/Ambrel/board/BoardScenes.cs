@@ -18,6 +18,7 @@ public static class BoardScenes
     /// <summary>The touch panel's canvas lies under the interface's other canvases.</summary>
     public const int TOUCH_PANEL_SORTING_ORDER = 0;
 
+    private const float MENU_OPENED_ALPHA = 0.4f;
     private const float CAMERA_Z = -10f;
     private const float BACKGROUND_Z = 10f;
 
@@ -65,7 +66,10 @@ public static class BoardScenes
         image.color = Color.white.WithAlpha(0f);
         // The first level is played at once: the panel lets presses through until a win is over.
         image.raycastTarget = false;
-        panel.AddComponent<TouchPanelView>().image = image;
+        var view = panel.AddComponent<TouchPanelView>();
+        view.image = image;
+        // Light enough that the menu's light controls still stand out from the veiled board.
+        view.menuOpenedAlpha = MENU_OPENED_ALPHA;
         Ambrel.UI.Navigation.GameplayControls.Build(root);
     }
 

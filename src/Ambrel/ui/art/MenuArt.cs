@@ -11,7 +11,8 @@ namespace Ambrel.UI.Art;
 public static class MenuArt
 {
     private const int PANEL_WIDTH = 64, PANEL_HEIGHT = 128;
-    private const float PANEL_BOTTOM_ALPHA = 0.55f;
+    private const float PANEL_BOTTOM_ALPHA = 0.7f;
+    private const float PANEL_EDGE = 0.82f;
 
     private static Sprite? mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mDisc, mEmblem, mPanel;
 
@@ -186,7 +187,13 @@ public static class MenuArt
     private static PixelBuffer DrawPanel()
     {
         var buffer = new PixelBuffer(PANEL_WIDTH, PANEL_HEIGHT);
-        Rasterizer.FillVerticalGradient(buffer, Color.white, Color.white.WithAlpha(PANEL_BOTTOM_ALPHA));
+        // Even over most of its height, then a short fade, so the band has no hard lower edge.
+        for (int y = 0; y < PANEL_HEIGHT; y++)
+        {
+            float t = y / (float)(PANEL_HEIGHT - 1);
+            float alpha = t < PANEL_EDGE ? 1f - (1f - PANEL_BOTTOM_ALPHA) * t / PANEL_EDGE : PANEL_BOTTOM_ALPHA * (1f - t) / (1f - PANEL_EDGE);
+            for (int x = 0; x < PANEL_WIDTH; x++) buffer.SetPixel(x, y, Color.white.WithAlpha(alpha));
+        }
         return buffer;
     }
 

@@ -30,12 +30,15 @@ public class BottomPanelAnimatedButtonView : View, IPointerDownHandler, IPointer
     /// <summary>Whether the button is shown, or on its way in.</summary>
     public bool isShowing { get; private set; }
 
+    private bool positionsTaken;
+
     /// <summary>The engine button on the same object, looked up on first use.</summary>
     public Button button => mButton ??= GetComponent<Button>()
         ?? throw new InvalidOperationException($"'{name}' is a bottom-panel button without a Button on its object.");
 
     protected override void Awake()
     {
+        positionsTaken = true;
         targetPosition = transform.localPosition;
         Debug.Log($"{name} == {startingPositionTransform.name}");
         startingPosition = startingPositionTransform.localPosition;
@@ -44,6 +47,7 @@ public class BottomPanelAnimatedButtonView : View, IPointerDownHandler, IPointer
     /// <summary>Takes the positions again after the layout moved the button and its hidden mark, and stands where the menu says.</summary>
     public void ResetPositions()
     {
+        if (!positionsTaken) return;
         StopMotion();
         startingPosition = startingPositionTransform.localPosition;
         transform.localPosition = isShowing ? targetPosition : startingPosition;
