@@ -44,6 +44,12 @@ public class BottomPanelAnimatedButtonView : View, IPointerDownHandler, IPointer
         startingPosition = startingPositionTransform.localPosition;
     }
 
+    // The scene makes the button hidden; it waits at its hidden place too.
+    protected override void Start()
+    {
+        if (!isShowing) transform.localPosition = startingPosition;
+    }
+
     /// <summary>Takes the positions again after the layout moved the button and its hidden mark, and stands where the menu says.</summary>
     public void ResetPositions()
     {
