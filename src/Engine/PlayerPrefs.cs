@@ -1,43 +1,62 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Engine;
 
 /// <summary>The key-value preferences, persisted as one JSON file.</summary>
-/// <remarks>Every change is written at once to a temporary file, flushed and renamed over the old file,
-/// so a crash in the middle of a write leaves the previous file whole.</remarks>
+/// <remarks>Every change is written at once to a temporary file, flushed and renamed over the old file, and the folder
+/// is synced after the rename, so neither a crash nor a power loss in the middle of a write loses the previous file.</remarks>
 public static class PlayerPrefs
 {
-    private static readonly Dictionary<string, JsonNode?> values = new();
+    /// <summary>The error number a write reports when a folder stands where the file or its temporary file belongs.</summary>
+    public const int FOLDER_IN_THE_WAY = 21;
+
+    private static readonly Dictionary<string, JsonNode> values = new();
     private static string? filePath;
 
     /// <summary>The file the preferences live in, or null while they live in memory only.</summary>
     public static string? path => filePath;
 
-    /// <summary>Loads the preferences from <paramref name="file"/>; a missing file starts empty.</summary>
-    /// <exception cref="IOException">The file exists but is not a preferences file.</exception>
+    /// <summary>The file's bytes exactly as <see cref="Open"/> read them; empty when there was no file.</summary>
+    public static ReadOnlyMemory<byte> openedContent { get; private set; }
+
+    /// <summary>What <see cref="Open"/> could not read of the file, in a few words; null when it read whole.</summary>
+    /// <remarks>The entries it could read are there; the next write replaces the file without the rest.</remarks>
+    public static string? readProblem { get; private set; }
+
+    /// <summary>Loads the preferences from <paramref name="file"/>; a missing file starts empty, and a file that is not
+    /// whole gives what can still be read of it (see <see cref="readProblem"/>).</summary>
+    /// <exception cref="IOException">The file exists but cannot be read from the disk.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public static void Open(string? file)
     {
         values.Clear();
         filePath = file;
+        openedContent = ReadOnlyMemory<byte>.Empty;
+        readProblem = null;
         if (file == null || !File.Exists(file)) return;
-        JsonObject root;
-        try
-        {
-            root = JsonNode.Parse(File.ReadAllText(file)) as JsonObject
-                ?? throw new IOException($"Preferences file {file} does not hold a JSON object.");
-        }
-        catch (JsonException e)
-        {
-            throw new IOException($"Preferences file {file} cannot be read: {e.Message}", e);
-        }
-        foreach (var pair in root) values[pair.Key] = pair.Value?.DeepClone();
+        byte[] bytes = File.ReadAllBytes(file);
+        openedContent = bytes;
+        var read = PreferencesFile.Read(bytes, out string? problem);
+        foreach (var pair in read) values[pair.Key] = pair.Value;
+        readProblem = problem;
     }
 
     public static bool HasKey(string key) => values.ContainsKey(key);
 
     public static string GetString(string key, string defaultValue = "") =>
-        values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s) ? s : defaultValue;
+        TryGetString(key, out string value) ? value : defaultValue;
+
+    /// <summary>The string stored under <paramref name="key"/>; false when there is none, or a number is stored there.</summary>
+    public static bool TryGetString(string key, out string value)
+    {
+        if (values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out string? s))
+        {
+            value = s;
+            return true;
+        }
+        value = "";
+        return false;
+    }
 
     public static int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out int i) ? i : defaultValue;
@@ -45,6 +64,9 @@ public static class PlayerPrefs
     public static float GetFloat(string key, float defaultValue = 0f) =>
         values.TryGetValue(key, out var v) && v is JsonValue jv && jv.TryGetValue(out float f) ? f : defaultValue;
 
+    /// <exception cref="IOException">The file cannot be written; the value is kept in memory and goes to the file with
+    /// the next write that succeeds.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written; the value is kept as above.</exception>
     public static void SetString(string key, string value) => Set(key, JsonValue.Create(value));
     public static void SetInt(string key, int value) => Set(key, JsonValue.Create(value));
     public static void SetFloat(string key, float value) => Set(key, JsonValue.Create(value));
@@ -60,6 +82,11 @@ public static class PlayerPrefs
         Write();
     }
 
+    /// <summary>Writes the file now, with every entry in memory; the setters do so on their own.</summary>
+    /// <exception cref="IOException">The file cannot be written.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be written.</exception>
+    public static void Save() => Write();
+
     private static void Set(string key, JsonNode value)
     {
         values[key] = value;
@@ -69,22 +96,32 @@ public static class PlayerPrefs
     private static void Write()
     {
         if (filePath == null) return;
-        var root = new JsonObject();
-        foreach (var pair in values) root[pair.Key] = pair.Value?.DeepClone();
         // Serialised before any file is touched, so a failure here leaves the file as it was.
-        byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(root, new JsonSerializerOptions { WriteIndented = true });
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(filePath));
-        if (folder != null) Directory.CreateDirectory(folder);
+        byte[] bytes = PreferencesFile.Write(values);
+        string folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
         string temp = filePath + ".tmp";
-        using (var stream = openTemporaryFile(temp))
+        try
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            Directory.CreateDirectory(folder);
+            using (var stream = openTemporaryFile(temp))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, filePath, overwrite: true);
         }
-        File.Move(temp, filePath, overwrite: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The system reports a folder in the way as a refused access or an odd rename; say what it is.
+            string? inTheWay = Directory.Exists(temp) ? temp : Directory.Exists(filePath) ? filePath : null;
+            if (inTheWay is null) throw;
+            throw new IOException($"Cannot write the preferences: a folder named {inTheWay} is in the way.", FOLDER_IN_THE_WAY);
+        }
+        DirectorySync.Flush(folder);
     }
 
     /// <summary>Opens the temporary file a write goes to; tests replace it to cut a write short.</summary>
+    /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
     internal static Func<string, FileStream> openTemporaryFile = path =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
 }

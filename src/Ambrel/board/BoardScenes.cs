@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambrel.Board.Animation;
 using Ambrel.Board.Art;
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -70,7 +71,10 @@ public static class BoardScenes
         view.image = image;
         // Light enough that the menu's light controls still stand out from the veiled board.
         view.menuOpenedAlpha = MENU_OPENED_ALPHA;
-        Ambrel.UI.Navigation.GameplayControls.Build(root);
+        var controls = Ambrel.UI.Navigation.GameplayControls.Build(root);
+
+        // With the menu open the back key taps the menu button, which closes the menu.
+        Child(root, nameof(MenuNativeButtonController)).AddComponent<MenuNativeButtonController>().button = controls.menuButtonView.button;
     }
 
     private static void BuildBackground(GameObject root)

@@ -15,7 +15,7 @@ public class GameplayModelWonCommand : Command
     {
         // Replaying an earlier level or finishing a special one changes no progress.
         if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
-            playerSave.maxLevelID = playerSave.maxLevelID + 1;
+            playerSave.maxLevelID = playerSave.maxLevelID == int.MaxValue ? int.MaxValue : playerSave.maxLevelID + 1;
         if (playerSave.hapticsEnabled) haptics.Success();
         currentGameplayInfo.won = true;
     }

@@ -4,6 +4,7 @@ using Ambrel.UI;
 using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
 using Engine;
+using Ambrel.UI.Windows;
 
 namespace Ambrel.Flow;
 
@@ -49,5 +50,12 @@ public class GameplayUIContext : OrlContext
             mediationBinder.Bind<NextLevelButtonView>().To<NextLevelButtonMediator>();
         }
         mediationBinder.Bind<RestartButton>().To<RestartButtonMediator>();
+    }
+
+    protected override void postBindings()
+    {
+        base.postBindings();
+        // The back-key control is not a mediated view, so it is given its values here.
+        foreach (var controller in Engine.Object.FindObjectsOfType<MenuNativeButtonController>()) injectionBinder.Inject(controller);
     }
 }

@@ -4,7 +4,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
-using Ambrel.UI.Menu;
+using Ambrel.UI.Windows;
 
 namespace Ambrel.Flow;
 
@@ -34,6 +34,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
+        injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<TouchPositionContainer>().ToSingleton().CrossContext();

@@ -5,6 +5,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.UI;
 
@@ -32,6 +33,7 @@ public static class MainContextScene
         var save = Child(root, nameof(PlayerSave));
         save.AddComponent<PlayerSave>();
         save.AddComponent<FlushSaveOnQuit>();
+        save.AddComponent<SaveWriteNotice>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
@@ -41,6 +43,8 @@ public static class MainContextScene
         Child(root, nameof(HintService)).AddComponent<HintService>();
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
+        // Before the scene fade, which draws over the windows at the same sorting order.
+        WindowObjects.Build(root.transform);
         BuildFade(root);
     }
 

@@ -21,15 +21,28 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     protected float cloudSaveTime;
     protected bool initialized;
 
+    private readonly HashSet<string> loggedFailures = new();
+    private readonly SaveWriteRetry cloudWrites;
+    private readonly SaveWriteRetry localWrites;
+    // The text each store holds as far as this service knows; null when unknown. A write of the same text is skipped.
+    private string? storedCloudText;
+    private string? storedLocalText;
+
+    protected BasePlayerSave()
+    {
+        cloudWrites = new SaveWriteRetry(loggedFailures);
+        localWrites = new SaveWriteRetry(loggedFailures);
+    }
+
     /// <summary>Raised after every write of either record.</summary>
     public event Action? OnChange;
 
     /// <summary>Raised when a stored progress record turns out to be further than the live one.</summary>
     public event Action? OnNewerSave;
 
-    /// <summary>Where unreadable stored strings are copied before they can be overwritten; by default
-    /// "save-backups" in the data folder.</summary>
-    public string? backupFolder { get; set; }
+    /// <summary>While writes fail, a sentence for the player saying that progress cannot be saved and why; null while
+    /// they work. The records stay in memory and are written as soon as a retry succeeds.</summary>
+    public string? writeFailure => cloudWrites.failure ?? localWrites.failure;
 
     /// <summary>Loads both stored records and starts following the cloud backend.</summary>
     public void Initialize(ISaveService cloudSaveService, ISaveService localSaveService)
@@ -37,8 +50,11 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
         Debug.Log("[Orl.SaveService] Initializing BasePlayerSave...");
         cloudSave = cloudSaveService;
         localSave = localSaveService;
-        localSaveData.Merge(GetDecryptedObject<TLocal>(localSave.GetSave(), localSave));
-        OnCloudSaveSync(cloudSave.GetSave());
+        storedLocalText = localSave.GetSave();
+        localSaveData.Merge(GetDecryptedObject<TLocal>(storedLocalText, localSave));
+        string cloudText = cloudSave.GetSave();
+        OnCloudSaveSync(cloudText);
+        storedCloudText = cloudText;
         cloudSave.OnSaveSync += OnCloudSaveSync;
         initialized = true;
     }
@@ -48,7 +64,7 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     public void SyncCloud() => isCloudSaveScheduled = true;
 
     /// <summary>Writes every record that waits for a write now, the progress record without waiting for its
-    /// spacing; for the moment the application closes.</summary>
+    /// spacing nor for a pause after failed writes; for the moment the application closes.</summary>
     public void FlushPendingWrites()
     {
         if (!initialized) return;
@@ -63,8 +79,9 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
             Debug.LogWarning("[Orl.SaveService] PlayerSave not initialized.");
             return;
         }
-        if (isLocalSaveScheduled) DoSyncLocal();
-        if (isCloudSaveScheduled && Time.realtimeSinceStartup - cloudSaveTime > CLOUD_SAVE_DELAY) DoCloudSync();
+        float now = Time.realtimeSinceStartup;
+        if (isLocalSaveScheduled && localWrites.IsDue(now)) DoSyncLocal();
+        if (isCloudSaveScheduled && now - cloudSaveTime > CLOUD_SAVE_DELAY && cloudWrites.IsDue(now)) DoCloudSync();
     }
 
     protected override void OnDestroy()
@@ -72,24 +89,50 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
         if (cloudSave != null) cloudSave.OnSaveSync -= OnCloudSaveSync;
     }
 
+    /// <summary>Writes the device record; a text the store already holds is not written again. A failed write keeps
+    /// the record scheduled for a retry.</summary>
     protected void DoSyncLocal()
     {
-        localSave!.SetSave(GetEncryptedString(localSaveData));
-        DispatchOnChange();
+        string text = GetEncryptedString(localSaveData);
+        if (text != storedLocalText)
+        {
+            if (!localWrites.TryWrite(localSave!, text, Time.realtimeSinceStartup)) return;
+            NoteWritten();
+            storedLocalText = text;
+            DispatchOnChange();
+        }
         isLocalSaveScheduled = false;
     }
 
+    /// <summary>Writes the progress record and starts its spacing; a text the store already holds is not written again
+    /// and starts nothing. A failed write keeps the record scheduled for a retry.</summary>
     protected void DoCloudSync()
     {
-        cloudSave!.SetSave(GetEncryptedString(cloudSaveData));
-        DispatchOnChange();
+        string text = GetEncryptedString(cloudSaveData);
+        if (text != storedCloudText)
+        {
+            if (!cloudWrites.TryWrite(cloudSave!, text, Time.realtimeSinceStartup)) return;
+            NoteWritten();
+            storedCloudText = text;
+            DispatchOnChange();
+            cloudSaveTime = Time.realtimeSinceStartup;
+        }
         isCloudSaveScheduled = false;
-        cloudSaveTime = Time.realtimeSinceStartup;
+    }
+
+    // Once no record fails any more, says so, and a failure met again later is logged again.
+    private void NoteWritten()
+    {
+        if (loggedFailures.Count == 0 || writeFailure is not null) return;
+        loggedFailures.Clear();
+        Debug.Log("[BasePlayerSave] The player save is written again.");
     }
 
     /// <summary>Folds a progress record obtained from the cloud backend into the live one and schedules a write.</summary>
+    /// <remarks>What the backend holds after a delivery is its own affair, so the next write is not skipped.</remarks>
     protected void OnCloudSaveSync(string data)
     {
+        storedCloudText = null;
         if (cloudSaveData.Merge(GetDecryptedObject<TCloud>(data, cloudSave!))) OnNewerSave?.Invoke();
         SyncCloud();
     }
@@ -101,8 +144,7 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     protected T GetDecryptedObject<T>(string data, ISaveService source) where T : BaseSaveData, new()
     {
         if (!SaveDataSerializer.TryGetDecryptedObject(data, out T record))
-            SaveBackup.Write(backupFolder ?? Path.Combine(Application.persistentDataPath, SaveBackup.FOLDER_NAME),
-                StoreName(source), data, DateTime.UtcNow);
+            SaveBackup.Write(SaveBackup.folder, StoreName(source), data, DateTime.UtcNow);
         return record;
     }
 

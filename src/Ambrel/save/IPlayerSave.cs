@@ -39,4 +39,8 @@ public interface IPlayerSave
     event Action? OnChange;
 
     bool hintsTutorialShown { get; set; }
+
+    /// <summary>While writes fail, a sentence for the player saying that progress cannot be saved and why; null while
+    /// they work.</summary>
+    string? writeFailure { get; }
 }

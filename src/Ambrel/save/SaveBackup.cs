@@ -3,40 +3,94 @@ using Engine;
 
 namespace Ambrel.Save;
 
-/// <summary>Keeps a copy of a stored save string that could not be read, before the next write replaces it.</summary>
+/// <summary>Keeps a copy of stored save data that could not be read, before the next write replaces it.</summary>
 public static class SaveBackup
 {
     public const string FOLDER_NAME = "save-backups";
 
-    /// <summary>Writes <paramref name="data"/> to a new file in <paramref name="folder"/> named after the
-    /// store and the time; returns its path, or null (with an error logged) when it cannot be written.</summary>
-    public static string? Write(string folder, string storeName, string data, DateTime utcNow)
+    /// <summary>How many names a backup tries before it gives up: backups of one store within one millisecond are
+    /// rare, so running out means the folder is not usable.</summary>
+    public const int MAX_ATTEMPTS = 16;
+
+    /// <summary>The backup folder in the data folder.</summary>
+    public static string folder => Path.Combine(Application.persistentDataPath, FOLDER_NAME);
+
+    /// <summary>Writes a stored string to a new file in <paramref name="folder"/> named after the store and the time;
+    /// returns its path, or null (with one error logged) when it cannot be written.</summary>
+    /// <remarks>Well-formed text is kept as UTF-8 in a .txt file. A string with a lone surrogate has no UTF-8 form, so
+    /// it is kept as a JSON string literal in a .json file, which reads back to exactly the same code units.</remarks>
+    public static string? Write(string folder, string storeName, string data, DateTime utcNow) =>
+        JsonStrings.IsWellFormed(data)
+            ? Write(folder, storeName, new UTF8Encoding(false).GetBytes(data), ".txt", utcNow)
+            : Write(folder, storeName, Encoding.ASCII.GetBytes(JsonStrings.Quote(data)), ".json", utcNow);
+
+    /// <summary>Writes <paramref name="content"/> byte for byte to a new file in <paramref name="folder"/> named after
+    /// the store and the time, ending in <paramref name="extension"/>; returns its path, or null (with one error
+    /// logged) when it cannot be written. A failed attempt leaves no file behind.</summary>
+    public static string? Write(string folder, string storeName, ReadOnlySpan<byte> content, string extension, DateTime utcNow)
     {
         string stem = SafeName(storeName) + "-" + utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'");
         try
         {
             Directory.CreateDirectory(folder);
-            for (int n = 0; ; n++)
+            for (int n = 0; n < MAX_ATTEMPTS; n++)
             {
-                string path = Path.Combine(folder, stem + (n == 0 ? "" : "-" + n) + ".txt");
+                string path = Path.Combine(folder, stem + (n == 0 ? "" : "-" + n) + extension);
+                if (TryCreate(path) is not { } stream) continue;
                 try
                 {
-                    using var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-                    stream.Write(new UTF8Encoding(false).GetBytes(data));
-                    stream.Flush(flushToDisk: true);
-                    Debug.LogWarning("[BasePlayerSave] Kept the unreadable save in " + path);
-                    return path;
+                    using (stream)
+                    {
+                        stream.Write(content);
+                        stream.Flush(flushToDisk: true);
+                    }
                 }
-                catch (IOException) when (File.Exists(path))
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    // Two backups of one store within a millisecond: take the next free name.
+                    // The name was ours, so the half-written file is ours to take away again.
+                    TryDelete(path);
+                    throw;
                 }
+                Debug.LogWarning("[BasePlayerSave] Kept the unreadable save in " + path);
+                return path;
             }
+            Debug.LogError($"[BasePlayerSave] Cannot keep a copy of the unreadable save in {folder}: {MAX_ATTEMPTS} names are taken.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogError("[BasePlayerSave] Cannot keep a copy of the unreadable save in " + folder + ": " + e.Message);
             return null;
+        }
+    }
+
+    /// <summary>Creates a new file for a backup, failing when the name is taken; tests replace it to fail a write.</summary>
+    /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
+    internal static Func<string, FileStream> createFile = path =>
+        new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+
+    // The new file, or null when the name is taken.
+    private static FileStream? TryCreate(string path)
+    {
+        try
+        {
+            return createFile(path);
+        }
+        catch (IOException) when (File.Exists(path) || Directory.Exists(path))
+        {
+            return null;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more to do: the error about the write itself is logged by the caller.
         }
     }
 

@@ -12,6 +12,7 @@ public class GameplayFlowTests
     [InlineData(2, 2, false, 3)]
     [InlineData(2, 1, false, 2)]
     [InlineData(2, -1, true, 2)]
+    [InlineData(int.MaxValue, int.MaxValue, false, int.MaxValue)]
     public void AWinRaisesTheHighestLevelByOneOnlyOnTheHighestRegularLevel(int stored, int played, bool special, int expected)
     {
         using var game = new FlowGame(storedMaxLevelID: stored);

@@ -1,4 +1,5 @@
 using Ambrel.Save;
+using Engine;
 
 namespace Ambrel.Tests.Save;
 
@@ -8,12 +9,20 @@ internal sealed class MemorySaveService : ISaveService
     public string stored { get; private set; } = "";
     public List<string> writes { get; } = new();
 
+    /// <summary>The real times of every write tried, failed ones included.</summary>
+    public List<float> attempts { get; } = new();
+
+    /// <summary>Thrown by every write while set, as a failing disk would.</summary>
+    public Exception? failure { get; set; }
+
     public event Action<string>? OnSaveSync;
 
     public string GetSave() => stored;
 
     public void SetSave(string data)
     {
+        attempts.Add(Time.realtimeSinceStartup);
+        if (failure is not null) throw failure;
         stored = data;
         writes.Add(data);
     }

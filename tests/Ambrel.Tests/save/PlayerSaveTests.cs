@@ -37,18 +37,29 @@ public sealed class PlayerSaveTests : IDisposable
     }
 
     [Fact]
-    public void AStoredMirrorWithProgressReportsANewerSaveOnceAndIsWrittenBackAfterASecond()
+    public void AStoredMirrorWithProgressReportsANewerSaveOnceAndIsNotWrittenBackUnchanged()
     {
         cloud.Preload(Stored(new CloudSaveData { maxLevelID = 12 }));
         save.Initialize(cloud, local);
         Assert.Equal((12, 1), (save.maxLevelID, newerSaves));
 
-        host.StepSeconds(0.9f);
+        host.StepSeconds(2f);
         Assert.Empty(cloud.writes);
-        host.StepSeconds(0.2f);
-        Assert.Single(cloud.writes);
-        Assert.Equal(12, cloud.lastCloud.maxLevelID);
         Assert.Equal(1, newerSaves);
+    }
+
+    [Fact]
+    public void AWinRightAfterTheUnchangedStartUpRecordIsWrittenAtOnce()
+    {
+        cloud.Preload(Stored(new CloudSaveData { maxLevelID = 12 }));
+        save.Initialize(cloud, local);
+        host.StepSeconds(1.2f);
+
+        save.maxLevelID = 13;
+        host.Step();
+
+        Assert.Single(cloud.writes);
+        Assert.Equal(13, cloud.lastCloud.maxLevelID);
     }
 
     [Fact]
@@ -83,17 +94,24 @@ public sealed class PlayerSaveTests : IDisposable
     }
 
     [Fact]
-    public void EverySetterSchedulesItsRecordEvenWithoutAChange()
+    public void ASetterThatChangesNothingWritesNothingAndStartsNoSpacing()
     {
+        local.Preload(Stored(new LocalSaveData()));
+        cloud.Preload(Stored(new CloudSaveData()));
         save.Initialize(cloud, local);
         host.StepSeconds(1.1f);
-        cloud.writes.Clear();
+        int changes = 0;
+        save.OnChange += () => changes++;
 
         save.hapticsEnabled = true;
         save.maxLevelID = 0;
         host.StepSeconds(1.1f);
+        Assert.Empty(local.writes);
+        Assert.Empty(cloud.writes);
+        Assert.Equal(0, changes);
 
-        Assert.Single(local.writes);
+        save.maxLevelID = 1;
+        host.Step();
         Assert.Single(cloud.writes);
     }
 

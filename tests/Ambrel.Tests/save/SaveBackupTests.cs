@@ -82,4 +82,71 @@ public sealed class SaveBackupTests : IDisposable
         Assert.Null(SaveBackup.Write(blocked, "key", "x", DateTime.UtcNow));
         Assert.Single(log.Of(LogType.Error));
     }
+
+    [Fact]
+    public void ABackupWhoseWriteFailsLeavesNoFileAndLogsOneLine()
+    {
+        int created = 0;
+        using var log = new LogCapture();
+        WithFullDisk(() => Assert.Null(SaveBackup.Write(backups, "key", "x", DateTime.UtcNow)), () => created++);
+        Assert.Equal(1, created);
+        Assert.Empty(Directory.GetFiles(backups));
+        Assert.Single(log.lines);
+        Assert.Contains("No space left on device", Assert.Single(log.Of(LogType.Error)));
+    }
+
+    [Fact]
+    public void ABackupGivesUpAfterABoundedNumberOfTakenNames()
+    {
+        var time = new DateTime(2025, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        for (int n = 0; n < SaveBackup.MAX_ATTEMPTS; n++) Assert.NotNull(SaveBackup.Write(backups, "key", "x", time));
+        using var log = new LogCapture();
+
+        Assert.Null(SaveBackup.Write(backups, "key", "x", time));
+
+        Assert.Single(log.Of(LogType.Error));
+        Assert.Equal(SaveBackup.MAX_ATTEMPTS, Directory.GetFiles(backups).Length);
+    }
+
+    [Fact]
+    public void AnUnreadableSaveOnAFullDiskStartsTheGameWithOneLineAboutTheBackup()
+    {
+        string prefs = Path.Combine(Application.persistentDataPath, SaveKeys.PREFERENCES_FILE);
+        File.WriteAllText(prefs, "{\"" + SaveKeys.CLOUD_SAVE_KEY + "\": \"junk-cloud\"}");
+        PlayerPrefs.Open(prefs);
+        var save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
+        using var log = new LogCapture();
+
+        WithFullDisk(() => save.Initialize(new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY), new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY)));
+        host.StepSeconds(1.5f);
+
+        Assert.Equal(0, save.maxLevelID);
+        Assert.Empty(Directory.GetFiles(backups));
+        Assert.Single(log.Of(LogType.Error), line => line.StartsWith("[BasePlayerSave] Cannot keep a copy"));
+        Assert.Equal(3, log.Of(LogType.Error).Count);
+    }
+
+    // Runs `action` while every backup file is created and then refuses its bytes, as a full disk does.
+    private static void WithFullDisk(Action action, Action? onCreate = null)
+    {
+        var original = SaveBackup.createFile;
+        SaveBackup.createFile = path =>
+        {
+            onCreate?.Invoke();
+            return new FullDiskStream(path);
+        };
+        try
+        {
+            action();
+        }
+        finally
+        {
+            SaveBackup.createFile = original;
+        }
+    }
+
+    private sealed class FullDiskStream(string path) : FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, 0)
+    {
+        public override void Write(ReadOnlySpan<byte> buffer) => throw new IOException("No space left on device", 28);
+    }
 }

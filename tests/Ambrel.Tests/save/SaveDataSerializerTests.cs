@@ -54,9 +54,21 @@ public class SaveDataSerializerTests
         Assert.Empty(log.lines);
     }
 
+    // Lone surrogates cannot stand in attribute arguments, so these strings are built here.
+    public static TheoryData<string> UnreadableStrings => new()
+    {
+        "2.0garbage",
+        "not a save at all",
+        "2.0" + (char)0xd807 + "abc",  // a lone surrogate as stored
+        "2.0\ue005",                    // unscrambles to a lone surrogate
+        "2.0\U00010400",                // a pair that unscrambles to a broken one
+        StringEncrypt.Encrypt(new string('[', 2000) + new string(']', 2000)),
+        StringEncrypt.Encrypt("{\"uaSource\":\"\\ud800\"}"),        // an escaped lone surrogate
+        StringEncrypt.Encrypt("{\"\\udc00\":1}"),
+    };
+
     [Theory]
-    [InlineData("2.0garbage")]
-    [InlineData("not a save at all")]
+    [MemberData(nameof(UnreadableStrings), DisableDiscoveryEnumeration = true)]
     public void AnUnreadableStringGivesDefaultsAndTwoErrors(string stored)
     {
         using var log = new LogCapture();
@@ -69,8 +81,6 @@ public class SaveDataSerializerTests
 
     [Theory]
     [InlineData("null")]
-    [InlineData("{\"rateSaveData\":null}")]
-    [InlineData("{\"devicesUsed\":null,\"deviceInfoSaveData\":{\"devicesUsed\":null}}")]
     [InlineData("{\"maxLevelID\":\"12\"}")]
     [InlineData("{\"maxLevelID\":99999999999}")]
     [InlineData("[]")]
@@ -80,6 +90,34 @@ public class SaveDataSerializerTests
         Assert.False(SaveDataSerializer.TryGetDecryptedObject(Stored(json), out CloudSaveData read));
         Assert.NotNull(read.rateSaveData);
         Assert.Equal(2, log.Of(LogType.Error).Count);
+    }
+
+    [Theory]
+    // stored JSON, the fields named in the warning, the record read back
+    [InlineData("{\"maxLevelID\":9,\"rateSaveData\":null}", "rateSaveData",
+        "{\"maxLevelID\":9,\"halfNotificationScheduledCount\":0,\"uaSource\":\"\",\"rateSaveData\":{\"enabled\":true,\"lastRateMessageShown\":0},")]
+    [InlineData("{\"maxLevelID\":null,\"uaSource\":\"ads\"}", "maxLevelID",
+        "{\"maxLevelID\":0,\"halfNotificationScheduledCount\":0,\"uaSource\":\"ads\",")]
+    [InlineData("{\"maxLevelID\":4,\"uaSource\":null,\"rateSaveData\":{\"enabled\":false,\"lastRateMessageShown\":null}}",
+        "uaSource, rateSaveData.lastRateMessageShown",
+        "{\"maxLevelID\":4,\"halfNotificationScheduledCount\":0,\"uaSource\":\"\",\"rateSaveData\":{\"enabled\":false,\"lastRateMessageShown\":0},")]
+    [InlineData("{\"maxLevelID\":2,\"deviceInfoSaveData\":{\"devicesUsed\":[\"a\",null,\"b\"]},\"devicesUsed\":null}",
+        "deviceInfoSaveData.devicesUsed[1], devicesUsed", "{\"maxLevelID\":2,")]
+    public void ANullFieldTakesItsDefaultAndTheRestOfTheRecordIsKept(string json, string named, string readStart)
+    {
+        using var log = new LogCapture();
+        Assert.False(SaveDataSerializer.TryGetDecryptedObject(Stored(json), out CloudSaveData read));
+        Assert.StartsWith(readStart, SaveDataSerializer.ToJson(read));
+        Assert.Equal(["[BasePlayerSave] Fields of the player save without a value take their defaults: " + named], log.Of(LogType.Warning));
+        Assert.Empty(log.Of(LogType.Error));
+    }
+
+    [Fact]
+    public void NullsInsideListsAreDropped()
+    {
+        Assert.False(SaveDataSerializer.TryGetDecryptedObject(
+            Stored("{\"deviceInfoSaveData\":{\"devicesUsed\":[\"a\",null,\"b\"]}}"), out CloudSaveData read));
+        Assert.Equal(["a", "b"], read.deviceInfoSaveData.devicesUsed);
     }
 
     [Fact]

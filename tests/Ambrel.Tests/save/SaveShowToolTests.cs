@@ -72,12 +72,28 @@ public sealed class SaveShowToolTests : IDisposable
         Assert.Contains("cannot be read", error.ToString());
     }
 
-    [Fact]
-    public void APreferencesFileThatIsNotJsonFailsWithOneLine()
+    // A preferences file's text, and what the error output names.
+    public static TheoryData<string, string> DamagedFiles => new()
     {
-        File.WriteAllText(Path.Combine(folder, SaveKeys.PREFERENCES_FILE), "not json");
-        Assert.Equal(ToolExit.FAILED, SaveShowTool.Run(folder, output, error));
-        Assert.Single(error.ToString().TrimEnd().Split('\n'));
-        Assert.Empty(output.ToString());
+        { "not json", "cannot be read whole" },
+        { "{\"" + SaveKeys.CLOUD_SAVE_KEY + "\": 5}", "is not a string" },
+        { "{\"" + SaveKeys.CLOUD_SAVE_KEY + "\": \"2.0\\ud807abc\"}", "cannot be read" },
+        { "{\"" + SaveKeys.CLOUD_SAVE_KEY + "\": \"2.0\\ue005\"}", "cannot be read" },
+        { "{\"" + SaveKeys.CLOUD_SAVE_KEY + "\": \"2.0\\ud801\\udc00\"}", "cannot be read" },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsShownAsTheGameWouldLoadItAndFailsWithoutWritingAnything(string content, string named)
+    {
+        string file = Path.Combine(folder, SaveKeys.PREFERENCES_FILE);
+        File.WriteAllText(file, content);
+
+        JsonNode shown = Show(ToolExit.FAILED);
+
+        Assert.Equal(0, (int)shown["cloudSaveData"]!["maxLevelID"]!);
+        Assert.Contains(named, error.ToString());
+        Assert.Equal([file], Directory.GetFileSystemEntries(folder));
+        Assert.Equal(content, File.ReadAllText(file));
     }
 }

@@ -23,7 +23,7 @@ public static class MenuControls
     public static void Build(GameObject canvas, GameplayUILayouter layouter)
     {
         BuildTopPanel(layouter, layouter.topPanel);
-        BuildMenuButton(layouter.menuButton);
+        layouter.menuButtonView = BuildMenuButton(layouter.menuButton);
         BuildGiftIcon(layouter.giftIcon);
         BuildLogo(layouter, layouter.logo);
 
@@ -60,7 +60,7 @@ public static class MenuControls
         layouter.topPanelView = view;
     }
 
-    private static void BuildMenuButton(RectTransform slot)
+    private static MenuButtonView BuildMenuButton(RectTransform slot)
     {
         var go = GameplayControls.Fill(slot, nameof(MenuButtonView));
         var image = go.AddComponent<Image>();
@@ -69,7 +69,8 @@ public static class MenuControls
         var fade = go.AddComponent<InteractableFade>();
         fade.button = button;
         fade.group = go.AddComponent<CanvasGroup>();
-        go.AddComponent<MenuButtonView>().image = image;
+        var view = go.AddComponent<MenuButtonView>();
+        view.image = image;
         go.AddComponent<UIButtonSound>();
 
         var hitArea = GameplayControls.Fill((RectTransform)go.transform, "HitArea");
@@ -80,6 +81,7 @@ public static class MenuControls
         var follower = go.AddComponent<MenuButtonEmptyGraphic>();
         follower.image = image;
         follower.emptyGraphic = empty;
+        return view;
     }
 
     private static void BuildGiftIcon(RectTransform slot)

@@ -15,6 +15,7 @@ public class GameplayUILayouter : MonoBehaviour
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
     public Text[] levelNumberTexts = [];
+    public MenuButtonView menuButtonView = null!;
     public TopPanelView topPanelView = null!;
     public RectTransform topPanelHidden = null!;
     public Text logoLabel = null!;

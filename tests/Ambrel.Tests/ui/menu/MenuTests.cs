@@ -107,6 +107,20 @@ public class MenuTests
     }
 
     [Fact]
+    public void WithTheMenuOpenTheBackKeyTapsTheMenuButtonAndClosesTheMenu()
+    {
+        using var game = Started();
+        game.Tap(Menu.button);
+        game.host.StepSeconds(1f);
+
+        game.host.PressKey(KeyCode.Escape);
+        game.host.StepSeconds(1f);
+
+        AssertClosed(game);
+        Assert.Null(Ambrel.UI.Windows.WindowManager.GetTopWindow());
+    }
+
+    [Fact]
     public void ALevelChangeLocksTheMenuButtonUntilTheNewBoardIsShownAndThePanelButtonsUntilTheMenuOpensAgain()
     {
         using var game = Started();

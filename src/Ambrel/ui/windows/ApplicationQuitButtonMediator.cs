@@ -1,8 +1,8 @@
 using Engine;
 
-namespace Ambrel.UI.Menu;
+namespace Ambrel.UI.Windows;
 
-/// <summary>Ends the game; the player save writes what is pending as the application quits.</summary>
+/// <summary>Ends the game when the quit button is clicked; quitting writes the pending save first.</summary>
 public class ApplicationQuitButtonMediator : ButtonMediator<ApplicationQuitButton>
 {
     public override void OnClick()
