@@ -58,6 +58,25 @@ public sealed class MenuScreenshotTests
                 EventSystem.SendPointerClick(Object.FindObjectOfType<MenuButtonView>()!.gameObject);
                 Settle(host);
             }
+
+            // A special level shows its gift; the logo shows while a picture is taken for sharing.
+            var context = Object.FindObjectOfType<MainContextView>()!.context!;
+            context.injectionBinder.GetInstance<CurrentGameplayInfo>().ActivateSpecial(-1);
+            context.injectionBinder.GetInstance<LevelOrientationSignal>().Dispatch();
+            RunUntil(host, () => Object.FindObjectOfType<GiftIconView>()!.image.color.a > 0.99f, seconds: 10);
+            Settle(host);
+            Object.FindObjectOfType<GameplayUIContextView>()!.context!.injectionBinder.GetInstance<ShowHideLogoSignal>().Dispatch(true);
+            var full = Shot(host, "1280x720-special-logo");
+            var controls = Object.FindObjectOfType<GameplayUILayouter>()!;
+            controls.gameObject.SetActive(false);
+            var bare = Shot(host, "1280x720-special-logo-no-controls");
+            controls.gameObject.SetActive(true);
+            var layout = GameplayUILayout.Compute(1280, 720);
+            foreach (var (what, rect) in new[] { ("gift icon", layout.giftIcon), ("logo", layout.logo) })
+            {
+                float share = Share(full, bare, rect);
+                Assert.True(share > 0.15f, $"only {share:P0} of the {what} at {rect} stands out from what is behind it (see {shots}).");
+            }
         }
         finally
         {

@@ -20,6 +20,9 @@ public static class MenuControls
     private const float HIDE_STAGGER = 0.03f;
     private const string GAME_NAME = "Ambrel";
 
+    /// <summary>The share of the logo's width the emblem takes; the name fills the rest.</summary>
+    public const float LOGO_EMBLEM_SHARE = 0.34f;
+
     public static void Build(GameObject canvas, GameplayUILayouter layouter)
     {
         BuildTopPanel(layouter, layouter.topPanel);
@@ -86,9 +89,11 @@ public static class MenuControls
 
     private static void BuildGiftIcon(RectTransform slot)
     {
-        var backingObject = GameplayControls.Fill(slot, "GiftBacking");
+        // On the level number's plate, dark on light like the number it stands in for.
+        var backingObject = GameplayControls.Fill(slot, "GiftPlate");
         var backingImage = backingObject.AddComponent<Image>();
-        backingImage.sprite = MenuArt.disc;
+        backingImage.sprite = InterfaceArt.plate;
+        backingImage.color = Color.white.WithAlpha(GameplayControls.PLATE_ALPHA);
         backingImage.raycastTarget = false;
         var tint = backingObject.AddComponent<UIButtonView>();
         tint.image = backingImage;
@@ -100,6 +105,7 @@ public static class MenuControls
         var icon = GameplayControls.Fill(slot, nameof(GiftIconView));
         var image = icon.AddComponent<Image>();
         image.sprite = MenuArt.gift;
+        image.preserveAspect = true;
         image.raycastTarget = false;
         image.color = Color.white.WithAlpha(0f);
         var view = icon.AddComponent<GiftIconView>();
@@ -109,23 +115,24 @@ public static class MenuControls
 
     private static void BuildLogo(GameplayUILayouter layouter, RectTransform slot)
     {
-        var go = GameplayControls.Fill(slot, nameof(LogoView));
-        ((RectTransform)go.transform).pivot = new Vector2(0f, 0.5f);
-        var image = go.AddComponent<Image>();
+        // The emblem in a square at the left, the name in the rest.
+        var emblem = GameplayControls.Fill(slot, nameof(LogoView));
+        var emblemRect = (RectTransform)emblem.transform;
+        emblemRect.anchorMax = new Vector2(LOGO_EMBLEM_SHARE, 1f);
+        var image = emblem.AddComponent<Image>();
         image.sprite = MenuArt.emblem;
         image.preserveAspect = true;
         image.raycastTarget = false;
         image.color = Color.white.WithAlpha(0f);
 
-        var labelObject = GameplayControls.Fill((RectTransform)go.transform, "Name");
-        var labelRect = (RectTransform)labelObject.transform;
-        labelRect.anchorMin = new Vector2(0.36f, 0f);
+        var labelObject = GameplayControls.Fill(slot, "Name");
+        ((RectTransform)labelObject.transform).anchorMin = new Vector2(LOGO_EMBLEM_SHARE, 0f);
         var label = labelObject.AddComponent<Text>();
         label.text = GAME_NAME;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         label.color = Color.white.WithAlpha(0f);
-        go.AddComponent<LogoView>().label = label;
+        emblem.AddComponent<LogoView>().label = label;
         layouter.logoLabel = label;
     }
 

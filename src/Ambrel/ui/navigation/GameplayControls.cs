@@ -14,7 +14,7 @@ public static class GameplayControls
     /// <summary>Above the touch panel, so the controls take presses first.</summary>
     public const int SORTING_ORDER = 10;
 
-    private const float PLATE_ALPHA = 0.9f;
+    internal const float PLATE_ALPHA = 0.9f;
     private const float SPARKLE_SCALE = 1.7f;
 
     /// <summary>Builds the controls under the interface's root and lays them out for the current screen.</summary>

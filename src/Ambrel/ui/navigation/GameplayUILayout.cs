@@ -36,6 +36,7 @@ public sealed record GameplayUILayout
     public Rect levelNumber { get; init; }
     public int levelNumberFontSize { get; init; }
     public Rect menuButton { get; init; }
+    /// <summary>The gift icon shares the level number's place: it shows on special levels, where the number does not.</summary>
     public Rect giftIcon { get; init; }
     public Rect logo { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
@@ -49,11 +50,12 @@ public sealed record GameplayUILayout
     /// <summary>Where a bottom-panel button goes when hidden, relative to its shown centre.</summary>
     public Vector2 bottomPanelHiddenOffset { get; init; }
 
-    /// <summary>Every control with its name; the top panel lies behind the top row and is left out.</summary>
+    /// <summary>Every control with its name; the top panel lies behind the top row and the gift icon in the number's
+    /// place, so both are left out.</summary>
     public IEnumerable<(string name, Rect rect)> controls => new[]
     {
         ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("hint", hint),
-        ("level number", levelNumber), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
+        ("level number", levelNumber), ("menu button", menuButton), ("logo", logo),
     };
 
     /// <summary>The place of button <paramref name="index"/> of <paramref name="count"/>, the row centred on the screen.</summary>
@@ -77,8 +79,7 @@ public sealed record GameplayUILayout
         float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
 
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
-        float giftSize = unit * 0.56f;
-        var logoSize = new Vector2(unit * 1.5f, unit * 0.55f);
+        var logoSize = new Vector2(unit * 1.7f, unit * 0.55f);
         var boardArea = new Rect(side, band, width - 2f * side, height - 2f * band);
         var menuBoardArea = MenuBoardArea(boardArea, width, height);
 
@@ -98,7 +99,7 @@ public sealed record GameplayUILayout
             levelNumber = Centred(middle, topY, plateSize),
             levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
-            giftIcon = Square(middle - plateSize.X * 0.5f - unit * 0.1f - giftSize * 0.5f, topY, giftSize),
+            giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
             topPanel = new Rect(0f, height - band, width, band),
             boardArea = boardArea,

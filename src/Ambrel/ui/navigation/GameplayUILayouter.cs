@@ -25,6 +25,8 @@ public class GameplayUILayouter : MonoBehaviour
     public RectTransform[] bottomPanelHidden = [];
 
     private const float LOGO_FONT_SHARE = 0.62f;
+    // The game's name is about 3.6 font sizes wide; a little more leaves a margin.
+    private const float LOGO_NAME_EMS = 4f;
 
     private ScreenArea screen;
 
@@ -54,7 +56,9 @@ public class GameplayUILayouter : MonoBehaviour
         Place(logo, current.logo);
         Place(topPanel, current.topPanel);
         foreach (var text in levelNumberTexts) text.fontSize = current.levelNumberFontSize;
-        logoLabel.fontSize = (int)MathF.Round(current.logo.height * LOGO_FONT_SHARE);
+        // As large as the logo's height allows, and small enough that the name fits beside the emblem.
+        float nameWidth = current.logo.width * (1f - MenuControls.LOGO_EMBLEM_SHARE);
+        logoLabel.fontSize = (int)MathF.Round(MathF.Min(current.logo.height * LOGO_FONT_SHARE, nameWidth / LOGO_NAME_EMS));
         PlaceMenu(current);
         var button = (RectTransform)hintButton.transform;
         button.sizeDelta = current.hint.size;
