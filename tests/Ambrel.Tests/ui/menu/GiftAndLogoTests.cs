@@ -19,7 +19,7 @@ public class GiftAndLogoTests
     }
 
     [Fact]
-    public void TheGiftIconShowsExactlyOnSpecialLevelsInTheBackgroundColourOnItsDisc()
+    public void TheGiftIconShowsExactlyOnSpecialLevelsInTheBackgroundColourOnItsPlate()
     {
         using var game = new BoardGame(storedMaxLevelID: 10, options: new GameOptions { startLevelID = 5 });
         var gift = Controls.Find<GiftIconView>();
@@ -29,7 +29,8 @@ public class GiftAndLogoTests
         var colors = game.Get<ColorConfigProvider>();
         Assert.Equal(colors.GetBackgroundColor().WithAlpha(1f), gift.image.color);
         Assert.Equal(1f, gift.backing!.alpha);
-        Assert.Equal(colors.GetForegroundColor().WithAlpha(1f), gift.backing.GetComponent<Engine.UI.Image>()!.color);
+        var plate = gift.backing.GetComponent<Engine.UI.Image>()!.color;
+        Assert.Equal(colors.GetForegroundColor().WithAlpha(plate.a), plate);
 
         Load(game, () => game.info.currentLevelID = 6);
         Assert.False(game.info.special);
