@@ -1,6 +1,7 @@
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.UI;
+using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -39,7 +40,7 @@ public class GameplayUIContext : OrlContext
     // In a right-to-left layout the arrow on the previous-level side advances.
     private void BindOrietnationButtons()
     {
-        if (Application.systemLanguage.StartsWith("ar", StringComparison.Ordinal))
+        if (LocalizationService.GetApplicationLanguage() == LocalizationService.ARABIC)
         {
             mediationBinder.Bind<PreviousLevelButtonView>().To<NextLevelButtonMediator>();
             mediationBinder.Bind<NextLevelButtonView>().To<PreviousLevelButtonMediator>();

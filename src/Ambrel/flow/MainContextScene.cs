@@ -6,6 +6,7 @@ using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.UI.Windows;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.UI;
 
@@ -37,6 +38,7 @@ public static class MainContextScene
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
+        Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);

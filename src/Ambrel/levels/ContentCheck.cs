@@ -1,13 +1,14 @@
 using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Services;
+using Ambrel.UI.Localization;
 
 namespace Ambrel.Levels;
 
 /// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
 /// files that do not load, unsound parameter bundles, level records that are broken, empty or repeat an id, baked
 /// ranges that overlap, leave a gap, name a missing bundle or hold seeds that no longer yield an accepted board, and
-/// colour themes and parameter records that do not read.</summary>
+/// colour themes and parameter records that do not read, and faulty language files.</summary>
 public sealed class ContentCheck
 {
     private const int LISTED_SEEDS = 5;
@@ -55,6 +56,7 @@ public sealed class ContentCheck
         Load(() => ParameterRecords.LoadGeneral(content));
         Load(() => ParameterRecords.LoadNotifications(content));
         Load(() => ParameterRecords.LoadRewardedLevels(content));
+        problems.AddRange(LocalizationCheck.Problems(content));
         return problems;
     }
 

@@ -14,7 +14,7 @@ public static class MenuArt
     private const float PANEL_BOTTOM_ALPHA = 0.7f;
     private const float PANEL_EDGE = 0.82f;
 
-    private static Sprite? mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mDisc, mEmblem, mPanel;
+    private static Sprite? mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mEmblem, mPanel;
 
     /// <summary>A ring holding a gear of eight teeth, alike after a quarter turn.</summary>
     public static Sprite gear => mGear ??= Create(DrawGear(), "menu gear");
@@ -39,9 +39,6 @@ public static class MenuArt
 
     /// <summary>A wrapped box with a bow.</summary>
     public static Sprite gift => mGift ??= Create(DrawGift(), "gift");
-
-    /// <summary>A plain disc, the backing of the gift.</summary>
-    public static Sprite disc => mDisc ??= Create(DrawDisc(), "disc");
 
     /// <summary>A hexagonal tile with its stubs, the game's emblem.</summary>
     public static Sprite emblem => mEmblem ??= Create(DrawEmblem(), "emblem");
@@ -157,13 +154,6 @@ public static class MenuArt
             var loop = new Vector2(mid + side * SIZE * 0.12f, SIZE * 0.22f);
             Rasterizer.StrokeCircle(buffer, loop, SIZE * 0.08f, SIZE * 0.045f, Color.white);
         }
-        return buffer;
-    }
-
-    private static PixelBuffer DrawDisc()
-    {
-        var buffer = new PixelBuffer(SIZE, SIZE);
-        Rasterizer.FillDisc(buffer, centre, SIZE * 0.48f, Color.white);
         return buffer;
     }
 

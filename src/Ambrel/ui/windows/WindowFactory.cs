@@ -1,3 +1,4 @@
+using Ambrel.UI.Localization;
 using Engine;
 
 namespace Ambrel.UI.Windows;
@@ -29,7 +30,13 @@ public class WindowFactory : MonoBehaviour
     }
 
     /// <summary>The window that tells the player something went wrong.</summary>
-    public InfoWindow CreateErrorWindow() => CreateInfoWindow(WindowTexts.Get("ERROR_MSG"));
+    /// <remarks>The text goes in through the localisation component, so a wrapped Arabic message reads right to left.</remarks>
+    public InfoWindow CreateErrorWindow()
+    {
+        var window = CreateInfoWindow("");
+        if (window.description is { } description) TextLocalization.Apply(description, "ERROR_MSG");
+        return window;
+    }
 
     /// <summary>The window that offers the newer save from the cloud.</summary>
     public Window CreateLoadSaveWindow() => Create(loadSaveWindowPrefab, nameof(loadSaveWindowPrefab));

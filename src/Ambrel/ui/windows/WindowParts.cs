@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -88,7 +89,7 @@ public static class WindowParts
         text.color = color;
         text.alignment = TextAnchor.MiddleCenter;
         text.raycastTarget = false;
-        WindowTexts.Localize(text, key);
+        TextLocalization.Apply(text, key);
         return text;
     }
 

@@ -39,7 +39,7 @@ public static class WindowTemplates
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.alert, ICON).transform, 0f);
         window.description = WindowParts.Label(rect, "Description", "ERROR_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT);
         column.Add(window.description, GAP);
-        var ok = Answer(rect, column, window, "OkButton", "OK_BTN", primary: true, BUTTONS_GAP);
+        var ok = Answer(rect, column, window, "OkButton", "CLOSE", primary: true, BUTTONS_GAP);
         Back(go, window, ok);
         return Finish(go, window);
     }
@@ -52,9 +52,9 @@ public static class WindowTemplates
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.star, ICON).transform, 0f);
         column.Add(WindowParts.Label(rect, "Title", "RATE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
         column.Add(WindowParts.Label(rect, "Message", "RATE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
-        Answer(rect, column, window, "Give5Button", "RATE_BTN", primary: true, BUTTONS_GAP);
-        var notNow = Answer(rect, column, window, "NotNowButton", "NOT_NOW_BTN", primary: false, GAP);
-        Answer(rect, column, window, "NeverButton", "NEVER_BTN", primary: false, GAP);
+        Answer(rect, column, window, "Give5Button", "RATE_GIVE5", primary: true, BUTTONS_GAP);
+        var notNow = Answer(rect, column, window, "NotNowButton", "RATE_NOT_NOW", primary: false, GAP);
+        Answer(rect, column, window, "NeverButton", "RATE_NEVER", primary: false, GAP);
         Back(go, window, notNow);
         return Finish(go, window);
     }
@@ -65,11 +65,11 @@ public static class WindowTemplates
         var column = go.AddComponent<WindowColumn>();
         var window = go.AddComponent<TweenWindow>();
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.power, ICON).transform, 0f);
-        column.Add(WindowParts.Label(rect, "Message", "QUIT_MSG", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
-        var quit = WindowParts.Button(rect, nameof(ApplicationQuitButton), "QUIT_BTN", CONTENT, primary: true);
+        column.Add(WindowParts.Label(rect, "Message", "QUIT_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
+        var quit = WindowParts.Button(rect, nameof(ApplicationQuitButton), "QUIT_BUTTON", CONTENT, primary: true);
         quit.gameObject.AddComponent<ApplicationQuitButton>();
         column.Add(quit.RectOf(), BUTTONS_GAP);
-        var cancel = Answer(rect, column, window, "CloseButton", "CANCEL_BTN", primary: false, GAP);
+        var cancel = Answer(rect, column, window, "CloseButton", "KEEP_PLAYING", primary: false, GAP);
         Back(go, window, cancel);
         return Finish(go, window);
     }
@@ -82,9 +82,9 @@ public static class WindowTemplates
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.sync, ICON).transform, 0f);
         column.Add(WindowParts.Label(rect, "Title", "LOAD_SAVE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
         column.Add(WindowParts.Label(rect, "Message", "LOAD_SAVE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
-        var load = WindowParts.Button(rect, "LoadPlayerSaveButton", "LOAD_SAVE_BTN", CONTENT, primary: true);
+        var load = WindowParts.Button(rect, "LoadPlayerSaveButton", "LOAD_SAVE_BUTTON", CONTENT, primary: true);
         column.Add(load.RectOf(), BUTTONS_GAP);
-        var notNow = Answer(rect, column, window, "CloseButton", "NOT_NOW_BTN", primary: false, GAP);
+        var notNow = Answer(rect, column, window, "CloseButton", "RATE_NOT_NOW", primary: false, GAP);
         Back(go, window, notNow);
         return Finish(go, window);
     }

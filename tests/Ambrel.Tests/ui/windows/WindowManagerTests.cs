@@ -56,7 +56,7 @@ public sealed class WindowManagerTests : IDisposable
     public void AWindowThatBlocksInputKeepsPressesFromWhatLiesBehind()
     {
         var canvas = new GameObject("Game", typeof(RectTransform)).AddComponent<Canvas>();
-        var behind = WindowParts.Button(canvas.transform, "Behind", "OK_BTN", 400f, primary: true);
+        var behind = WindowParts.Button(canvas.transform, "Behind", "CLOSE", 400f, primary: true);
         int clicks = 0;
         behind.onClick.AddListener(() => clicks++);
         var centre = new Vector2(270f, 480f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.UI.Localization;
 using Ambrel.UI.Windows;
 using Engine;
 using Engine.UI;
@@ -15,10 +16,10 @@ public sealed class WindowTemplatesTests : IDisposable
     public static TheoryData<string, string[], string[]> Templates => new()
     {
         // window, its texts, the buttons that close it
-        { "error", ["ERROR_MSG", "OK_BTN"], ["OkButton"] },
-        { "rate", ["RATE_TITLE", "RATE_MSG", "RATE_BTN", "NOT_NOW_BTN", "NEVER_BTN"], ["Give5Button", "NotNowButton", "NeverButton"] },
-        { "quit", ["QUIT_MSG", "QUIT_BTN", "CANCEL_BTN"], ["CloseButton"] },
-        { "loadSave", ["LOAD_SAVE_TITLE", "LOAD_SAVE_MSG", "LOAD_SAVE_BTN", "NOT_NOW_BTN"], ["CloseButton"] },
+        { "error", ["ERROR_MSG", "CLOSE"], ["OkButton"] },
+        { "rate", ["RATE_TITLE", "RATE_MSG", "RATE_GIVE5", "RATE_NOT_NOW", "RATE_NEVER"], ["Give5Button", "NotNowButton", "NeverButton"] },
+        { "quit", ["QUIT_TITLE", "QUIT_BUTTON", "KEEP_PLAYING"], ["CloseButton"] },
+        { "loadSave", ["LOAD_SAVE_TITLE", "LOAD_SAVE_MSG", "LOAD_SAVE_BUTTON", "RATE_NOT_NOW"], ["CloseButton"] },
     };
 
     private Window Create(string kind) => kind switch
@@ -35,7 +36,7 @@ public sealed class WindowTemplatesTests : IDisposable
     public void EachWindowShowsItsTextsAndEachClosingButtonClosesIt(string kind, string[] keys, string[] closers)
     {
         var texts = Create(kind).GetComponentsInChildren<Text>().Select(t => t.text).ToArray();
-        Assert.Equal(keys.Select(WindowTexts.Get), texts);
+        Assert.Equal(keys.Select(key => LocalizationService.GetLocalization(key, false)), texts);
 
         foreach (var closer in closers)
         {
@@ -71,7 +72,7 @@ public sealed class WindowTemplatesTests : IDisposable
     public void TheErrorWindowIsAnInfoWindowWithTheErrorText()
     {
         var error = stage.factory.CreateErrorWindow();
-        Assert.Equal(WindowTexts.Get("ERROR_MSG"), error.description!.text);
+        Assert.Equal(LocalizationService.GetLocalization("ERROR_MSG", false), error.description!.text);
 
         var info = stage.factory.CreateInfoWindow("Another text");
         Assert.Equal("Another text", info.description!.text);
