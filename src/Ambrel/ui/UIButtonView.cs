@@ -40,7 +40,7 @@ public class UIButtonView : ButtonView
         TweenTint(color, AnimationConstants.INVERT_DURATION);
     }
 
-    // Leaves the alpha to whoever fades the image meanwhile, such as a menu button showing itself.
+    // Leaves the alpha to whoever fades the image meanwhile, such as a menu panel button fading in.
     private void TweenTint(Color color, float duration) =>
         Tweens.To(() => image.color, c => image.color = c.WithAlpha(image.color.a), color.WithAlpha(image.color.a), duration).SetTarget(image);
 }

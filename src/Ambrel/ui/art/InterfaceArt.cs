@@ -13,7 +13,7 @@ public static class InterfaceArt
 
     private const float RING_RADIUS = SIZE * 0.44f;
     private const float RING_WIDTH = SIZE * 0.045f;
-    internal const float GLYPH_WIDTH = SIZE * 0.075f;
+    private const float GLYPH_WIDTH = SIZE * 0.075f;
 
     private static Sprite? mNext, mPrevious, mRestart, mBulb, mSparkle, mPlate;
 
