@@ -1,3 +1,4 @@
+using Ambrel.Editor;
 using Ambrel.Levels;
 
 namespace Ambrel.Flow;
@@ -19,4 +20,7 @@ public sealed record GameOptions
 
     /// <summary>The http or https address of the remote-config document; none by default.</summary>
     public Uri? remoteConfigUrl { get; init; }
+
+    /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
+    public MapEditorSettings? editor { get; init; }
 }

@@ -1,5 +1,6 @@
 using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Editor;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
@@ -56,7 +57,11 @@ public class MainContext : OrlContext
         commandBinder.Bind<InitializeSingletonsSignal>().To<InitializeSingletonsCommand>();
         commandBinder.Bind<InitializeCurrentGameplayInfoSignal>().To<InitializeCurrentGameplayInfoCommand>();
         commandBinder.Bind<GameplayModelWonSignal>().To<GameplayModelWonCommand>();
-        commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
+        // An editor run opens the editor where a normal run shows the current level.
+        if (((MainContextView)contextView).options.editor is null)
+            commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
+        else
+            commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
 
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();

@@ -24,13 +24,15 @@ public sealed class ContentCheck
     }
 
     /// <summary>Runs every check and prints each problem on its own line, then a summary; 1 when anything is wrong.</summary>
-    public static int Run(ContentLoader content, TextWriter output)
+    public static int Run(ContentLoader content, TextWriter output) => Print(Check(content), content.root, output);
+
+    /// <summary>Prints each problem found in a folder on its own line, then a summary; 1 when there is any.</summary>
+    public static int Print(List<ContentProblem> found, string folder, TextWriter output)
     {
-        List<ContentProblem> found = Check(content);
         foreach (ContentProblem problem in found) output.WriteLine(problem);
         output.WriteLine(found.Count == 0
-            ? $"content check: no problems in {content.root}"
-            : $"content check: {found.Count} problem{(found.Count == 1 ? "" : "s")} in {content.root}");
+            ? $"content check: no problems in {folder}"
+            : $"content check: {found.Count} problem{(found.Count == 1 ? "" : "s")} in {folder}");
         return found.Count == 0 ? ToolExit.OK : ToolExit.FAILED;
     }
 
