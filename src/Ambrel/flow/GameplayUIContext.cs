@@ -1,6 +1,8 @@
+using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.UI;
 using Ambrel.UI.Localization;
+using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
 using Engine;
 using Ambrel.UI.Windows;
@@ -23,6 +25,14 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<InvertedLevelNumberView>().To<InvertedLevelNumberMediator>();
         mediationBinder.Bind<UIButtonView>().To<UIButtonMediator>();
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
+        mediationBinder.Bind<MenuButtonView>().To<MenuButtonMediator>();
+        mediationBinder.Bind<BottomPanelAnimatedButtonView>().To<BottomPanelAnimatedButtonMediator>();
+        mediationBinder.Bind<TopPanelView>().To<TopPanelMediator>();
+        mediationBinder.Bind<SoundButtonView>().To<SoundButtonMediator>();
+        mediationBinder.Bind<HapticButtonView>().To<HapticButtonMediator>();
+        mediationBinder.Bind<GiftIconView>().To<GiftIconMediator>();
+        mediationBinder.Bind<LogoView>().To<LogoMediator>();
+        mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
         BindOrietnationButtons();
     }

@@ -68,6 +68,7 @@ public class MainContext : OrlContext
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
 
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+        mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
     }
 
     /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
