@@ -133,6 +133,7 @@ internal sealed class DesktopHost : IDisposable
         EngineLoop.drawStep = previousDrawStep;
         Text.measure = null;
         AudioOutput.device = null;
+        input.Dispose();
         audio?.Dispose();
         renderer.Dispose();
         fonts.Dispose();

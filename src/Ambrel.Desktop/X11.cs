@@ -1,0 +1,56 @@
+using System.Runtime.InteropServices;
+
+namespace Ambrel.Desktop;
+
+/// <summary>The few Xlib and GLX calls the host makes on the window's own X connection.</summary>
+/// <remarks>raylib's windowing loads the same libraries, so these calls reach the connection it opened.</remarks>
+internal static unsafe partial class X11
+{
+    private const string XLIB = "libX11.so.6";
+    private const string GLX = "libGL.so.1";
+
+    public const int KEY_PRESS = 2, KEY_RELEASE = 3, BUTTON_PRESS = 4, BUTTON_RELEASE = 5;
+
+    /// <summary>The start of Xlib's key and button events, laid out as on 64-bit Linux.</summary>
+    [StructLayout(LayoutKind.Explicit)]
+    public struct InputEvent
+    {
+        [FieldOffset(0)] public int type;
+        [FieldOffset(64)] public int x;
+        [FieldOffset(68)] public int y;
+        [FieldOffset(84)] public uint detail; // the button, or the key code
+    }
+
+    /// <summary>The connection of the current GL context, or zero when there is none.</summary>
+    [LibraryImport(GLX, EntryPoint = "glXGetCurrentDisplay")]
+    public static partial nint GetCurrentDisplay();
+
+    [LibraryImport(XLIB, EntryPoint = "XESetWireToEvent")]
+    public static partial nint SetWireToEvent(nint display, int eventType, nint converter);
+
+    [LibraryImport(XLIB, EntryPoint = "XkbKeycodeToKeysym")]
+    public static partial nuint KeycodeToKeysym(nint display, byte keycode, int group, int level);
+
+    [LibraryImport(XLIB, EntryPoint = "XSetIOErrorHandler")]
+    public static partial nint SetIOErrorHandler(nint handler);
+
+    [LibraryImport(XLIB, EntryPoint = "XSetErrorHandler")]
+    public static partial nint SetErrorHandler(nint handler);
+
+    /// <summary>Whether the X libraries can be reached at all (not on other systems, nor under a non-X windowing).</summary>
+    public static bool available
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return false;
+            try
+            {
+                return GetCurrentDisplay() != 0;
+            }
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                return false;
+            }
+        }
+    }
+}
