@@ -35,6 +35,7 @@ internal sealed class DesktopHost : IDisposable
         Raylib.InitWindow(settings.width, settings.height, TITLE);
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
+        X11DisplayGuard.Install();
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
@@ -50,6 +51,7 @@ internal sealed class DesktopHost : IDisposable
         catch
         {
             Raylib.CloseWindow();
+            X11DisplayGuard.Uninstall();
             throw;
         }
         Text.measure = fonts.Measure;
@@ -62,7 +64,7 @@ internal sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
-    public bool closing => stopRequested || Application.isQuitting || Raylib.WindowShouldClose();
+    public bool closing => stopRequested || Application.isQuitting || X11DisplayGuard.windowLost || Raylib.WindowShouldClose();
 
     /// <summary>Runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
     /// <remarks>With a screenshot path, the last frame is written there.</remarks>
@@ -138,6 +140,7 @@ internal sealed class DesktopHost : IDisposable
         renderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
+        X11DisplayGuard.Uninstall();
     }
 
     private void Draw()
