@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Ambrel.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into the window: world batches through the camera and the mask shader,
-/// screen batches over them in pixels, and text runs.
+/// Draws the engine's draw list into the window: world batches through the camera, only quads that straddle a
+/// mask circle's edge through the mask shader; screen batches over them in pixels, and text runs.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -57,17 +57,33 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawWorld(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginShaderMode(masks.shader);
         // gl_FragCoord counts framebuffer pixels from the bottom, which a high-density window scales.
         float density = Raylib.GetRenderHeight() / Math.Max(1f, height);
         float scale = pixelsPerUnit * density;
-        masks.SetCircles(DrawList.masks, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+        float edge = 1f / Math.Max(1e-3f, scale);
+        ReadOnlySpan<MaskCircle> circles = DrawList.masks;
+        bool masking = false, circlesSet = false;
         foreach (ref readonly var quad in quads)
         {
-            masks.SetMode(quad.maskInteraction);
+            var coverage = MaskCoverage.Judge(quad, circles, edge);
+            if (coverage == MaskCoverage.Result.Hidden) continue;
+            bool cut = coverage == MaskCoverage.Result.Cut;
+            if (cut != masking)
+            {
+                // Changing the shader flushes what was drawn under the other one.
+                if (cut) Raylib.BeginShaderMode(masks.shader);
+                else Raylib.EndShaderMode();
+                masking = cut;
+            }
+            if (cut)
+            {
+                if (!circlesSet) masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+                circlesSet = true;
+                masks.SetMode(quad.maskInteraction);
+            }
             Emit(quad, world: true);
         }
-        Raylib.EndShaderMode();
+        if (masking) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 
