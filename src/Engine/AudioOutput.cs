@@ -38,6 +38,9 @@ public static class AudioOutput
         catch (Exception e) { EngineLoop.Report(e); }
     }
 
+    /// <summary>Whether a mixer transition moves on from frame to frame.</summary>
+    internal static bool isTransitioning => transitions.Count > 0;
+
     internal static void BeginTransition(AudioMixer mixer)
     {
         if (!transitions.Contains(mixer)) transitions.Add(mixer);

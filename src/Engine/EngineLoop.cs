@@ -63,6 +63,23 @@ public static class EngineLoop
         }
     }
 
+    /// <summary>Real seconds from now until a frame can change anything by itself: 0 while something moves (a tween,
+    /// particles, a routine resumed every frame, input, a scene load, a behaviour about to start), the time of the
+    /// next timed wait or destruction otherwise, infinity when nothing is scheduled.</summary>
+    /// <remarks>A host may skip frames until then, or until input comes. Work a behaviour does in Update on its own,
+    /// such as polling a clock, is not seen here; a host that sleeps should still step now and then.</remarks>
+    public static double SecondsUntilNextChange()
+    {
+        foreach (var b in pendingStart)
+            if (b.running && !b.started && !b.isDestroyed) return 0;
+        if (InputState.hasPendingChanges || SceneManager.hasRequests
+            || AudioOutput.isTransitioning || Tweening.TweenRunner.anyActive)
+            return 0;
+        foreach (var system in Rendering.ParticleSystem.live)
+            if (system.isActiveAndEnabled && system.isPlaying) return 0;
+        return Math.Min(CoroutineScheduler.SecondsUntilNextWake(), Destruction.SecondsUntilNext());
+    }
+
     /// <summary>Logs an exception a game callback threw and tells the listeners; the frame goes on.</summary>
     internal static void Report(Exception e)
     {
