@@ -15,15 +15,20 @@ internal sealed class DesktopHost : IDisposable
     public const string TITLE = "Ambrel";
     public const int DEFAULT_FRAME_RATE = 60;
 
+    /// <summary>The longest the host sleeps when nothing is scheduled, so work that behaviours poll for still runs.</summary>
+    public const double MAX_IDLE_SECONDS = 0.25;
+
     private readonly DesktopInput input;
     private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
     private readonly RaylibAudioDevice? audio;
     private readonly Action? previousDrawStep;
-    private bool drawing;
+    private readonly IdleWait idleWait = new();
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private bool drawing, drawStepRan;
     private volatile bool stopRequested;
     private string? screenshotPath;
-    private int frameRate;
+    private int requestedFrameRate, frameRate;
 
     /// <summary>Opens the window and the audio device and plugs the host into the engine.</summary>
     /// <exception cref="HostException">No window can be opened.</exception>
@@ -103,19 +108,37 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Writes the next frame, as drawn, to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>Runs one frame of the engine and shows it.</summary>
+    /// <summary>How many frames were drawn and shown; frames whose picture did not change are not.</summary>
+    public long framesDrawn { get; private set; }
+
+    /// <summary>Runs one frame of the engine and shows it when its picture changed; then, when nothing moves, waits
+    /// for input or for the next scheduled change.</summary>
     /// <exception cref="IOException">A requested screenshot could not be written.</exception>
     public void RunFrame()
     {
-        if (Application.targetFrameRate != frameRate) SetFrameRate(Application.targetFrameRate);
+        if (Application.targetFrameRate != requestedFrameRate) SetFrameRate(Application.targetFrameRate);
+        double frameStart = frameClock.Elapsed.TotalSeconds;
         input.Feed();
+        drawStepRan = false;
         EngineLoop.Step();
+        if (drawStepRan && !drawing)
+        {
+            // Nothing on screen changed: the shown picture stands, and raylib's end of frame is replaced by polling and a wait.
+            audio?.Update();
+            Raylib.PollInputEvents();
+            double frame = 1.0 / frameRate;
+            double idle = EngineLoop.SecondsUntilNextChange();
+            double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
+            idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
+            return;
+        }
         if (!drawing)
         {
             // The draw step did not run (or threw before drawing): show an empty frame rather than a stale one.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        framesDrawn++;
         string? shot = screenshotPath;
         screenshotPath = null;
         try
@@ -145,7 +168,10 @@ internal sealed class DesktopHost : IDisposable
 
     private void Draw()
     {
+        drawStepRan = true;
         Engine.Rendering.DrawList.Build();
+        bool exposed = input.TakeExposed();
+        if (!Engine.Rendering.DrawList.changed && !exposed && screenshotPath is null) return;
         if (!drawing)
         {
             Raylib.BeginDrawing();
@@ -156,7 +182,8 @@ internal sealed class DesktopHost : IDisposable
 
     private void SetFrameRate(int wanted)
     {
-        frameRate = wanted;
-        Raylib.SetTargetFPS(wanted > 0 ? wanted : DEFAULT_FRAME_RATE);
+        requestedFrameRate = wanted;
+        frameRate = wanted > 0 ? wanted : DEFAULT_FRAME_RATE;
+        Raylib.SetTargetFPS(frameRate);
     }
 }

@@ -39,6 +39,9 @@ internal sealed class DesktopInput : IDisposable
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
     }
 
+    /// <summary>Whether the window must be drawn again though its picture did not change, as when it was uncovered.</summary>
+    public bool TakeExposed() => tap?.TakeExposed() ?? false;
+
     public void Dispose() => tap?.Dispose();
 
     private void FeedRecorded(X11InputTap tap)

@@ -9,7 +9,7 @@ internal static unsafe partial class X11
     private const string XLIB = "libX11.so.6";
     private const string GLX = "libGL.so.1";
 
-    public const int KEY_PRESS = 2, KEY_RELEASE = 3, BUTTON_PRESS = 4, BUTTON_RELEASE = 5;
+    public const int KEY_PRESS = 2, KEY_RELEASE = 3, BUTTON_PRESS = 4, BUTTON_RELEASE = 5, EXPOSE = 12;
 
     /// <summary>The start of Xlib's key and button events, laid out as on 64-bit Linux.</summary>
     [StructLayout(LayoutKind.Explicit)]
@@ -30,6 +30,26 @@ internal static unsafe partial class X11
 
     [LibraryImport(XLIB, EntryPoint = "XkbKeycodeToKeysym")]
     public static partial nuint KeycodeToKeysym(nint display, byte keycode, int group, int level);
+
+    [LibraryImport(XLIB, EntryPoint = "XConnectionNumber")]
+    public static partial int ConnectionNumber(nint display);
+
+    /// <summary>Events already read into Xlib's queue (mode 0, QueuedAlready: the socket is not read).</summary>
+    [LibraryImport(XLIB, EntryPoint = "XEventsQueued")]
+    public static partial int EventsQueued(nint display, int mode);
+
+    [StructLayout(LayoutKind.Sequential)]
+    public struct PollFd
+    {
+        public int fd;
+        public short events;
+        public short revents;
+    }
+
+    public const short POLLIN = 1;
+
+    [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
+    public static partial int Poll(PollFd* fds, nuint count, int timeoutMilliseconds);
 
     [LibraryImport(XLIB, EntryPoint = "XSetIOErrorHandler")]
     public static partial nint SetIOErrorHandler(nint handler);

@@ -3,7 +3,8 @@ using System.Runtime.InteropServices;
 
 namespace Ambrel.Desktop;
 
-/// <summary>Records every key and button event of the window's X connection as Xlib reads it, in order.</summary>
+/// <summary>Records every key and button event of the window's X connection as Xlib reads it, in order, and whether
+/// the window was uncovered and must be drawn again.</summary>
 /// <remarks>raylib only keeps the state at the end of each poll, so a press and release within one frame would cancel
 /// out there. Xlib converts each event from the wire through a per-type hook; the tap wraps that hook, so it sees each
 /// event once, whoever reads it, and the windowing still gets it unchanged.</remarks>
@@ -12,9 +13,10 @@ internal sealed unsafe class X11InputTap : IDisposable
     /// <summary>One key or button change, at a window point (pixels, y down).</summary>
     public readonly record struct Event(bool press, bool key, uint detail, int x, int y);
 
-    private static readonly int[] types = { X11.KEY_PRESS, X11.KEY_RELEASE, X11.BUTTON_PRESS, X11.BUTTON_RELEASE };
+    private static readonly int[] types = { X11.KEY_PRESS, X11.KEY_RELEASE, X11.BUTTON_PRESS, X11.BUTTON_RELEASE, X11.EXPOSE };
     // Xlib's own converters, by event type; the hook calls them first.
-    private static readonly nint[] previous = new nint[X11.BUTTON_RELEASE + 1];
+    private static readonly nint[] previous = new nint[X11.EXPOSE + 1];
+    private static bool exposed;
     private static readonly List<Event> recorded = new();
     private static X11InputTap? installed;
 
@@ -43,6 +45,14 @@ internal sealed unsafe class X11InputTap : IDisposable
         recorded.Clear();
     }
 
+    /// <summary>Whether part of the window was uncovered since the last call.</summary>
+    public bool TakeExposed()
+    {
+        bool was = exposed;
+        exposed = false;
+        return was;
+    }
+
     /// <summary>The key symbol of a key code in the first group and level, as the keyboard layout has it.</summary>
     public nuint Keysym(uint keycode)
     {
@@ -66,7 +76,8 @@ internal sealed unsafe class X11InputTap : IDisposable
         int type = wire[0] & 0x7f;
         var convert = (delegate* unmanaged[Cdecl]<nint, X11.InputEvent*, byte*, int>)previous[type];
         int keep = convert(display, converted, wire);
-        if (keep != 0)
+        if (keep != 0 && type == X11.EXPOSE) exposed = true;
+        else if (keep != 0)
         {
             bool press = type is X11.KEY_PRESS or X11.BUTTON_PRESS, key = type is X11.KEY_PRESS or X11.KEY_RELEASE;
             recorded.Add(new Event(press, key, converted->detail, converted->x, converted->y));

@@ -23,16 +23,18 @@ internal sealed class PrivateXServer : IDisposable
     {
         for (int number = FIRST_DISPLAY; number <= LAST_DISPLAY; number++)
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
+            // Xvfb gives up at once on a display in use, and clears the lock of one that died; with -displayfd 1 it
+            // prints the display number once it listens.
             var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" }) info.ArgumentList.Add(argument);
+            foreach (var argument in new[] { $":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+                info.ArgumentList.Add(argument);
             var process = Process.Start(info)!;
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            var watch = Stopwatch.StartNew();
-            while (!process.HasExited && !File.Exists($"/tmp/.X11-unix/X{number}") && watch.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(20);
-            if (!process.HasExited) return new PrivateXServer(process, $":{number}");
+            var ready = process.StandardOutput.ReadLineAsync();
+            if (ready.Wait(TimeSpan.FromSeconds(10)) && ready.Result?.Trim() == number.ToString())
+                return new PrivateXServer(process, $":{number}");
+            if (!process.HasExited) process.Kill();
             process.Dispose();
         }
         throw new InvalidOperationException($"No display from :{FIRST_DISPLAY} to :{LAST_DISPLAY} was free for a private Xvfb.");
@@ -54,8 +56,9 @@ internal sealed class PrivateXServer : IDisposable
         disposed = true;
         if (!server.HasExited)
         {
-            server.Kill();
-            server.WaitForExit();
+            // A polite stop, so the server removes its lock and socket.
+            using (var stop = Process.Start("kill", ["-TERM", server.Id.ToString()])) stop.WaitForExit();
+            if (!server.WaitForExit(10_000)) server.Kill();
         }
         server.Dispose();
     }
