@@ -7,7 +7,8 @@ namespace Ambrel.Desktop;
 /// <summary>The options of playing the game, on the root command, and what playing does.</summary>
 internal static class PlayCommand
 {
-    // Every play option, in the order --help lists them. A new option is one more field below.
+    // The options of the window, the data folder and the log, in the order --help lists them; the options that shape
+    // the game itself are in GameStart. A new option here is one more field below.
     private static readonly List<Option> options = new();
 
     public static readonly Option<string?> dataDir = Add(new Option<string?>("--data-dir")
@@ -27,6 +28,11 @@ internal static class PlayCommand
     {
         Description = "With --frames, write the last frame to FILE as a PNG image, then exit with code 0.",
         HelpName = "FILE",
+    });
+
+    public static readonly Option<bool> verbose = Add(new Option<bool>("--verbose")
+    {
+        Description = "Print every log line on standard error, not only warnings and errors (the log file in the data folder always has them all).",
     });
 
     /// <summary>Puts the play options on the root command and makes playing its action.</summary>
@@ -71,6 +77,8 @@ internal static class PlayCommand
         }
         Application.persistentDataPath = data;
         Application.temporaryCachePath = cache;
+        Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
+        using var log = LogFile.Open(data);
 
         try
         {

@@ -14,6 +14,10 @@ public static class Application
     private static string? mDeviceUniqueIdentifier;
     private static NetworkReachability? mReachability;
 
+    /// <summary>Seconds since the operating system started this process.</summary>
+    public static double secondsSinceProcessStart =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     /// <summary>Frames per second the host aims at; -1 leaves it to the host.</summary>
     public static int targetFrameRate { get; set; } = -1;
 

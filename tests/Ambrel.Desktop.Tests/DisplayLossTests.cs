@@ -19,7 +19,7 @@ public sealed class DisplayLossTests
         try
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var argument in new[] { program, "--data-dir", folder, "--demo" }) info.ArgumentList.Add(argument);
+            foreach (var argument in new[] { program, "--data-dir", folder, "--demo", "--verbose" }) info.ArgumentList.Add(argument);
             info.Environment["DISPLAY"] = server.display;
             using var game = Process.Start(info)!;
             using var won = new ManualResetEventSlim();

@@ -15,8 +15,10 @@ public sealed class PlayCommandTests
         try
         {
             string shot = Path.Combine(folder, "shots", "shot.png");
-            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "30", "--screenshot", shot);
+            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "120", "--screenshot", shot);
             Assert.True(code == 0, $"exit code {code}: {error}");
+            Assert.True(error == "", $"a plain run prints no debug lines: {error}");
+            Assert.Contains("first board on screen after", File.ReadAllText(Path.Combine(folder, "data", "logs", "ambrel.log")));
             var png = new Png(shot);
             Assert.Equal((HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT), (png.width, png.height));
             Assert.True(Directory.Exists(Path.Combine(folder, "data")), "the data folder is made");
