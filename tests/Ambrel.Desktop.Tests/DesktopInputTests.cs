@@ -33,8 +33,8 @@ public sealed class DesktopInputTests
         var recorder = new GameObject("Recorder").AddComponent<Recorder>();
         host.RunFrame();
 
-        string windowId = XdoTool("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
-        using var typing = StartXdoTool("mousemove", "--window", windowId, "100", "200", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        string windowId = XdoTool.Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        using var typing = XdoTool.Start("mousemove", "--window", windowId, "100", "200", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
             "sleep", "0.1", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape",
             "sleep", "0.1", "keydown", "F10", "sleep", "0.1", "keyup", "F10");
         var watch = Stopwatch.StartNew();
@@ -53,8 +53,8 @@ public sealed class DesktopInputTests
         host.RunFrame();
 
         // xdotool sends each press and its release at once, so both reach the window between two frames.
-        string windowId = XdoTool("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
-        XdoTool("mousemove", "--window", windowId, "50", "60", "click", "--repeat", "8", "--delay", "5", "1",
+        string windowId = XdoTool.Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        XdoTool.Run("mousemove", "--window", windowId, "50", "60", "click", "--repeat", "8", "--delay", "5", "1",
             "key", "--delay", "5", "Escape", "Escape", "F10");
         var watch = Stopwatch.StartNew();
         while ((recorder.releases < 8 || recorder.keys.Count < 4) && watch.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
@@ -80,21 +80,5 @@ public sealed class DesktopInputTests
             Raylib_cs.Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
             host.RunFrame();
         }
-    }
-
-    private static string XdoTool(params string[] arguments)
-    {
-        using var process = StartXdoTool(arguments);
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static Process StartXdoTool(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-        return Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
     }
 }
