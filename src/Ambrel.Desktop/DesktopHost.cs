@@ -36,11 +36,15 @@ internal sealed class DesktopHost : IDisposable
     {
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(settings.width, settings.height, TITLE);
+        // Hidden until it has its size, so it never shows at a size the screen cannot hold.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
         X11DisplayGuard.Install();
+        Place(settings.size);
+        WindowIcon.Set();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
@@ -178,6 +182,21 @@ internal sealed class DesktopHost : IDisposable
             drawing = true;
         }
         renderer.Draw();
+    }
+
+    // Sizes the window as asked, or to fit the screen's usable area, and centres it there.
+    private static void Place((int width, int height)? asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var area = X11.WorkArea() is { } work && work.width > 0 && work.height > 0
+            ? (Math.Min(work.width, monitorWidth), Math.Min(work.height, monitorHeight))
+            : (monitorWidth, monitorHeight);
+        var (width, height) = asked ?? (area.Item1 > 0 && area.Item2 > 0
+            ? WindowFit.For(area.Item1, area.Item2, Raylib.GetWindowScaleDPI().Y)
+            : (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT));
+        Raylib.SetWindowSize(width, height);
+        if (area.Item1 > 0 && area.Item2 > 0) Raylib.SetWindowPosition(Math.Max(0, (area.Item1 - width) / 2), Math.Max(0, (area.Item2 - height) / 2));
     }
 
     private void SetFrameRate(int wanted)

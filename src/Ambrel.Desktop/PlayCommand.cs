@@ -10,6 +10,7 @@ internal static class PlayCommand
     // The options of the window, the data folder and the log, in the order --help lists them; the options that shape
     // the game itself are in GameStart. A new option here is one more field below.
     private static readonly List<Option> options = new();
+    private const int MIN_SIZE = 100, MAX_SIZE = 16384;
 
     public static readonly Option<string?> dataDir = Add(new Option<string?>("--data-dir")
     {
@@ -28,6 +29,22 @@ internal static class PlayCommand
     {
         Description = "With --frames, write the last frame to FILE as a PNG image, then exit with code 0.",
         HelpName = "FILE",
+    });
+
+    public static readonly Option<(int width, int height)?> size = Add(new Option<(int width, int height)?>("--size")
+    {
+        Description = "Open the window at this size, such as 540x960, instead of fitting it to the screen.",
+        HelpName = "WxH",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            string[] parts = text.Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+                && w is >= MIN_SIZE and <= MAX_SIZE && h is >= MIN_SIZE and <= MAX_SIZE && parts.All(p => p.All(char.IsAsciiDigit)))
+                return (w, h);
+            result.AddError($"--size needs a width and height in pixels from {MIN_SIZE} to {MAX_SIZE}, such as 540x960, not '{text}'.");
+            return null;
+        },
     });
 
     public static readonly Option<bool> verbose = Add(new Option<bool>("--verbose")
@@ -83,7 +100,7 @@ internal static class PlayCommand
         try
         {
             PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
-            using var host = new DesktopHost(new HostSettings());
+            using var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size) });
             host.Run(() => start(parsed), parsed.GetValue(frames), parsed.GetValue(screenshot));
             return 0;
         }

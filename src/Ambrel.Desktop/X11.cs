@@ -51,6 +51,43 @@ internal static unsafe partial class X11
     [LibraryImport("libc", EntryPoint = "poll", SetLastError = true)]
     public static partial int Poll(PollFd* fds, nuint count, int timeoutMilliseconds);
 
+    [LibraryImport(XLIB, EntryPoint = "XDefaultRootWindow")]
+    public static partial nuint DefaultRootWindow(nint display);
+
+    [LibraryImport(XLIB, EntryPoint = "XInternAtom", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nuint InternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport(XLIB, EntryPoint = "XGetWindowProperty")]
+    public static partial int GetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete,
+        nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
+
+    [LibraryImport(XLIB, EntryPoint = "XFree")]
+    public static partial int Free(nint data);
+
+    /// <summary>The usable area of the desktop, without panels, as the window manager announces it; null without one.</summary>
+    public static (int width, int height)? WorkArea()
+    {
+        if (!available) return null;
+        nint display = GetCurrentDisplay();
+        nuint atom = InternAtom(display, "_NET_WORKAREA", 1);
+        if (atom == 0) return null;
+        const nuint CARDINAL = 6;
+        if (GetWindowProperty(display, DefaultRootWindow(display), atom, 0, 4, 0, CARDINAL,
+                out _, out int format, out nuint items, out _, out nint data) != 0 || data == 0)
+            return null;
+        try
+        {
+            // Format 32 comes as C longs: x, y, width, height of the first desktop.
+            if (format != 32 || items < 4) return null;
+            var values = (nint*)data;
+            return ((int)values[2], (int)values[3]);
+        }
+        finally
+        {
+            Free(data);
+        }
+    }
+
     [LibraryImport(XLIB, EntryPoint = "XSetIOErrorHandler")]
     public static partial nint SetIOErrorHandler(nint handler);
 
