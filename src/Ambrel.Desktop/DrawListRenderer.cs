@@ -15,6 +15,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private readonly TextureCache textures = new();
     private readonly MaskShader masks = new();
+    private readonly QuadTrim trim = new();
     private readonly FontSet fonts;
 
     // The camera mapping of the frame being drawn, in raylib's window coordinates (y down).
@@ -63,8 +64,10 @@ internal sealed class DrawListRenderer : IDisposable
         float edge = 1f / Math.Max(1e-3f, scale);
         ReadOnlySpan<MaskCircle> circles = DrawList.masks;
         bool masking = false, circlesSet = false;
-        foreach (ref readonly var quad in quads)
+        foreach (var drawn in quads)
         {
+            var quad = drawn;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
             var coverage = MaskCoverage.Judge(quad, circles, edge);
             if (coverage == MaskCoverage.Result.Hidden) continue;
             bool cut = coverage == MaskCoverage.Result.Cut;
@@ -90,7 +93,11 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawScreen(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var quad in quads) Emit(quad, world: false);
+        foreach (var drawn in quads)
+        {
+            var quad = drawn;
+            if (quad.color.a > 0f && trim.Trim(ref quad)) Emit(quad, world: false);
+        }
         Raylib.EndBlendMode();
     }
 
@@ -104,7 +111,6 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void Emit(in DrawQuad quad, bool world)
     {
-        if (quad.color.a <= 0f) return;
         uint texture = quad.texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(quad.texture).Id;
         float a = Mathf.Clamp01(quad.color.a);
         byte r = ToByte(quad.color.r * a), g = ToByte(quad.color.g * a), b = ToByte(quad.color.b * a), alpha = ToByte(a);
