@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -10,7 +9,7 @@ namespace Ambrel.Desktop;
 /// they build, plays its sounds and takes screenshots.
 /// </summary>
 /// <remarks>The host knows no game: it runs whatever scenes the start action registers and loads.</remarks>
-internal sealed class DesktopHost : IDisposable
+internal sealed class DesktopHost : IHost, IDisposable
 {
     public const string TITLE = "Ambrel";
     public const int DEFAULT_FRAME_RATE = 60;
@@ -22,7 +21,6 @@ internal sealed class DesktopHost : IDisposable
     private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
     private readonly RaylibAudioDevice? audio;
-    private readonly Action? previousDrawStep;
     private readonly IdleWait idleWait = new();
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool drawing, drawStepRan;
@@ -50,7 +48,6 @@ internal sealed class DesktopHost : IDisposable
 
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
-        Application.urlOpener = UrlOpener.Open;
 
         try
         {
@@ -63,13 +60,10 @@ internal sealed class DesktopHost : IDisposable
             X11DisplayGuard.Uninstall();
             throw;
         }
-        Text.measure = fonts.Measure;
         AlsaErrorSilencer.Install();
         audio = RaylibAudioDevice.Open();
-        AudioOutput.device = audio;
         input = new DesktopInput();
-        previousDrawStep = EngineLoop.drawStep;
-        EngineLoop.drawStep = Draw;
+        Host.Attach(this);
     }
 
     /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
@@ -159,9 +153,7 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.drawStep = previousDrawStep;
-        Text.measure = null;
-        AudioOutput.device = null;
+        Host.Detach(this);
         input.Dispose();
         audio?.Dispose();
         renderer.Dispose();
@@ -170,7 +162,13 @@ internal sealed class DesktopHost : IDisposable
         X11DisplayGuard.Uninstall();
     }
 
-    private void Draw()
+    void IHost.OpenURL(string url) => UrlOpener.Open(url);
+
+    float IHost.MeasureText(string text, string? font, float size) => fonts.Measure(text, font, size);
+
+    IAudioDevice? IHost.audioDevice => audio;
+
+    void IHost.Draw()
     {
         drawStepRan = true;
         Engine.Rendering.DrawList.Build();

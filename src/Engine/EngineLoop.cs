@@ -17,9 +17,6 @@ public static class EngineLoop
     /// <summary>Advances the tweens by game and real seconds; set by the tweening library.</summary>
     public static Action<float, float>? tweenStep;
 
-    /// <summary>Draws the frame; set by the host.</summary>
-    public static Action? drawStep;
-
     /// <summary>Raised for every exception a game callback throws into the loop, after it has been logged.</summary>
     public static event Action<Exception>? exceptionCaught;
 
@@ -49,7 +46,7 @@ public static class EngineLoop
                 catch (Exception e) { Report(e); }
             }
             AudioOutput.Tick(Time.unscaledDeltaTime);
-            Guard(drawStep);
+            Guard(Host.Draw);
             phase = Phase.EndOfFrame;
             CoroutineScheduler.RunEndOfFrame();
             Destruction.Process();
