@@ -125,7 +125,8 @@ internal sealed class DesktopHost : IHost, IDisposable
             audio?.Update();
             Raylib.PollInputEvents();
             double frame = 1.0 / frameRate;
-            double idle = EngineLoop.SecondsUntilNextChange();
+            // The audio device restarts looping sounds when it is polled, so with one open the host only skips drawing.
+            double idle = audio is null ? EngineLoop.SecondsUntilNextChange() : 0;
             double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
             idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
             return;
