@@ -22,6 +22,8 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<UIButtonView>().To<UIButtonMediator>();
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
+        mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
+        mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();
         BindOrietnationButtons();
     }
 

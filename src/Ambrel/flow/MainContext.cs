@@ -1,5 +1,6 @@
 using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Board.Undo;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
@@ -47,6 +48,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
+        injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
         commandBinder.Bind<LevelOrientationSignal>().To<LevelOrientationCommand>();
@@ -60,6 +62,7 @@ public class MainContext : OrlContext
     protected override void postBindings()
     {
         base.postBindings();
+        injectionBinder.GetInstance<TurnHistoryService>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Ambrel.UI.Navigation;
 
-/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, the hint button and the level
+/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, undo and its keys, the hint button and the level
 /// number, and the empty places kept for the menu button, the menu's top panel, the gift icon and the logo.</summary>
 public static class GameplayControls
 {
@@ -42,6 +42,10 @@ public static class GameplayControls
         layouter.restart = Slot(canvasObject, "Restart");
         var restart = ThemedButton(layouter.restart, nameof(RestartButton), InterfaceArt.restart, lockInteractable: false);
         restart.AddComponent<RestartButton>();
+        layouter.undo = Slot(canvasObject, "Undo");
+        // The button follows the turn history; the themed view on it only tints.
+        ThemedButton(layouter.undo, nameof(UndoButton), InterfaceArt.undo, lockInteractable: true).AddComponent<UndoButton>();
+        new GameObject(nameof(UndoKeys), typeof(UndoKeys)).transform.SetParent(canvasObject.transform, worldPositionStays: false);
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
 

@@ -8,7 +8,7 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Where the controls of the gameplay interface go on a screen, in pixels from its lower-left corner.</summary>
 /// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
 /// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
-/// the logo in one row; the bottom band the previous arrow, restart, hint and the next arrow.</remarks>
+/// the logo in one row; the bottom band the previous arrow, undo, restart, hint and the next arrow.</remarks>
 public sealed record GameplayUILayout
 {
     /// <summary>The smallest size of a control that can be pressed, in pixels.</summary>
@@ -17,10 +17,13 @@ public sealed record GameplayUILayout
     private const float MIN_UNIT = 48f;
     private const float MAX_UNIT = 104f;
     private const float ARROW_REACH = 3.4f;
+    private const float UNDO_SIZE = 0.6f;
 
     public Rect previousArrow { get; init; }
     public Rect nextArrow { get; init; }
     public Rect restart { get; init; }
+    /// <summary>A small button between the previous arrow and restart.</summary>
+    public Rect undo { get; init; }
     public Rect hint { get; init; }
     /// <summary>Where the hint button's centre goes when hidden, relative to its shown centre: below the screen.</summary>
     public Vector2 hintHiddenOffset { get; init; }
@@ -37,7 +40,7 @@ public sealed record GameplayUILayout
     /// <summary>Every control with its name; the top panel lies behind the top row and is left out.</summary>
     public IEnumerable<(string name, Rect rect)> controls => new[]
     {
-        ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("hint", hint),
+        ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("undo", undo), ("hint", hint),
         ("level number", levelNumber), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
     };
 
@@ -54,11 +57,15 @@ public sealed record GameplayUILayout
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
         float giftSize = unit * 0.56f;
         var logoSize = new Vector2(unit * 1.5f, unit * 0.55f);
+        float restartX = middle - unit * 0.65f;
+        // Midway between the previous arrow's right edge and restart's left edge.
+        float undoX = (middle - arrowReach + restartX) * 0.5f;
         return new GameplayUILayout
         {
             previousArrow = Square(middle - arrowReach, bottomY, unit),
             nextArrow = Square(middle + arrowReach, bottomY, unit),
-            restart = Square(middle - unit * 0.65f, bottomY, unit),
+            restart = Square(restartX, bottomY, unit),
+            undo = Square(undoX, bottomY, MathF.Max(MIN_TOUCH_SIZE, unit * UNDO_SIZE)),
             hint = Square(middle + unit * 0.65f, bottomY, unit),
             hintHiddenOffset = new Vector2(0f, -(bottomY + unit)),
             levelNumber = Centred(middle, topY, plateSize),

@@ -9,7 +9,7 @@ namespace Ambrel.UI.Navigation;
 public class GameplayUILayouter : MonoBehaviour
 {
     public Canvas canvas = null!;
-    public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, hint = null!, levelNumber = null!;
+    public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, undo = null!, hint = null!, levelNumber = null!;
     public RectTransform menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
@@ -36,6 +36,7 @@ public class GameplayUILayouter : MonoBehaviour
         Place(previousArrow, current.previousArrow);
         Place(nextArrow, current.nextArrow);
         Place(restart, current.restart);
+        Place(undo, current.undo);
         Place(hint, current.hint);
         Place(levelNumber, current.levelNumber);
         Place(menuButton, current.menuButton);
