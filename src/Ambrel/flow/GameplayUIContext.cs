@@ -24,6 +24,7 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
         mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
         mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();
+        mediationBinder.Bind<SolveSummaryView>().To<SolveSummaryMediator>();
         BindOrietnationButtons();
     }
 

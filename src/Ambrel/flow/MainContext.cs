@@ -5,6 +5,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Stats;
 
 namespace Ambrel.Flow;
 
@@ -49,6 +50,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
+        injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
         commandBinder.Bind<LevelOrientationSignal>().To<LevelOrientationCommand>();
@@ -63,6 +65,7 @@ public class MainContext : OrlContext
     {
         base.postBindings();
         injectionBinder.GetInstance<TurnHistoryService>().Initialize();
+        injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
     }
 }

@@ -1,6 +1,5 @@
 using Ambrel.Core;
 using Ambrel.Flow;
-using Engine;
 using Engine.IoC;
 
 namespace Ambrel.Board.Undo;
@@ -16,8 +15,8 @@ public class TurnHistoryService
 
     private readonly TurnHistory history = new();
     private GameplayModel? model;
+    private readonly HintSteps hintSteps = new();
     private bool replaying;
-    private int lastHintFrame = -1;
 
     /// <summary>Starts recording; called once when the main context has bound everything.</summary>
     public void Initialize()
@@ -62,9 +61,7 @@ public class TurnHistoryService
     private void OnMoveCompleted(MoveCompletedData move)
     {
         if (replaying || move.tileRotated is null || Current() is null) return;
-        // One hint turns all its tiles within one dispatch, so its turns share a frame.
-        bool sameHint = move.isHints && lastHintFrame == Time.frameCount;
-        if (move.isHints) lastHintFrame = Time.frameCount;
+        bool sameHint = move.isHints && !hintSteps.StartsHint(move);
         history.Record(move.tileRotated.id, move.isHints, sameHint);
     }
 
@@ -81,7 +78,7 @@ public class TurnHistoryService
         {
             history.Clear();
             model = playing;
-            lastHintFrame = -1;
+            hintSteps.Reset();
         }
         return playing;
     }

@@ -6,8 +6,8 @@ using Engine.UI;
 
 namespace Ambrel.UI.Navigation;
 
-/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, undo and its keys, the hint button and the level
-/// number, and the empty places kept for the menu button, the menu's top panel, the gift icon and the logo.</summary>
+/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, undo and its keys, the hint button, the level
+/// number and the line under it that sums up a win, and the empty places kept for the menu button, the menu's top panel, the gift icon and the logo.</summary>
 public static class GameplayControls
 {
     /// <summary>Above the touch panel, so the controls take presses first.</summary>
@@ -34,6 +34,8 @@ public static class GameplayControls
         layouter.logo = Slot(canvasObject, "LogoPlace");
         layouter.levelNumber = Slot(canvasObject, "LevelNumber");
         BuildLevelNumber(layouter, layouter.levelNumber);
+        layouter.solveSummary = Slot(canvasObject, "SolveSummary");
+        NumberText(layouter.solveSummary, nameof(SolveSummaryView)).gameObject.AddComponent<SolveSummaryView>();
 
         layouter.previousArrow = Slot(canvasObject, "PreviousLevel");
         Arrow<PreviousLevelButtonView>(layouter.previousArrow, InterfaceArt.previousArrow);

@@ -29,6 +29,9 @@ public sealed record GameplayUILayout
     public Vector2 hintHiddenOffset { get; init; }
     public Rect levelNumber { get; init; }
     public int levelNumberFontSize { get; init; }
+    /// <summary>The line under the level number that shows a win's time and turns: between the plate and the board.</summary>
+    public Rect solveSummary { get; init; }
+    public int solveSummaryFontSize { get; init; }
     public Rect menuButton { get; init; }
     public Rect giftIcon { get; init; }
     public Rect logo { get; init; }
@@ -41,7 +44,7 @@ public sealed record GameplayUILayout
     public IEnumerable<(string name, Rect rect)> controls => new[]
     {
         ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("undo", undo), ("hint", hint),
-        ("level number", levelNumber), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
+        ("level number", levelNumber), ("solve summary", solveSummary), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
     };
 
     public static GameplayUILayout Compute(float width, float height)
@@ -60,6 +63,10 @@ public sealed record GameplayUILayout
         float restartX = middle - unit * 0.65f;
         // Midway between the previous arrow's right edge and restart's left edge.
         float undoX = (middle - arrowReach + restartX) * 0.5f;
+        // Just under the plate, in the upper part of the room left above the band's lower edge: the glow of the board's
+        // top row reaches a little into the band.
+        float summaryTop = topY - plateSize.Y * 0.5f - 2f;
+        float summaryHeight = MathF.Min(unit * 0.32f, (summaryTop - (height - band)) * 0.6f);
         return new GameplayUILayout
         {
             previousArrow = Square(middle - arrowReach, bottomY, unit),
@@ -70,6 +77,8 @@ public sealed record GameplayUILayout
             hintHiddenOffset = new Vector2(0f, -(bottomY + unit)),
             levelNumber = Centred(middle, topY, plateSize),
             levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
+            solveSummary = Centred(middle, summaryTop - summaryHeight * 0.5f, new Vector2(plateSize.X * 1.8f, summaryHeight)),
+            solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
             giftIcon = Square(middle - plateSize.X * 0.5f - unit * 0.1f - giftSize * 0.5f, topY, giftSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),

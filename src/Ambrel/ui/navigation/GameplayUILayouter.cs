@@ -10,7 +10,7 @@ public class GameplayUILayouter : MonoBehaviour
 {
     public Canvas canvas = null!;
     public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, undo = null!, hint = null!, levelNumber = null!;
-    public RectTransform menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
+    public RectTransform solveSummary = null!, menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
     public Text[] levelNumberTexts = [];
@@ -39,6 +39,8 @@ public class GameplayUILayouter : MonoBehaviour
         Place(undo, current.undo);
         Place(hint, current.hint);
         Place(levelNumber, current.levelNumber);
+        Place(solveSummary, current.solveSummary);
+        if (solveSummary.GetComponentInChildren<Text>() is { } summary) summary.fontSize = current.solveSummaryFontSize;
         Place(menuButton, current.menuButton);
         Place(giftIcon, current.giftIcon);
         Place(logo, current.logo);
