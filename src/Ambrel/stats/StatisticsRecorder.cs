@@ -24,7 +24,7 @@ public class StatisticsRecorder
     public Func<DateTime> localNow = () => DateTime.Now;
 
     private readonly HintSteps hintSteps = new();
-    private StatisticsStore store = null!;
+    private StatisticsStore? store;
     private MapModel? board;
     private int levelID;
     private bool special;
@@ -39,11 +39,19 @@ public class StatisticsRecorder
     /// <summary>The last win of this run, or none before it.</summary>
     public SolveRecord? lastSolve { get; private set; }
 
-    /// <summary>Reads the statistics file of the data folder and starts listening; called once when the main context has bound everything.</summary>
+    /// <summary>Reads the statistics file of the data folder and starts listening; called once when the main context has
+    /// bound everything. Without a data folder the statistics last for the run only.</summary>
     public void Initialize()
     {
-        store = new StatisticsStore(Application.persistentDataPath);
-        statistics = store.Read(localNow().ToUniversalTime());
+        try
+        {
+            store = new StatisticsStore(Application.persistentDataPath);
+        }
+        catch (InvalidOperationException e)
+        {
+            Debug.LogWarning(TAG + "The statistics are kept for this run only: " + e.Message);
+        }
+        statistics = store?.Read(localNow().ToUniversalTime()) ?? new PlayerStatistics(new StatisticsFile());
         initializeGameplaySignal.AddListener(OnLevelStarted);
         moveCompletedSignal.AddListener(OnMoveCompleted);
         gameplayModelWonSignal.AddListener(OnWon);
@@ -75,6 +83,7 @@ public class StatisticsRecorder
         var solve = new SolveRecord(levelID, special, Time.unscaledTime - startTime, turns, hints);
         lastSolve = solve;
         statistics.RecordSolve(solve, DateOnly.FromDateTime(localNow()));
+        if (store is null) return;
         try
         {
             store.Write(statistics);

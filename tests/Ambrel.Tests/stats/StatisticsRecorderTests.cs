@@ -1,6 +1,9 @@
+using Ambrel.Core;
 using Ambrel.Flow;
 using Ambrel.Stats;
 using Ambrel.Tests.Flow;
+using Ambrel.Tests.Generation;
+using Ambrel.Tests.Save;
 using Engine;
 
 namespace Ambrel.Tests.Stats;
@@ -78,5 +81,31 @@ public class StatisticsRecorderTests
 
         Assert.InRange(recorder.statistics.secondsPlayed, 10.0, 12.0);
         Assert.Equal(0, recorder.statistics.levelsSolved);
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheStatisticsLastForTheRun()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        Application.persistentDataPath = null!;
+        var recorder = new StatisticsRecorder
+        {
+            initializeGameplaySignal = new InitializeGameplaySignal(),
+            moveCompletedSignal = new MoveCompletedSignal(),
+            gameplayModelWonSignal = new GameplayModelWonSignal(),
+            gameplayWrapper = new GameplayWrapper(),
+            currentGameplayInfo = new CurrentGameplayInfo(),
+        };
+        recorder.Initialize();
+        var map = MapFactory.CreateHexMap(new Point2D(2, 2));
+        recorder.gameplayWrapper.gameplayModel = new GameplayModel(map);
+
+        recorder.initializeGameplaySignal.Dispatch(map, true);
+        recorder.gameplayModelWonSignal.Dispatch();
+
+        Assert.Equal(1, recorder.statistics.levelsSolved);
+        Assert.Contains(log.Of(LogType.Warning), line => line.StartsWith("[StatisticsRecorder] The statistics are kept for this run only"));
+        Assert.Empty(log.Of(LogType.Error));
     }
 }

@@ -14,6 +14,9 @@ public sealed class TurnHistory
 
     public bool canRedo => !closed && undone.Count > 0;
 
+    /// <summary>Whether the step an undo would take back is a hint's.</summary>
+    public bool lastIsHints => done.Count > 0 && done[^1].isHints;
+
     /// <summary>How many steps can be undone.</summary>
     public int count => done.Count;
 

@@ -1,3 +1,4 @@
+using Ambrel.Board.Animation;
 using Ambrel.Core;
 using Ambrel.Flow;
 using Engine.IoC;
@@ -13,6 +14,12 @@ public class TurnHistoryService
     [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
     [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
 
+    /// <summary>The board's animation sequencer, set by the gameplay context.</summary>
+    /// <remarks>A hint's turns are animated after a delay, each to the rotation its tile had when it was hinted; a hint
+    /// undone before they play would have its tiles' views turned back to the hint. So a hint step waits until the
+    /// board has no animation running.</remarks>
+    public AnimationSequencer? sequencer;
+
     private readonly TurnHistory history = new();
     private GameplayModel? model;
     private readonly HintSteps hintSteps = new();
@@ -25,14 +32,14 @@ public class TurnHistoryService
         gameplayModelWonSignal.AddListener(OnWon);
     }
 
-    public bool canUndo => Current() is not null && history.canUndo;
+    public bool canUndo => Current() is not null && history.canUndo && !(history.lastIsHints && animating);
 
     public bool canRedo => Current() is not null && history.canRedo;
 
     /// <summary>Turns back the tiles of the last step, each one corner counter-clockwise; false when there was nothing to undo.</summary>
     public bool Undo()
     {
-        if (Current() is not { } playing || !history.canUndo) return false;
+        if (Current() is not { } playing || !canUndo) return false;
         Replay(history.Undo(), playing.HandleReverseInput);
         return true;
     }
@@ -44,6 +51,8 @@ public class TurnHistoryService
         Replay(history.Redo(), id => playing.HandlePlayerInput(id, false, 0f));
         return true;
     }
+
+    private bool animating => sequencer != null && sequencer.sequenceCount > 0;
 
     private void Replay(IReadOnlyList<int> tileIDs, Action<int> turn)
     {

@@ -118,6 +118,31 @@ public class UndoTests
     }
 
     [Fact]
+    public void AHintIsUndoneOnlyOnceItsTurnsHavePlayedSoTheViewsShowTheModel()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 5);
+        var history = game.Get<TurnHistoryService>();
+        var map = game.map;
+        var before = map.GetNotNullTiles().Select(t => t.rotation).ToList();
+
+        game.Get<GameplayWrapper>().ShowHints();
+        game.host.Step();
+        Assert.False(history.canUndo);
+        Assert.False(history.Undo());
+
+        game.host.StepUntil(() => history.canUndo, 600);
+        Assert.True(history.Undo());
+        game.host.StepSeconds(1f);
+
+        Assert.Equal(before, map.GetNotNullTiles().Select(t => t.rotation).ToList());
+        foreach (var tile in map.GetNotNullTiles())
+        {
+            var view = game.board!.GetTile(tile.id)!;
+            Assert.Equal(0f, Angle(view.rootTransform.localEulerAngles.Z - view.rotationDegrees * tile.rotation), 0.01f);
+        }
+    }
+
+    [Fact]
     public void ALevelChangeClearsTheHistory()
     {
         using var game = new FlowGame();
