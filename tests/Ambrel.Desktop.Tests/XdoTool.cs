@@ -15,6 +15,10 @@ internal static class XdoTool
         return output;
     }
 
+    /// <summary>The id of the game's window.</summary>
+    public static string WindowId() => Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+
+    /// <summary>Starts xdotool with the arguments; it runs while the test steps frames.</summary>
     public static Process Start(params string[] arguments)
     {
         var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
