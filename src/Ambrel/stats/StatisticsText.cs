@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ambrel.UI.Localization;
 
 namespace Ambrel.Stats;
 
@@ -8,15 +9,8 @@ public static class StatisticsText
     public const string TURNS_ONE = "STATS_TURNS_ONE";
     public const string TURNS_MANY = "STATS_TURNS_MANY";
 
-    private static readonly Dictionary<string, string> english = new()
-    {
-        [TURNS_ONE] = "{0} turn",
-        [TURNS_MANY] = "{0} turns",
-    };
-
-    /// <summary>The text of a key with its numbered placeholders filled in.</summary>
-    public static string Localize(string key, params object[] args) =>
-        string.Format(CultureInfo.InvariantCulture, english.TryGetValue(key, out var text) ? text : key, args);
+    /// <summary>The text of a key in the player's language with its numbered placeholders filled in.</summary>
+    public static string Localize(string key, params object[] args) => LocalizationService.GetLocalization(key, false, args);
 
     /// <summary>"m:ss" below an hour, "h:mm:ss" from an hour on; whole seconds, rounded down.</summary>
     public static string Duration(double seconds)

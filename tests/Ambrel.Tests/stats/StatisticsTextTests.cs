@@ -1,9 +1,27 @@
+using Ambrel.Levels;
 using Ambrel.Stats;
+using Ambrel.UI.Localization;
+using Engine;
 
 namespace Ambrel.Tests.Stats;
 
-public class StatisticsTextTests
+[Collection(EngineCollection.NAME)]
+public sealed class StatisticsTextTests : IDisposable
 {
+    private readonly HeadlessHost host = new();
+
+    public StatisticsTextTests()
+    {
+        Application.systemLanguage = "en_US";
+        // The service reads its language when it wakes, so it wakes once it has the shipped languages.
+        var go = new GameObject(nameof(LocalizationService));
+        go.SetActive(false);
+        go.AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(new ContentLoader(ContentLoader.defaultRoot));
+        go.SetActive(true);
+    }
+
+    public void Dispose() => host.Dispose();
+
     [Theory]
     [InlineData(0.0, 0, "0:00 · 0 turns")]
     [InlineData(83.9, 17, "1:23 · 17 turns")]
