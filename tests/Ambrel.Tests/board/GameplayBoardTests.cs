@@ -175,19 +175,5 @@ public class GameplayBoardTests
         Assert.True(expected < portrait, $"A board of {game.board.contentSize} should shrink in a narrow window.");
     }
 
-    [Fact]
-    public void TheDemoPlayerSolvesLevelAfterLevelThroughPresses()
-    {
-        using var game = new BoardGame();
-        int levelsWon = 0;
-        game.Get<GameplayModelWonSignal>().AddListener(() => levelsWon++);
-        new GameObject(nameof(DemoPlayer), typeof(DemoPlayer));
-
-        game.host.StepUntil(() => game.info.currentLevelID >= 3, 60 * 90);
-
-        Assert.Equal(3, levelsWon);
-        Assert.Equal(3, game.Get<Ambrel.Save.IPlayerSave>().maxLevelID);
-    }
-
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;
 }

@@ -1,39 +1,50 @@
+using System.Collections;
 using System.Numerics;
-using Ambrel.Flow;
+using Ambrel.Board;
 using Engine;
 using Engine.Rendering;
-using Engine.UI;
 
-namespace Ambrel.Board;
+namespace Ambrel.Flow;
 
 /// <summary>Plays the game by itself: every 0.3 s it presses a tile that is not at its correct rotation, and once a won
-/// board's presentation is over it presses the screen to go on. Presses go where a player's would, through the event system.</summary>
+/// board's presentation is over it presses the screen to go on.</summary>
+/// <remarks>Its presses and releases go into the engine's input queue at the tile's screen point, so they reach what a
+/// player's would, through the event system, and whatever covers the board or is switched off keeps them too.</remarks>
 public class DemoPlayer : MonoBehaviour
 {
     public const float PRESS_INTERVAL = 0.3f;
 
     // Its own stream: the game's seeded draws stay those of a player's run.
     private readonly System.Random random = new(1);
-    private float nextPress;
 
-    protected override void Update()
+    protected override void Start() => StartCoroutine(Play());
+
+    // A timed wait, so a host that sleeps while nothing moves still wakes for the next press.
+    private IEnumerator Play()
     {
-        if (Time.time < nextPress) return;
-        nextPress = Time.time + PRESS_INTERVAL;
+        while (true)
+        {
+            yield return new WaitForSeconds(PRESS_INTERVAL);
+            if (NextPress() is { } point) Press(point);
+        }
+    }
+
+    // A wrong tile's screen point, else the middle of the screen while the touch panel waits for the touch after a win.
+    private Vector2? NextPress()
+    {
         var camera = Camera.main;
         var container = FindObjectOfType<MapContainerView>();
-        if (camera is null || container is null || container.context is null || container.newMapView is null) return;
+        if (camera is null || container is null || container.context is null || container.newMapView is null) return null;
 
         var wrongTiles = WrongTiles(container.context.injectionBinder.GetInstance<GameplayWrapper>(), container.newMapView);
         if (wrongTiles.Count > 0)
         {
             var tile = wrongTiles[random.Next(wrongTiles.Count)];
             var screen = camera.WorldToScreenPoint(tile.rootTransform.position);
-            Press(new Vector2(screen.X, screen.Y));
-            return;
+            return new Vector2(screen.X, screen.Y);
         }
         var panel = FindObjectOfType<TouchPanelView>();
-        if (panel is not null && panel.enabled) Press(new Vector2(Screen.width * 0.5f, Screen.height * 0.5f));
+        return panel is not null && panel.enabled ? new Vector2(Screen.width * 0.5f, Screen.height * 0.5f) : null;
     }
 
     private static List<TileView> WrongTiles(GameplayWrapper wrapper, MapView mapView)
@@ -49,18 +60,11 @@ public class DemoPlayer : MonoBehaviour
         return wrong;
     }
 
-    /// <summary>Sends a press at a screen point to whatever a player's press there would reach.</summary>
+    // A press and its release, which the next frame takes together, as it would a quick tap.
     private static void Press(Vector2 screenPoint)
     {
-        var hit = EventSystem.Raycast(screenPoint);
-        for (var t = hit?.transform; t is not null; t = t.parent)
-        {
-            var handlers = t.gameObject.GetComponents<IPointerDownHandler>();
-            if (handlers.Length == 0) continue;
-            var world = Camera.main!.ScreenToWorldPoint(new Vector3(screenPoint, 0f));
-            var data = new PointerEventData { position = screenPoint, pressPosition = screenPoint, worldPosition = world, pointerPress = t.gameObject };
-            foreach (var handler in handlers) handler.OnPointerDown(data);
-            return;
-        }
+        InputState.SetMousePosition(screenPoint);
+        InputState.PressMouseButton(0);
+        InputState.ReleaseMouseButton(0);
     }
 }
