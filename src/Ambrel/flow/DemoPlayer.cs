@@ -25,7 +25,8 @@ public class DemoPlayer : MonoBehaviour
         while (true)
         {
             yield return new WaitForSeconds(PRESS_INTERVAL);
-            if (NextPress() is { } point) Press(point);
+            // A routine outlives the switch, so a switched-off player holds its presses here.
+            if (enabled && NextPress() is { } point) Press(point);
         }
     }
 
