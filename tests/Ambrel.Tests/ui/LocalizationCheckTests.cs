@@ -18,7 +18,8 @@ public sealed class LocalizationCheckTests : IDisposable
 
     public static TheoryData<string, string, Action<ContentCopy>> Breakages => new()
     {
-        { GERMAN, "line 50 has no comma", c => Append(c, GERMAN, "KEIN KOMMA\n") },
+        // At the top, so the line number stays whatever keys the file gains.
+        { GERMAN, "line 1 has no comma", c => File.WriteAllText(c.PathOf(GERMAN), "KEIN KOMMA\n" + File.ReadAllText(c.PathOf(GERMAN))) },
         { GERMAN, "the key HINT appears again", c => Append(c, GERMAN, "HINT,Hinweis\n") },
         { GERMAN, "lacks the texts of CLOSE, HINT", c => File.WriteAllLines(c.PathOf(GERMAN),
             File.ReadAllLines(c.PathOf(GERMAN)).Where(l => !l.StartsWith("HINT,") && !l.StartsWith("CLOSE,"))) },
