@@ -17,7 +17,7 @@ internal static class Destruction
         if (obj.isDestroyQueued || obj.isDestroyed) return;
         if (obj is Transform t)
         {
-            Debug.LogError($"The Transform of '{t.owner?.name}' cannot be destroyed on its own; destroy the GameObject.");
+            Debug.LogError($"[Destruction] The Transform of '{t.owner?.name}' cannot be destroyed on its own; destroy the GameObject.");
             return;
         }
         obj.isDestroyQueued = true;

@@ -46,7 +46,7 @@ public class MonoBehaviour : Behaviour
         var coroutine = new Coroutine(this, routine);
         if (isDestroyed || owner is null || !owner.activeInHierarchy)
         {
-            Debug.LogError($"A routine cannot start on '{(owner is null ? GetType().Name : owner.name)}': its object is inactive or destroyed.");
+            Debug.LogError($"[MonoBehaviour] A routine cannot start on '{(owner is null ? GetType().Name : owner.name)}': its object is inactive or destroyed.");
             coroutine.Finish();
             return coroutine;
         }

@@ -48,12 +48,12 @@ public abstract class Object
         GameObject? go = obj as GameObject ?? (obj as Component)?.gameObject;
         if (!go)
         {
-            Debug.LogWarning("DontDestroyOnLoad works only on a live GameObject or component.");
+            Debug.LogWarning("[Object] DontDestroyOnLoad works only on a live GameObject or component.");
             return;
         }
         if (go!.transform.parent is not null)
         {
-            Debug.LogWarning($"DontDestroyOnLoad works only for root objects; '{go.name}' has a parent.");
+            Debug.LogWarning($"[Object] DontDestroyOnLoad works only for root objects; '{go.name}' has a parent.");
             return;
         }
         SceneManager.MoveToDontDestroyOnLoad(go);

@@ -191,8 +191,8 @@ public static class SceneManager
     private static void Unload(Request request)
     {
         var scene = FindLoaded(request.name);
-        if (scene is null) Debug.LogWarning($"Scene '{request.name}' was already unloaded.");
-        else if (loadedScenes.Count == 1) Debug.LogError($"Scene '{request.name}' is the only loaded scene and was not unloaded.");
+        if (scene is null) Debug.LogWarning($"[SceneManager] Scene '{request.name}' was already unloaded.");
+        else if (loadedScenes.Count == 1) Debug.LogError($"[SceneManager] Scene '{request.name}' is the only loaded scene and was not unloaded.");
         else UnloadNow(scene);
         request.operation?.Complete();
     }

@@ -10,7 +10,7 @@ public class InitializePlayerSaveCommand : Command
 
     public override void Execute()
     {
-        // Until there is a cloud save, the progress record lives in the preferences under its mirror key.
+        // The progress record lives in the preferences under its mirror key.
         var cloudSaveService = new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY);
         var localSaveService = new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY);
         playerSave.Initialize(cloudSaveService, localSaveService);

@@ -35,7 +35,6 @@ public static class MainContextScene
         var save = Child(root, nameof(PlayerSave));
         save.AddComponent<PlayerSave>();
         save.AddComponent<FlushSaveOnQuit>();
-        save.AddComponent<SaveWriteNotice>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
@@ -50,6 +49,7 @@ public static class MainContextScene
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         // Before the scene fade, which draws over the windows at the same sorting order.
         WindowObjects.Build(root.transform);
+        save.AddComponent<SaveWriteNotice>().windowFactory = root.GetComponentInChildren<WindowFactory>();
         BuildFade(root);
     }
 

@@ -40,9 +40,9 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     /// <summary>Raised when a stored progress record turns out to be further than the live one.</summary>
     public event Action? OnNewerSave;
 
-    /// <summary>While writes fail, a sentence for the player saying that progress cannot be saved and why; null while
-    /// they work. The records stay in memory and are written as soon as a retry succeeds.</summary>
-    public string? writeFailure => cloudWrites.failure ?? localWrites.failure;
+    /// <summary>While writes fail, why; null while they work. The records stay in memory and are written as soon as a
+    /// retry succeeds.</summary>
+    public SaveWriteFailureKind? writeFailure => cloudWrites.failure ?? localWrites.failure;
 
     /// <summary>Loads both stored records and starts following the cloud backend.</summary>
     public void Initialize(ISaveService cloudSaveService, ISaveService localSaveService)

@@ -40,7 +40,6 @@ public interface IPlayerSave
 
     bool hintsTutorialShown { get; set; }
 
-    /// <summary>While writes fail, a sentence for the player saying that progress cannot be saved and why; null while
-    /// they work.</summary>
-    string? writeFailure { get; }
+    /// <summary>While writes fail, why; null while they work.</summary>
+    SaveWriteFailureKind? writeFailure { get; }
 }

@@ -2,7 +2,7 @@ using Engine;
 
 namespace Ambrel.Save;
 
-/// <summary>Says in a player's words why a save could not be written.</summary>
+/// <summary>Sorts a refused save write into what the player is told about it.</summary>
 public static class SaveWriteFailure
 {
     // Error numbers the runtime puts in an IOException's HResult on Linux.
@@ -10,15 +10,26 @@ public static class SaveWriteFailure
     private const int EROFS = 30;
     private const int EDQUOT = 122;
 
-    /// <summary>The sentence shown while progress cannot be saved.</summary>
-    public static string Describe(Exception failure) => "Progress cannot be saved: " + Reason(failure) + ".";
+    /// <summary>The localisation key of the text shown once writes work again after failing.</summary>
+    public const string WRITTEN_AGAIN_KEY = "SAVE_WRITTEN_AGAIN";
 
-    private static string Reason(Exception failure) => failure switch
+    /// <summary>Why <paramref name="failure"/> kept the save from the disk.</summary>
+    public static SaveWriteFailureKind KindOf(Exception failure) => failure switch
     {
-        IOException { HResult: ENOSPC or EDQUOT } => "the disk is full",
-        IOException { HResult: EROFS } => "the disk is read-only",
-        IOException { HResult: PlayerPrefs.FOLDER_IN_THE_WAY } => "a folder is in the way of the save file",
-        UnauthorizedAccessException => "the game may not write to its data folder",
-        _ => "the data folder cannot be written to",
+        IOException { HResult: ENOSPC or EDQUOT } => SaveWriteFailureKind.DiskFull,
+        IOException { HResult: EROFS } => SaveWriteFailureKind.ReadOnly,
+        IOException { HResult: PlayerPrefs.FOLDER_IN_THE_WAY } => SaveWriteFailureKind.FolderInTheWay,
+        UnauthorizedAccessException => SaveWriteFailureKind.NoPermission,
+        _ => SaveWriteFailureKind.Other,
+    };
+
+    /// <summary>The localisation key of the sentence saying that progress cannot be saved, and why.</summary>
+    public static string KeyOf(SaveWriteFailureKind kind) => kind switch
+    {
+        SaveWriteFailureKind.DiskFull => "SAVE_FAILED_DISK_FULL",
+        SaveWriteFailureKind.ReadOnly => "SAVE_FAILED_READ_ONLY",
+        SaveWriteFailureKind.FolderInTheWay => "SAVE_FAILED_FOLDER_IN_THE_WAY",
+        SaveWriteFailureKind.NoPermission => "SAVE_FAILED_NO_PERMISSION",
+        _ => "SAVE_FAILED_OTHER",
     };
 }

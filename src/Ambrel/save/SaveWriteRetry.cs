@@ -20,8 +20,8 @@ internal sealed class SaveWriteRetry
     /// failure is logged once however many records meet it.</param>
     public SaveWriteRetry(HashSet<string> logged) => this.logged = logged;
 
-    /// <summary>The sentence for the player while the writes fail; null while they work.</summary>
-    public string? failure { get; private set; }
+    /// <summary>Why the writes fail; null while they work.</summary>
+    public SaveWriteFailureKind? failure { get; private set; }
 
     /// <summary>Whether a write may be tried at <paramref name="now"/> (real time since start).</summary>
     public bool IsDue(float now) => failure is null || now >= nextTry;
@@ -40,7 +40,7 @@ internal sealed class SaveWriteRetry
                 Debug.LogError("[BasePlayerSave] Cannot write the player save, trying again later: " + e.Message);
             pause = failure is null ? FIRST_PAUSE : Math.Min(pause * 2f, LONGEST_PAUSE);
             nextTry = now + pause;
-            failure = SaveWriteFailure.Describe(e);
+            failure = SaveWriteFailure.KindOf(e);
             return false;
         }
         failure = null;

@@ -6,11 +6,6 @@ using Engine.Rendering;
 
 namespace Ambrel.Tests.Board;
 
-internal static class UnityObjects
-{
-    public static T Find<T>() where T : Engine.Object => Engine.Object.FindObjectOfType<T>() ?? throw new InvalidOperationException($"No {typeof(T).Name} is loaded.");
-}
-
 [Collection(EngineCollection.NAME)]
 public class GameplayBoardTests
 {
@@ -26,7 +21,7 @@ public class GameplayBoardTests
         Assert.Equal([(2, 5), (4, 6)], marked);
         Assert.False(game.panel.enabled);
         // The first board comes with its scene: no reveal circle.
-        Assert.All(UnityObjects.Find<AnimationCircleContainerView>().animatedCirclePool, circle => Assert.True(circle.isReady));
+        Assert.All(LoadedObjects.Find<AnimationCircleContainerView>().animatedCirclePool, circle => Assert.True(circle.isReady));
         Assert.All(game.board.tileViews.Values, tile => Assert.Equal(SpriteMaskInteraction.None, tile.spriteRenderer.maskInteraction));
     }
 
@@ -76,9 +71,9 @@ public class GameplayBoardTests
         var highlight = game.Get<Ambrel.Board.ColorConfigProvider>().GetForegroundOnColor();
         Assert.All(won.tileViews.Values, tile => Assert.Equal(highlight.WithAlpha(0.75f), tile.outlineSpriteRenderer.color));
 
-        var circles = UnityObjects.Find<AnimationCircleContainerView>();
+        var circles = LoadedObjects.Find<AnimationCircleContainerView>();
         Assert.All(circles.animatedCirclePool, circle => Assert.True(circle.isReady));
-        var background = UnityObjects.Find<BackgroundView>();
+        var background = LoadedObjects.Find<BackgroundView>();
         var oldPicture = background.spriteRenderer.sprite;
 
         var centre = new System.Numerics.Vector2(Screen.width / 2f, Screen.height / 2f + 100f);
@@ -161,7 +156,7 @@ public class GameplayBoardTests
     public void AResizedWindowRefitsTheBoardAndTheBackground()
     {
         using var game = new BoardGame();
-        var background = UnityObjects.Find<BackgroundView>();
+        var background = LoadedObjects.Find<BackgroundView>();
         float portrait = game.board!.transform.localScale.X;
 
         // The camera always shows ten units of height, so a narrower window leaves less width for the board.
@@ -173,20 +168,6 @@ public class GameplayBoardTests
         float expected = MapViewFactory.FitScale(game.board.contentSize, visible.X, visible.Y, 1f);
         Assert.Equal(expected, game.board.transform.localScale.X, 4);
         Assert.True(expected < portrait, $"A board of {game.board.contentSize} should shrink in a narrow window.");
-    }
-
-    [Fact]
-    public void TheDemoPlayerSolvesLevelAfterLevelThroughPresses()
-    {
-        using var game = new BoardGame();
-        int levelsWon = 0;
-        game.Get<GameplayModelWonSignal>().AddListener(() => levelsWon++);
-        new GameObject(nameof(DemoPlayer), typeof(DemoPlayer));
-
-        game.host.StepUntil(() => game.info.currentLevelID >= 3, 60 * 90);
-
-        Assert.Equal(3, levelsWon);
-        Assert.Equal(3, game.Get<Ambrel.Save.IPlayerSave>().maxLevelID);
     }
 
     private static float Wrap(float degrees) => ((degrees % 360f) + 360f) % 360f;

@@ -3,6 +3,7 @@ using Ambrel.Save;
 using Ambrel.Tests.Flow;
 using Ambrel.Tests.Generation;
 using Engine;
+using Ambrel.UI.Windows;
 using Engine.UI;
 
 namespace Ambrel.Tests.Save;
@@ -12,8 +13,6 @@ namespace Ambrel.Tests.Save;
 [Collection(GlobalRandomCollection.NAME)]
 public sealed class SaveWriteFailureTests : IDisposable
 {
-    private const string DISK_FULL = "Progress cannot be saved: the disk is full.";
-
     // Made by the first save a test builds; the test that plays the whole game has the game's own host.
     private HeadlessHost? ownHost;
     private LogCapture? capture;
@@ -37,8 +36,10 @@ public sealed class SaveWriteFailureTests : IDisposable
     private PlayerSave NewSave(ISaveService cloud, ISaveService local)
     {
         StartHost();
+        var root = new GameObject("Root");
+        WindowObjects.Build(root.transform);
         var save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
-        save.gameObject.AddComponent<SaveWriteNotice>();
+        save.gameObject.AddComponent<SaveWriteNotice>().windowFactory = root.GetComponentInChildren<WindowFactory>();
         save.Initialize(cloud, local);
         return save;
     }
@@ -58,7 +59,7 @@ public sealed class SaveWriteFailureTests : IDisposable
         float[] expected = [1, 2, 4, 8, 16, 30, 30];
         Assert.True(pauses.Length >= expected.Length, string.Join(", ", pauses));
         for (int i = 0; i < expected.Length; i++) Assert.InRange(pauses[i], expected[i], expected[i] + 0.05f);
-        Assert.Equal(DISK_FULL, save.writeFailure);
+        Assert.Equal(SaveWriteFailureKind.DiskFull, save.writeFailure);
         Assert.Equal(["[BasePlayerSave] Cannot write the player save, trying again later: No space left on device"], errors);
     }
 
@@ -98,34 +99,35 @@ public sealed class SaveWriteFailureTests : IDisposable
         Assert.Single(errors);
     }
 
-    public static TheoryData<Exception, string> Failures => new()
+    public static TheoryData<Exception, SaveWriteFailureKind, string> Failures => new()
     {
-        { new IOException("No space left on device", 28), DISK_FULL },
-        { new IOException("Disk quota exceeded", 122), DISK_FULL },
-        { new IOException("Read-only file system", 30), "Progress cannot be saved: the disk is read-only." },
-        { new IOException("in the way", PlayerPrefs.FOLDER_IN_THE_WAY), "Progress cannot be saved: a folder is in the way of the save file." },
-        { new UnauthorizedAccessException("Access to the path is denied."), "Progress cannot be saved: the game may not write to its data folder." },
-        { new IOException("Input/output error", 5), "Progress cannot be saved: the data folder cannot be written to." },
+        { new IOException("No space left on device", 28), SaveWriteFailureKind.DiskFull, "SAVE_FAILED_DISK_FULL" },
+        { new IOException("Disk quota exceeded", 122), SaveWriteFailureKind.DiskFull, "SAVE_FAILED_DISK_FULL" },
+        { new IOException("Read-only file system", 30), SaveWriteFailureKind.ReadOnly, "SAVE_FAILED_READ_ONLY" },
+        { new IOException("in the way", PlayerPrefs.FOLDER_IN_THE_WAY), SaveWriteFailureKind.FolderInTheWay, "SAVE_FAILED_FOLDER_IN_THE_WAY" },
+        { new UnauthorizedAccessException("Access to the path is denied."), SaveWriteFailureKind.NoPermission, "SAVE_FAILED_NO_PERMISSION" },
+        { new IOException("Input/output error", 5), SaveWriteFailureKind.Other, "SAVE_FAILED_OTHER" },
     };
 
     [Theory]
     [MemberData(nameof(Failures))]
-    public void ThePlayerIsToldWhyInPlainWords(Exception failure, string sentence)
+    public void EachFailureIsSortedIntoTheReasonThePlayerIsToldAndItsText(Exception failure, SaveWriteFailureKind kind, string key)
     {
-        Assert.Equal(sentence, SaveWriteFailure.Describe(failure));
+        Assert.Equal(kind, SaveWriteFailure.KindOf(failure));
+        Assert.Equal(key, SaveWriteFailure.KeyOf(kind));
     }
 
     // What stands in the way of the preferences file, as it would on a player's disk.
-    public static TheoryData<string, string> Obstacles => new()
+    public static TheoryData<string, SaveWriteFailureKind> Obstacles => new()
     {
-        { "a folder named prefs.json.tmp", "Progress cannot be saved: a folder is in the way of the save file." },
-        { "a folder named prefs.json", "Progress cannot be saved: a folder is in the way of the save file." },
-        { "a file where the data folder belongs", "Progress cannot be saved: the data folder cannot be written to." },
+        { "a folder named prefs.json.tmp", SaveWriteFailureKind.FolderInTheWay },
+        { "a folder named prefs.json", SaveWriteFailureKind.FolderInTheWay },
+        { "a file where the data folder belongs", SaveWriteFailureKind.Other },
     };
 
     [Theory]
     [MemberData(nameof(Obstacles))]
-    public void ARealDiskThatRefusesWritesKeepsPlayGoingWithOneLogLineAndSavesOnceCleared(string obstacle, string sentence)
+    public void ARealDiskThatRefusesWritesKeepsPlayGoingWithOneLogLineAndSavesOnceCleared(string obstacle, SaveWriteFailureKind kind)
     {
         StartHost();
         string data = Path.Combine(Application.persistentDataPath, "game");
@@ -145,7 +147,7 @@ public sealed class SaveWriteFailureTests : IDisposable
         save.maxLevelID = 6;
         host.StepSeconds(40f);
 
-        Assert.Equal(sentence, save.writeFailure);
+        Assert.Equal(kind, save.writeFailure);
         Assert.Single(errors);
         Assert.DoesNotContain(errors, line => line.Contains("   at "));
 
@@ -160,29 +162,56 @@ public sealed class SaveWriteFailureTests : IDisposable
         Assert.Equal((6, false), (cloud.maxLevelID, local.sounds));
     }
 
+    // The texts of the windows opened so far, the key itself where no language is loaded.
+    private static List<string> WindowTexts() =>
+        Engine.Object.FindObjectsOfType<InfoWindow>().Select(window => window.description!.text).ToList();
+
     [Fact]
-    public void TheNoticeShowsTheSentenceOnlyWhileWritesFailAndCatchesNoTouch()
+    public void TheWindowOpensWhenWritesStartFailingAndWhenTheReasonChangesButNotOnEachRetry()
     {
         var local = new MemorySaveService();
         var save = NewSave(new MemorySaveService(), local);
-        var text = save.GetComponentInChildren<Text>(includeInactive: true)!;
         host.Step();
-        Assert.False(text.isActiveAndEnabled);
+        Assert.Null(WindowManager.GetTopWindow());
 
         local.failure = new IOException("No space left on device", 28);
         save.musicEnabled = false;
-        host.StepFrames(2);
-        Assert.True(text.isActiveAndEnabled);
-        Assert.Equal(DISK_FULL, text.text);
-        Assert.All(save.GetComponentsInChildren<Graphic>(), graphic => Assert.False(graphic.raycastTarget));
+        host.StepSeconds(20f);
+        Assert.True(local.attempts.Count > 3);
+        Assert.Equal(["SAVE_FAILED_DISK_FULL"], WindowTexts());
+        Assert.IsType<InfoWindow>(WindowManager.GetTopWindow());
 
-        local.failure = null;
-        host.StepSeconds(SaveWriteRetry.FIRST_PAUSE + 0.1f);
-        Assert.False(text.isActiveAndEnabled);
+        // Closed by the player, it stays closed while the disk stays full.
+        WindowManager.GetTopWindow()!.Hide();
+        host.StepSeconds(40f);
+        Assert.Null(WindowManager.GetTopWindow());
+
+        local.failure = new UnauthorizedAccessException("Access denied");
+        host.StepSeconds(SaveWriteRetry.LONGEST_PAUSE + 1f);
+        Assert.Equal(["SAVE_FAILED_NO_PERMISSION"], WindowTexts());
     }
 
     [Fact]
-    public void TheGameIsPlayedWhileItsSaveCannotBeWrittenAndTheNoticeIsShown()
+    public void WritesThatWorkAgainReplaceTheOpenWindowWithOneShortNotice()
+    {
+        var local = new MemorySaveService { failure = new IOException("Read-only file system", 30) };
+        var save = NewSave(new MemorySaveService(), local);
+        save.musicEnabled = false;
+        host.StepSeconds(3f);
+        Assert.Equal(["SAVE_FAILED_READ_ONLY"], WindowTexts());
+
+        local.failure = null;
+        host.StepSeconds(SaveWriteRetry.LONGEST_PAUSE);
+        Assert.Equal(["SAVE_WRITTEN_AGAIN"], WindowTexts());
+        Assert.Single(WindowManager.instance!.windows);
+
+        save.soundsEnabled = false;
+        host.StepSeconds(5f);
+        Assert.Single(WindowTexts());
+    }
+
+    [Fact]
+    public void TheGameIsPlayedWhileItsSaveCannotBeWrittenAndThePlayerIsToldWhy()
     {
         string folder = Path.Combine(Path.GetTempPath(), "ambrel-blocked-" + Guid.NewGuid().ToString("N"));
         string file = Path.Combine(folder, SaveKeys.PREFERENCES_FILE);
@@ -194,9 +223,9 @@ public sealed class SaveWriteFailureTests : IDisposable
             game.Get<GameplayModelWonSignal>().Dispatch();
             game.host.StepSeconds(3f);
 
-            var notice = Engine.Object.FindObjectOfType<SaveWriteNotice>()!;
-            Assert.Equal("Progress cannot be saved: a folder is in the way of the save file.",
-                notice.GetComponentInChildren<Text>()!.text);
+            var window = Assert.IsType<InfoWindow>(WindowManager.GetTopWindow());
+            Assert.Equal("Your progress cannot be saved: a folder is in the way of the save file.", window.description!.text);
+            Assert.Single(WindowTexts());
             Assert.Equal(1, game.save.maxLevelID);
         }
         finally

@@ -30,11 +30,14 @@ public class WindowFactory : MonoBehaviour
     }
 
     /// <summary>The window that tells the player something went wrong.</summary>
+    public InfoWindow CreateErrorWindow() => CreateLocalizedInfoWindow("ERROR_MSG");
+
+    /// <summary>A window showing the localised text of <paramref name="key"/>.</summary>
     /// <remarks>The text goes in through the localisation component, so a wrapped Arabic message reads right to left.</remarks>
-    public InfoWindow CreateErrorWindow()
+    public InfoWindow CreateLocalizedInfoWindow(string key)
     {
         var window = CreateInfoWindow("");
-        if (window.description is { } description) TextLocalization.Apply(description, "ERROR_MSG");
+        if (window.description is { } description) TextLocalization.Apply(description, key);
         return window;
     }
 

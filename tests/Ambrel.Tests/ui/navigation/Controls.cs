@@ -9,7 +9,7 @@ namespace Ambrel.Tests.UI.Navigation;
 /// <summary>Finding and pressing the interface's controls in a running game.</summary>
 internal static class Controls
 {
-    public static T Find<T>() where T : Component => UnityObjects.Find<T>();
+    public static T Find<T>() where T : Component => LoadedObjects.Find<T>();
 
     /// <summary>The control's centre on the screen.</summary>
     public static Vector2 Centre(Component control)

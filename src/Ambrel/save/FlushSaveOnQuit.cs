@@ -1,7 +1,6 @@
-using Ambrel.Save;
 using Engine;
 
-namespace Ambrel.Flow;
+namespace Ambrel.Save;
 
 /// <summary>Writes every pending record of the player save on its object when the application quits: the progress
 /// record is otherwise written at most once a second, so closing the window right after a win would lose that level.</summary>

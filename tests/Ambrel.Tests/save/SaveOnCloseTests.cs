@@ -1,10 +1,11 @@
 using Ambrel.Flow;
 using Ambrel.Levels;
 using Ambrel.Save;
+using Ambrel.Tests.Flow;
 using Ambrel.Tests.Generation;
 using Engine;
 
-namespace Ambrel.Tests.Flow;
+namespace Ambrel.Tests.Save;
 
 [Collection(GlobalRandomCollection.NAME)]
 public sealed class SaveOnCloseTests : IDisposable
