@@ -19,4 +19,10 @@ public sealed record GameOptions
 
     /// <summary>The http or https address of the remote-config document; none by default.</summary>
     public Uri? remoteConfigUrl { get; init; }
+
+    /// <summary>The id of the reminder whose tap started this run, if one did.</summary>
+    public int? notificationID { get; init; }
+
+    /// <summary>The file the reminder schedule is kept in; without one it lives in memory for the run.</summary>
+    public string? notificationScheduleFile { get; init; }
 }

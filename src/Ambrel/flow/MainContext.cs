@@ -4,6 +4,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 
 namespace Ambrel.Flow;
 
@@ -44,6 +45,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<SoundService>().ToValue(SceneObject<SoundService>()).CrossContext();
         // The pulses go to the haptics layer; a desktop has no vibration, so it only logs them.
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
+        injectionBinder.Bind<NotificationsService>().ToValue(SceneObject<NotificationsService>()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();

@@ -5,6 +5,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Engine;
 using Engine.UI;
 
@@ -40,9 +41,20 @@ public static class MainContextScene
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
         Child(root, nameof(HintService)).AddComponent<HintService>();
+        BuildNotifications(root, content, options);
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         BuildFade(root);
+    }
+
+    private static void BuildNotifications(GameObject root, ContentLoader content, GameOptions options)
+    {
+        var manager = Child(root, nameof(LocalNotificationsManager)).AddComponent<LocalNotificationsManager>();
+        manager.scheduleFile = options.notificationScheduleFile;
+        manager.launchNotificationID = options.notificationID;
+        var notifications = Child(root, nameof(NotificationsService));
+        notifications.AddComponent<NotificationsService>().parameters = ParameterRecords.LoadNotifications(content);
+        notifications.AddComponent<PushNotificationsService>();
     }
 
     private static void BuildFade(GameObject root)
