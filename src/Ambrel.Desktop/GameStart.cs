@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.Levels;
 using Engine;
 
@@ -42,6 +43,14 @@ internal static partial class GameStart
         },
     };
 
+    public static readonly Option<int?> notification = new("--notification")
+    {
+        Description = "Start as a tap on the reminder with this id does: its special level opens and counts as tapped. "
+            + "The reminders that ambrel notify posts start the game this way.",
+        HelpName = "ID",
+        CustomParser = result => OptionParsers.WholeNumber(result, minimum: 0),
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -49,10 +58,12 @@ internal static partial class GameStart
         root.Options.Add(lang);
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
+        root.Options.Add(notification);
         root.Validators.Add(result =>
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
                 result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
+            if (result.GetValue(notification) is int id && NotReminderProblem(id) is { } problem) result.AddError(problem);
         });
     }
 
@@ -66,8 +77,29 @@ internal static partial class GameStart
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
+            notificationID = parsed.GetValue(notification),
+            notificationScheduleFile = Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME),
             content = content,
         });
+    }
+
+    // A tap is remembered in the save and shifts the reminder plan, so an id that no reminder of the game can carry is
+    // refused before it gets there. Content that cannot be read is reported by the check before play.
+    private static string? NotReminderProblem(int id)
+    {
+        int levelID = NotificationsUtils.GetLevelIdFromNotificationID(id);
+        LevelObjectContainer special;
+        try
+        {
+            special = new ContentLoader(ContentLoader.defaultRoot).LoadLevelObjects(ContentLoader.SPECIAL_LEVELS_FILE);
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+        return special.levels.ContainsKey(levelID)
+            ? null
+            : $"--notification {id} is no reminder of this game: its special level {levelID} is not in the catalogue.";
     }
 
     // \z, not $: $ also matches before a final newline.

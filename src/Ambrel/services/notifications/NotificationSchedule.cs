@@ -85,7 +85,7 @@ public sealed class NotificationSchedule
         }
         catch
         {
-            File.Delete(temporary);
+            if (File.Exists(temporary)) File.Delete(temporary);
             throw;
         }
     }
