@@ -48,7 +48,13 @@ internal static partial class GameStart
         Description = "Start as a tap on the reminder with this id does: its special level opens and counts as tapped. "
             + "The reminders that ambrel notify posts start the game this way.",
         HelpName = "ID",
-        CustomParser = result => OptionParsers.WholeNumber(result, minimum: 0),
+        CustomParser = result =>
+        {
+            int id = OptionParsers.WholeNumber(result, minimum: 0);
+            if (result.Errors.Any()) return null;
+            if (NotReminderProblem(id) is { } problem) result.AddError(problem);
+            return id;
+        },
     };
 
     /// <summary>Puts the options on the root command.</summary>
@@ -63,7 +69,6 @@ internal static partial class GameStart
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
                 result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
-            if (result.GetValue(notification) is int id && NotReminderProblem(id) is { } problem) result.AddError(problem);
         });
     }
 
