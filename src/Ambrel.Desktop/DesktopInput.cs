@@ -42,6 +42,9 @@ internal sealed class DesktopInput
             if (Raylib.IsKeyPressed(key)) InputState.PressKey(code);
             if (Raylib.IsKeyReleased(key)) InputState.ReleaseKey(code);
         }
+        // The mouse's back button (X button 8, which raylib calls the side button) is the back key too.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side)) InputState.PressKey(KeyCode.Escape);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Side)) InputState.ReleaseKey(KeyCode.Escape);
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
     }
 }

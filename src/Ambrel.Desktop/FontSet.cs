@@ -14,7 +14,12 @@ internal sealed unsafe class FontSet : IDisposable
 {
     // Each size is drawn from the smallest atlas at least as large, scaled down with bilinear filtering.
     private static readonly int[] atlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
-    private static readonly int[] codepoints = BuildCodepoints();
+
+    // Raylib gives the no-break space no width, so it is measured and drawn as the space it looks like.
+    private const char NO_BREAK_SPACE = '\u00A0';
+    /// <summary>The code points every atlas holds: Latin-1, Cyrillic, dashes, quotes and ellipsis, Arabic and its
+    /// presentation forms.</summary>
+    internal static readonly int[] codepoints = BuildCodepoints();
 
     private readonly string? path;
     private readonly Font?[] atlases = new Font?[atlasSizes.Length];
@@ -33,7 +38,7 @@ internal sealed unsafe class FontSet : IDisposable
     {
         if (text.Length == 0 || size <= 0f) return 0f;
         Font font = For(size);
-        return Raylib.MeasureTextEx(font, text, size, Spacing(size)).X;
+        return Raylib.MeasureTextEx(font, text.Replace(NO_BREAK_SPACE, ' '), size, Spacing(size)).X;
     }
 
     /// <summary>Draws a run of text; its position is its top-left corner in pixels from the bottom-left of the screen.</summary>
@@ -99,7 +104,7 @@ internal sealed unsafe class FontSet : IDisposable
             }
             else
             {
-                scratch[count++] = c;
+                scratch[count++] = c == NO_BREAK_SPACE ? ' ' : c;
             }
         }
         return count;
@@ -110,7 +115,7 @@ internal sealed unsafe class FontSet : IDisposable
     private static int[] BuildCodepoints()
     {
         var list = new List<int>();
-        foreach (var (from, to) in new[] { (0x20, 0x7E), (0xA0, 0xFF), (0x600, 0x6FF), (0xFE70, 0xFEFF) })
+        foreach (var (from, to) in new[] { (0x20, 0x7E), (0xA0, 0xFF), (0x400, 0x45F), (0x2010, 0x2027), (0x600, 0x6FF), (0xFE70, 0xFEFF) })
             for (int c = from; c <= to; c++) list.Add(c);
         return list.ToArray();
     }

@@ -20,7 +20,7 @@ internal static partial class GameStart
 
     public static readonly Option<string?> lang = new("--lang")
     {
-        Description = "Use this language instead of the device's, as language code and region, such as en_US or ar_SA.",
+        Description = "Use this language instead of the desktop's (taken from LC_ALL, LC_MESSAGES or LANG), as language code and region, such as en_US or ar_SA; a language without texts falls back to English.",
         HelpName = "xx_YY",
     };
 
@@ -61,29 +61,40 @@ internal static partial class GameStart
     public static void AddTo(RootCommand root)
     {
         root.Options.Add(level);
-        root.Options.Add(lang);
+        AddLanguageTo(root);
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
         root.Options.Add(notification);
-        root.Validators.Add(result =>
+    }
+
+    /// <summary>Puts --lang on a command that opens the game's window.</summary>
+    public static void AddLanguageTo(Command command)
+    {
+        command.Options.Add(lang);
+        command.Validators.Add(result =>
         {
             if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
                 result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
         });
     }
 
+    /// <summary>Makes the language given with --lang the device's.</summary>
+    public static void ApplyLanguage(ParseResult parsed)
+    {
+        if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
+    }
+
     /// <summary>Starts the game as the options ask; the play action calls it once the window is open.</summary>
     /// <param name="content">The content already read and checked, else the game reads the shipped content.</param>
     public static void Start(ParseResult parsed, ContentLoader? content = null)
     {
-        if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
+        ApplyLanguage(parsed);
         AmbrelGame.Start(new GameOptions
         {
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),
-            notificationScheduleFile = Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME),
             content = content,
         });
     }

@@ -34,8 +34,15 @@ internal static class PlayCommand
     /// <param name="start">Registers and loads the first scenes once the window is open, with the content checked before.</param>
     public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start)
     {
-        foreach (var option in options) root.Options.Add(option);
-        root.Validators.Add(result =>
+        AddWindowOptionsTo(root);
+        root.SetAction(parsed => Run(parsed, start));
+    }
+
+    /// <summary>Puts the options of the window (data folder, frames, screenshot) on a command that opens one.</summary>
+    public static void AddWindowOptionsTo(Command command)
+    {
+        foreach (var option in options) command.Options.Add(option);
+        command.Validators.Add(result =>
         {
             string? shot = result.GetValue(screenshot);
             if (shot is null) return;
@@ -44,7 +51,6 @@ internal static class PlayCommand
             else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 result.AddError($"--screenshot writes PNG images; give a file name ending in .png, not '{shot}'.");
         });
-        root.SetAction(parsed => Run(parsed, start));
     }
 
     private static T Add<T>(T option) where T : Option
@@ -53,7 +59,9 @@ internal static class PlayCommand
         return option;
     }
 
-    private static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start)
+    /// <summary>Opens the data folder and the window, checks the content, runs <paramref name="start"/> in the window and
+    /// plays frames until the window closes.</summary>
+    public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start)
     {
         string? given = parsed.GetValue(dataDir);
         string data, cache;

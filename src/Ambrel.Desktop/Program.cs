@@ -10,6 +10,7 @@ public static class Program
         // Commands register themselves here, one line each.
         PlayCommand.AddTo(root, GameStart.Start);
         GameStart.AddTo(root);
+        EditorCommand.AddTo(root);
         Tools.LevelCommand.AddTo(root);
         Tools.BakeCommand.AddTo(root);
         Tools.ContentCommand.AddTo(root);

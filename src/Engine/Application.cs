@@ -135,11 +135,15 @@ public static class Application
         return Environment.MachineName;
     }
 
-    private static string ReadLocale()
+    private static string ReadLocale() => LocaleFromEnvironment(Environment.GetEnvironmentVariable);
+
+    /// <summary>The locale of the first of LC_ALL, LC_MESSAGES and LANG that is set, without its encoding and
+    /// variant ("ar_SA.UTF-8" gives "ar_SA"); "en_US" when none is set or the first set is "C" or "POSIX".</summary>
+    internal static string LocaleFromEnvironment(Func<string, string?> variable)
     {
         foreach (var name in new[] { "LC_ALL", "LC_MESSAGES", "LANG" })
         {
-            var value = Environment.GetEnvironmentVariable(name);
+            var value = variable(name);
             if (string.IsNullOrEmpty(value)) continue;
             int cut = value.IndexOfAny(['.', '@']);
             var locale = cut >= 0 ? value[..cut] : value;

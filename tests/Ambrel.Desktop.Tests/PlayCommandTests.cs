@@ -96,7 +96,7 @@ public sealed class PlayCommandTests
         }
     }
 
-    private static (int code, string output, string error) Run(params string[] arguments)
+    internal static (int code, string output, string error) Run(params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(program);

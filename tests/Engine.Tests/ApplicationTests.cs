@@ -47,6 +47,21 @@ public sealed class ApplicationTests : IDisposable
         Assert.True(Application.isQuitting);
     }
 
+    [Theory]
+    [InlineData("ar_SA.UTF-8", "de_DE.UTF-8", "fr_FR", "ar_SA")]
+    [InlineData(null, "pt_BR.UTF-8", "fr_FR", "pt_BR")]
+    [InlineData("", "", "sr_RS@latin", "sr_RS")]
+    [InlineData(null, null, "de", "de")]
+    [InlineData("C", "ru_RU", "ru_RU", "en_US")]
+    [InlineData(null, null, "POSIX", "en_US")]
+    [InlineData(null, null, "C.UTF-8", "en_US")]
+    [InlineData(null, null, null, "en_US")]
+    public void TheLocaleComesFromTheFirstSetOfLcAllLcMessagesAndLang(string? all, string? messages, string? lang, string expected)
+    {
+        var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
+        Assert.Equal(expected, Application.LocaleFromEnvironment(name => variables[name]));
+    }
+
     [Fact]
     public void DeviceIdIsAStableHashThatDoesNotContainTheMachineId()
     {

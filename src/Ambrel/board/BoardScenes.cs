@@ -2,6 +2,7 @@ using System.Numerics;
 using Ambrel.Board.Animation;
 using Ambrel.Board.Art;
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -18,6 +19,7 @@ public static class BoardScenes
     /// <summary>The touch panel's canvas lies under the interface's other canvases.</summary>
     public const int TOUCH_PANEL_SORTING_ORDER = 0;
 
+    private const float MENU_OPENED_ALPHA = 0.4f;
     private const float CAMERA_Z = -10f;
     private const float BACKGROUND_Z = 10f;
 
@@ -65,8 +67,14 @@ public static class BoardScenes
         image.color = Color.white.WithAlpha(0f);
         // The first level is played at once: the panel lets presses through until a win is over.
         image.raycastTarget = false;
-        panel.AddComponent<TouchPanelView>().image = image;
-        Ambrel.UI.Navigation.GameplayControls.Build(root);
+        var view = panel.AddComponent<TouchPanelView>();
+        view.image = image;
+        // Light enough that the menu's light controls still stand out from the veiled board.
+        view.menuOpenedAlpha = MENU_OPENED_ALPHA;
+        var controls = Ambrel.UI.Navigation.GameplayControls.Build(root);
+
+        // With the menu open the back key taps the menu button, which closes the menu.
+        Child(root, nameof(MenuNativeButtonController)).AddComponent<MenuNativeButtonController>().button = controls.menuButtonView.button;
     }
 
     private static void BuildBackground(GameObject root)

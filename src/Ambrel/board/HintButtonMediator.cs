@@ -2,6 +2,7 @@ using System.Collections;
 using Ambrel.Flow;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Services.Analytics;
 using Ambrel.UI;
 using Engine;
 using Engine.IoC;
@@ -19,6 +20,7 @@ public class HintButtonMediator : ButtonMediator<HintButton>
     [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
     [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
     [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public HintService hintService { get; set; } = null!;
 
     public bool menuShown;
@@ -74,6 +76,7 @@ public class HintButtonMediator : ButtonMediator<HintButton>
 
     private IEnumerator ClickDelay()
     {
+        analyticsService.ReportEvent(AnalyticsConstants.Event.HINT_BUTTON_CLICK);
         yield return new WaitForSeconds(AnimationConstants.INVERT_DURATION);
         hintService.PlayRewardedVideo();
         view.OnClickDelayComplete();

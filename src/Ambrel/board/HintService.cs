@@ -1,5 +1,6 @@
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.Services.Analytics;
 using Engine;
 using Engine.IoC;
 
@@ -10,6 +11,7 @@ public class HintService : MonoBehaviour
 {
     [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IAnalyticsService mainAnalyticsService { get; set; } = null!;
 
     /// <summary>Called once during start-up; hints need nothing prepared.</summary>
     public void Initialize()

@@ -12,7 +12,8 @@ namespace Ambrel.Board;
 public class MapContainerMediator : OrlMediator<MapContainerView>
 {
     private const float CREATED_SIGNAL_DELAY = 0.01f;
-    private static readonly Vector3 MENU_POSITION = new(0f, 0.2f, 0f);
+    /// <summary>Where the container moves while the menu is open, in world units.</summary>
+    public static readonly Vector3 MENU_POSITION = new(0f, 0.2f, 0f);
 
     [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
     [Inject] public MapViewLoadAnimationCompleteSignal animationCompleteSignal { get; set; } = null!;

@@ -7,8 +7,11 @@ namespace Ambrel.Board;
 /// <summary>Holds the board of the current level and, while the next one is revealed, the board it replaces.</summary>
 public class MapContainerView : View
 {
+    /// <summary>The container's scale while the menu is open, unless the scene sets another.</summary>
+    public const float MENU_SCALE = 0.8f;
+
     /// <summary>The container's scale while the menu is open.</summary>
-    public float scaledDownSize = 0.8f;
+    public float scaledDownSize = MENU_SCALE;
 
     /// <summary>The container's scale during play.</summary>
     public float normalSize = 1f;

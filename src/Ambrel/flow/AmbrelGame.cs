@@ -1,4 +1,5 @@
 using Ambrel.Board;
+using Ambrel.Editor;
 using Ambrel.Levels;
 using Engine;
 
@@ -16,6 +17,7 @@ public static class AmbrelGame
         SceneManager.RegisterBuilder(SceneNames.MAIN_CONTEXT, scene => MainContextScene.Build(scene, content, runOptions));
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, BoardScenes.BuildGameplay);
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, BoardScenes.BuildGameplayUI);
+        SceneManager.RegisterBuilder(MapEditorScene.NAME, scene => MapEditorScene.Build(scene, content, runOptions.editor ?? new MapEditorSettings()));
         SceneManager.LoadScene(SceneNames.MAIN_LOADER);
         if (runOptions.demo) new GameObject(nameof(DemoPlayer), typeof(DontDestroyOnLoad), typeof(DemoPlayer));
     }

@@ -1,3 +1,4 @@
+using Ambrel.Editor;
 using Ambrel.Levels;
 
 namespace Ambrel.Flow;
@@ -20,9 +21,9 @@ public sealed record GameOptions
     /// <summary>The http or https address of the remote-config document; none by default.</summary>
     public Uri? remoteConfigUrl { get; init; }
 
+    /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
+    public MapEditorSettings? editor { get; init; }
+
     /// <summary>The id of the reminder whose tap started this run, if one did.</summary>
     public int? notificationID { get; init; }
-
-    /// <summary>The file the reminder schedule is kept in; without one it lives in memory for the run.</summary>
-    public string? notificationScheduleFile { get; init; }
 }

@@ -1,5 +1,6 @@
 using Ambrel.Audio;
 using Ambrel.Save;
+using Ambrel.Services.Analytics;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
@@ -10,6 +11,8 @@ public class GameplayModelWonCommand : Command
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
     [Inject] public IHapticsService haptics { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -17,6 +20,12 @@ public class GameplayModelWonCommand : Command
         if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
             playerSave.maxLevelID = playerSave.maxLevelID == int.MaxValue ? int.MaxValue : playerSave.maxLevelID + 1;
         if (playerSave.hapticsEnabled) haptics.Success();
+        // The level number as the player sees it, after the measured statistics.
+        analyticsService.ReportEvent(AnalyticsConstants.Event.GAMEPLAY_FINISHED,
+        [
+            .. additionalStatisticsMeasurementService.GetStatistics(),
+            new AnalyticsParameter(AnalyticsConstants.Parameter.CURRENT_LEVEL_ID, currentGameplayInfo.currentLevelID + 1),
+        ]);
         currentGameplayInfo.won = true;
     }
 }

@@ -1,7 +1,11 @@
+using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.UI;
+using Ambrel.UI.Localization;
+using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
 using Engine;
+using Ambrel.UI.Windows;
 
 namespace Ambrel.Flow;
 
@@ -21,6 +25,14 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<InvertedLevelNumberView>().To<InvertedLevelNumberMediator>();
         mediationBinder.Bind<UIButtonView>().To<UIButtonMediator>();
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
+        mediationBinder.Bind<MenuButtonView>().To<MenuButtonMediator>();
+        mediationBinder.Bind<BottomPanelAnimatedButtonView>().To<BottomPanelAnimatedButtonMediator>();
+        mediationBinder.Bind<TopPanelView>().To<TopPanelMediator>();
+        mediationBinder.Bind<SoundButtonView>().To<SoundButtonMediator>();
+        mediationBinder.Bind<HapticButtonView>().To<HapticButtonMediator>();
+        mediationBinder.Bind<GiftIconView>().To<GiftIconMediator>();
+        mediationBinder.Bind<LogoView>().To<LogoMediator>();
+        mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
         BindOrietnationButtons();
     }
@@ -28,7 +40,7 @@ public class GameplayUIContext : OrlContext
     // In a right-to-left layout the arrow on the previous-level side advances.
     private void BindOrietnationButtons()
     {
-        if (Application.systemLanguage.StartsWith("ar", StringComparison.Ordinal))
+        if (LocalizationService.GetApplicationLanguage() == LocalizationService.ARABIC)
         {
             mediationBinder.Bind<PreviousLevelButtonView>().To<NextLevelButtonMediator>();
             mediationBinder.Bind<NextLevelButtonView>().To<PreviousLevelButtonMediator>();
@@ -39,5 +51,12 @@ public class GameplayUIContext : OrlContext
             mediationBinder.Bind<NextLevelButtonView>().To<NextLevelButtonMediator>();
         }
         mediationBinder.Bind<RestartButton>().To<RestartButtonMediator>();
+    }
+
+    protected override void postBindings()
+    {
+        base.postBindings();
+        // The back-key control is not a mediated view, so it is given its values here.
+        foreach (var controller in Engine.Object.FindObjectsOfType<MenuNativeButtonController>()) injectionBinder.Inject(controller);
     }
 }

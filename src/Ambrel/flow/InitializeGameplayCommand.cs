@@ -1,6 +1,7 @@
 using Ambrel.Board;
 using Ambrel.Core;
 using Ambrel.Services;
+using Ambrel.Services.Analytics;
 using Engine;
 using Engine.IoC;
 
@@ -14,6 +15,7 @@ public class InitializeGameplayCommand : Command
     [Inject] public MapModel mapModel { get; set; } = null!;
     [Inject] public bool ui { get; set; }
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
     [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
 
@@ -24,6 +26,8 @@ public class InitializeGameplayCommand : Command
         RemoteConfig.ActivateFetched();
         // The level's colour theme follows from its id.
         colorConfigProvider.Initialize(currentGameplayInfo.currentLevelID);
+        analyticsService.ReportEvent(AnalyticsConstants.Event.GAMEPLAY_STARTED, AnalyticsConstants.Parameter.CURRENT_LEVEL_ID,
+            currentGameplayInfo.currentLevelID);
         if (SceneManager.GetActiveScene().name != SceneNames.GAMEPLAY)
         {
             SceneController.LoadScene(SceneNames.GAMEPLAY, LoadSceneMode.Single);

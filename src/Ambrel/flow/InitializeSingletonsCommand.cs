@@ -1,5 +1,6 @@
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
+using Ambrel.Services.Analytics;
 using Engine.IoC;
 using Engine.Tweening;
 
@@ -13,6 +14,7 @@ public class InitializeSingletonsCommand : Command
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
     [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
+    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
     [Inject] public NotificationsService notificationsService { get; set; } = null!;
 
     public override void Execute()
@@ -21,6 +23,7 @@ public class InitializeSingletonsCommand : Command
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();
+        additionalStatisticsMeasurementService.Initialize();
         hintService.Initialize();
         // Two frames on, it either opens a tapped reminder's special level or asks for the current level.
         notificationsService.Initialize();

@@ -1,10 +1,14 @@
 using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Editor;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
+using Ambrel.UI.Windows;
+using Ambrel.Services.Analytics;
+using Engine;
 
 namespace Ambrel.Flow;
 
@@ -34,6 +38,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
+        injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<TouchPositionContainer>().ToSingleton().CrossContext();
@@ -47,8 +52,10 @@ public class MainContext : OrlContext
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
         injectionBinder.Bind<NotificationsService>().ToValue(SceneObject<NotificationsService>()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
+        BindAnalyticsServices();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
         commandBinder.Bind<LevelOrientationSignal>().To<LevelOrientationCommand>();
@@ -56,7 +63,40 @@ public class MainContext : OrlContext
         commandBinder.Bind<InitializeSingletonsSignal>().To<InitializeSingletonsCommand>();
         commandBinder.Bind<InitializeCurrentGameplayInfoSignal>().To<InitializeCurrentGameplayInfoCommand>();
         commandBinder.Bind<GameplayModelWonSignal>().To<GameplayModelWonCommand>();
-        commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
+        // An editor run opens the editor where a normal run shows the current level.
+        if (((MainContextView)contextView).options.editor is null)
+            commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
+        else
+            commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
+
+        mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+        mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
+    }
+
+    /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
+    /// the start of the run.</summary>
+    private void BindAnalyticsServices()
+    {
+        static string folder() => Path.Combine(Application.persistentDataPath, AnalyticsLog.FOLDER_NAME);
+        var analyticsService = new MainAnalyticsService(
+        [
+            new EngineAnalyticsService(new AnalyticsLog(folder, "engine")),
+            new AppAnalyticsService(new AnalyticsLog(folder, "app")),
+            // A desktop never initialises the social network's SDK, so its app events stay silent.
+            new SocialAppEventsService(new AnalyticsLog(folder, "social"), () => false),
+        ]);
+        injectionBinder.Bind<IAnalyticsService>().ToValue(analyticsService).CrossContext();
+        RemoteConfig.OnChange += RefreshGroupAB;
+        RefreshGroupAB();
+        analyticsService.ReportEvent(AnalyticsConstants.Event.APP_START);
+    }
+
+    /// <summary>Tags the player with the A/B group of remote configuration, when it names one.</summary>
+    private void RefreshGroupAB()
+    {
+        string group = RemoteConfig.GetString(RemoteKeys.GROUP_AB, RemoteKeys.GROUP_AB_DEFAULT);
+        if (group.Length > 0)
+            injectionBinder.GetInstance<IAnalyticsService>().SetUserProperty(AnalyticsConstants.UserProperty.GROUP_AB, group);
     }
 
     protected override void postBindings()

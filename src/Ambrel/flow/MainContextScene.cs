@@ -6,6 +6,9 @@ using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
+using Ambrel.UI.Windows;
+using Ambrel.UI.Localization;
+using Ambrel.Services.Analytics;
 using Engine;
 using Engine.UI;
 
@@ -37,20 +40,25 @@ public static class MainContextScene
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
+        Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
+        Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
+        Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
         Child(root, nameof(HintService)).AddComponent<HintService>();
         BuildNotifications(root, content, options);
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
+        // Before the scene fade, which draws over the windows at the same sorting order.
+        WindowObjects.Build(root.transform);
         BuildFade(root);
     }
 
     private static void BuildNotifications(GameObject root, ContentLoader content, GameOptions options)
     {
         var manager = Child(root, nameof(LocalNotificationsManager)).AddComponent<LocalNotificationsManager>();
-        manager.scheduleFile = options.notificationScheduleFile;
+        manager.scheduleFile = Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME);
         manager.launchNotificationID = options.notificationID;
         var notifications = Child(root, nameof(NotificationsService));
         notifications.AddComponent<NotificationsService>().parameters = ParameterRecords.LoadNotifications(content);

@@ -1,13 +1,14 @@
 using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Services;
+using Ambrel.UI.Localization;
 
 namespace Ambrel.Levels;
 
 /// <summary>Loads every content file the catalogue and the generator use and reports each fault with its file:
 /// files that do not load, unsound parameter bundles, level records that are broken, empty or repeat an id, baked
 /// ranges that overlap, leave a gap, name a missing bundle or hold seeds that no longer yield an accepted board, and
-/// colour themes and parameter records that do not read.</summary>
+/// colour themes and parameter records that do not read, and faulty language files.</summary>
 public sealed class ContentCheck
 {
     private const int LISTED_SEEDS = 5;
@@ -23,13 +24,15 @@ public sealed class ContentCheck
     }
 
     /// <summary>Runs every check and prints each problem on its own line, then a summary; 1 when anything is wrong.</summary>
-    public static int Run(ContentLoader content, TextWriter output)
+    public static int Run(ContentLoader content, TextWriter output) => Print(Check(content), content.root, output);
+
+    /// <summary>Prints each problem found in a folder on its own line, then a summary; 1 when there is any.</summary>
+    public static int Print(List<ContentProblem> found, string folder, TextWriter output)
     {
-        List<ContentProblem> found = Check(content);
         foreach (ContentProblem problem in found) output.WriteLine(problem);
         output.WriteLine(found.Count == 0
-            ? $"content check: no problems in {content.root}"
-            : $"content check: {found.Count} problem{(found.Count == 1 ? "" : "s")} in {content.root}");
+            ? $"content check: no problems in {folder}"
+            : $"content check: {found.Count} problem{(found.Count == 1 ? "" : "s")} in {folder}");
         return found.Count == 0 ? ToolExit.OK : ToolExit.FAILED;
     }
 
@@ -55,6 +58,7 @@ public sealed class ContentCheck
         Load(() => ParameterRecords.LoadGeneral(content));
         Load(() => ParameterRecords.LoadNotifications(content));
         Load(() => ParameterRecords.LoadRewardedLevels(content));
+        problems.AddRange(LocalizationCheck.Problems(content));
         return problems;
     }
 

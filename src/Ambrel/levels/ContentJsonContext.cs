@@ -1,6 +1,7 @@
 using System.Text.Json.Serialization;
 using Ambrel.Board;
 using Ambrel.Generation;
+using Ambrel.UI.Localization;
 
 namespace Ambrel.Levels;
 
@@ -15,4 +16,5 @@ namespace Ambrel.Levels;
 [JsonSerializable(typeof(List<SerializedTile>))]
 [JsonSerializable(typeof(BakedLevelsContainer))]
 [JsonSerializable(typeof(ThemesFile))]
+[JsonSerializable(typeof(LocalizationParameters))]
 internal sealed partial class ContentJsonContext : JsonSerializerContext;

@@ -10,6 +10,22 @@ public static class LevelRecordCheck
 {
     public static List<string> Problems(LevelObject record)
     {
+        List<string> problems = StructureProblems(record);
+        if (problems.Count > 0) return problems;
+
+        string level = "level " + record.id;
+        MapModel map = MapSerializer.Deserialize(record);
+        if (new GameplayModel(map).CheckVictoryConditions()) problems.Add($"{level}: the board is solved before the first tap.");
+        foreach (TileModel tile in map.GetNotNullTiles()) tile.rotation = tile.correctRotation;
+        if (!new GameplayModel(map).CheckVictoryConditions())
+            problems.Add($"{level}: the board is not solved with every tile at its correct rotation.");
+        return problems;
+    }
+
+    /// <summary>What keeps a record from being a board at all: tiles off it or on a taken cell, stubs that are no corner,
+    /// rotations out of range.</summary>
+    public static List<string> StructureProblems(LevelObject record)
+    {
         var problems = new List<string>();
         string level = "level " + record.id;
         if (record.size.x < 1 || record.size.y < 1)
@@ -49,13 +65,6 @@ public static class LevelRecordCheck
             if (tile.rotation < 0 || tile.rotation >= steps || tile.correctRotation < 0 || tile.correctRotation >= steps)
                 problems.Add($"{where} has rotation {tile.rotation} and correct rotation {tile.correctRotation}; both must lie in 0 to {steps - 1}.");
         }
-        if (problems.Count > 0) return problems;
-
-        MapModel map = MapSerializer.Deserialize(record);
-        if (new GameplayModel(map).CheckVictoryConditions()) problems.Add($"{level}: the board is solved before the first tap.");
-        foreach (TileModel tile in map.GetNotNullTiles()) tile.rotation = tile.correctRotation;
-        if (!new GameplayModel(map).CheckVictoryConditions())
-            problems.Add($"{level}: the board is not solved with every tile at its correct rotation.");
         return problems;
     }
 }

@@ -30,14 +30,17 @@ public class UIButtonView : ButtonView
     public void SetColor(Color color, bool instantenous)
     {
         Tweens.Kill(image);
-        var target = color.WithAlpha(image.color.a);
-        if (instantenous) image.color = target;
-        else image.TweenColor(target, AnimationConstants.TRANSITION_DURATION);
+        if (instantenous) image.color = color.WithAlpha(image.color.a);
+        else TweenTint(color, AnimationConstants.TRANSITION_DURATION);
     }
 
     public void InvertColor(Color color)
     {
         Tweens.Kill(image);
-        image.TweenColor(color.WithAlpha(image.color.a), AnimationConstants.INVERT_DURATION);
+        TweenTint(color, AnimationConstants.INVERT_DURATION);
     }
+
+    // Leaves the alpha to whoever fades the image meanwhile, such as a menu panel button fading in.
+    private void TweenTint(Color color, float duration) =>
+        Tweens.To(() => image.color, c => image.color = c.WithAlpha(image.color.a), color.WithAlpha(image.color.a), duration).SetTarget(image);
 }

@@ -3,7 +3,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Turns presses and releases of the pointer into pointer events: the interface first, then the world's colliders.</summary>
+/// <summary>Turns presses and releases of the pointer into pointer events: the interface first, then the world's colliders.
+/// Key presses go first, each to one key handler (<see cref="KeyEvents"/>).</summary>
 /// <remarks>A press goes to the top-most graphic that is a raycast target (top canvas first, then the last drawn),
 /// skipping branches whose canvas groups let touches through; when none is hit, to the top-most collider under the
 /// pointer. Handlers are looked for on the hit object, then up its parents; every enabled handler of the first
@@ -18,9 +19,10 @@ public static class EventSystem
     private static GameObject? pressHit;
     private static GameObject? clickTarget;
 
-    /// <summary>Sends this frame's pointer events; the frame loop calls it right after reading the input.</summary>
+    /// <summary>Sends this frame's key presses and pointer events; the frame loop calls it right after reading the input.</summary>
     public static void ProcessFrame()
     {
+        KeyEvents.ProcessFrame();
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
         if (!down && !up) return;
         Vector2 position = Input.mousePosition;

@@ -3,7 +3,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Shows a string in its rectangle: broken into lines at line feeds and between words that do not fit, and aligned.</summary>
+/// <summary>Shows a string in its rectangle: broken into lines at line feeds and between words that do not fit, each
+/// line optionally turned into other characters to draw, and aligned.</summary>
 public sealed class Text : Graphic
 {
     /// <summary>Without a measure hook every character is this many font sizes wide.</summary>
@@ -42,6 +43,11 @@ public sealed class Text : Graphic
 
     /// <summary>Multiplies the distance between lines.</summary>
     public float lineSpacing { get; set; } = 1f;
+
+    /// <summary>Turns each laid-out line of <see cref="text"/> into the characters drawn for it, in drawing order, such
+    /// as a shaper for a script written right to left; null draws lines as stored.</summary>
+    /// <remarks>Lines are broken on the stored text first, so a wrapped paragraph keeps its reading order from line to line.</remarks>
+    public Func<string, string>? lineDisplay { get; set; }
 
     /// <summary>The character and line positions of the text as drawn now.</summary>
     public TextGenerator cachedTextGenerator
@@ -82,11 +88,11 @@ public sealed class Text : Graphic
         for (int i = 0; i < layout.lines.Count; i++)
         {
             TextLine line = layout.lines[i];
-            if (line.length == 0) continue;
+            if (line.length == 0 || line.display is { Length: 0 }) continue;
             ref TextRun run = ref DrawList.AddText();
-            run.text = mText;
-            run.start = line.start;
-            run.length = line.length;
+            run.text = line.display ?? mText;
+            run.start = line.display is null ? line.start : 0;
+            run.length = line.display?.Length ?? line.length;
             run.position = Vector2.Transform(LineOrigin(area, i) - new Vector2(0f, inset), toScreen);
             run.fontSize = screenSize;
             run.rotation = rotation;
@@ -98,7 +104,7 @@ public sealed class Text : Graphic
     private Rect Layout()
     {
         Rect area = rectTransform?.rect ?? default;
-        layout.Update(mText, font, fontSize, area.width, measure ?? headlessMeasure);
+        layout.Update(mText, font, fontSize, area.width, measure ?? headlessMeasure, lineDisplay);
         return area;
     }
 

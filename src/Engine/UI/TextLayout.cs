@@ -4,6 +4,8 @@ namespace Engine.UI;
 /// Breaks a string into lines at line feeds and, when a width is given, between words; keeps the
 /// result until one of its inputs changes, so a text that stays the same costs nothing per frame.
 /// </summary>
+/// <remarks>With a line display, lines are broken on the stored string and each line is then turned into the
+/// characters drawn for it; widths are those of the drawn characters.</remarks>
 internal sealed class TextLayout
 {
     private readonly List<TextLine> lineList = new();
@@ -12,6 +14,7 @@ internal sealed class TextLayout
     private float laidSize = float.NaN;
     private float laidWidth = float.NaN;
     private Func<string, string?, float, float>? laidMeasure;
+    private Func<string, string>? laidDisplay;
     private float[]? cursorX;
 
     public IReadOnlyList<TextLine> lines => lineList;
@@ -26,16 +29,19 @@ internal sealed class TextLayout
     public float width { get; private set; }
 
     /// <summary>Lays the text out again if anything it depends on changed; a width of zero or less means no wrapping.</summary>
-    public void Update(string text, string? font, float fontSize, float maxWidth, Func<string, string?, float, float> measure)
+    /// <param name="display">Turns a line of the stored string into the characters drawn for it; null draws it as stored.</param>
+    public void Update(string text, string? font, float fontSize, float maxWidth, Func<string, string?, float, float> measure,
+        Func<string, string>? display = null)
     {
         if (ReferenceEquals(text, laidText) || text == laidText)
-            if (font == laidFont && fontSize == laidSize && maxWidth == laidWidth && measure == laidMeasure)
+            if (font == laidFont && fontSize == laidSize && maxWidth == laidWidth && measure == laidMeasure && display == laidDisplay)
                 return;
         laidText = text;
         laidFont = font;
         laidSize = fontSize;
         laidWidth = maxWidth;
         laidMeasure = measure;
+        laidDisplay = display;
         cursorX = null;
         version++;
         lineList.Clear();
@@ -52,7 +58,8 @@ internal sealed class TextLayout
         }
     }
 
-    /// <summary>The distance from the start of its line to the left edge of each character.</summary>
+    /// <summary>The drawn width of the characters of its line stored before each character: the distance from the
+    /// line's left edge when the line is drawn as stored.</summary>
     public float CursorX(int index)
     {
         cursorX ??= MeasureCursors();
@@ -94,7 +101,7 @@ internal sealed class TextLayout
                     lineWidth = fitWidth;
                 }
             }
-            Add(lineStart, lineEnd - lineStart, lineWidth);
+            Add(text, lineStart, lineEnd - lineStart, lineWidth);
             if (lineEnd >= end) return;
             lineStart = lineEnd;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
@@ -102,14 +109,19 @@ internal sealed class TextLayout
         }
     }
 
-    private void Add(int start, int length, float lineWidth)
+    private void Add(string text, int start, int length, float lineWidth)
     {
-        lineList.Add(new TextLine(start, length, lineWidth));
+        string? shown = laidDisplay is null ? null : laidDisplay(text.Substring(start, length));
+        lineList.Add(new TextLine(start, length, lineWidth, shown));
         if (lineWidth > width) width = lineWidth;
     }
 
-    private float Measure(string text, int start, int end) =>
-        end <= start ? 0f : laidMeasure!(text.Substring(start, end - start), laidFont, laidSize);
+    private float Measure(string text, int start, int end)
+    {
+        if (end <= start) return 0f;
+        string part = text.Substring(start, end - start);
+        return laidMeasure!(laidDisplay is null ? part : laidDisplay(part), laidFont, laidSize);
+    }
 
     private float[] MeasureCursors()
     {

@@ -208,4 +208,67 @@ public sealed class EventSystemTests : IDisposable
 
         Assert.Equal(1, clicks);
     }
+    /// <summary>Bids a fixed priority for Escape only and records the presses it wins.</summary>
+    private sealed class KeyBidder : MonoBehaviour, IKeyDownHandler
+    {
+        public int priority;
+        public Action? onPress;
+
+        public int? GetKeyPriority(KeyCode key) => key == KeyCode.Escape ? priority : null;
+
+        public void OnKeyDown(KeyCode key)
+        {
+            Recorder.journal.Add($"{name}.{key}");
+            onPress?.Invoke();
+        }
+    }
+
+    private static KeyBidder Bidder(string name, int priority, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent is not null) go.transform.SetParent(parent);
+        var bidder = go.AddComponent<KeyBidder>();
+        bidder.priority = priority;
+        return bidder;
+    }
+
+    [Fact]
+    public void EachKeyPressGoesOnceToTheHighestBidderAndTiesGoToTheFirstInTheHierarchy()
+    {
+        var low = Bidder("low", -1);
+        Bidder("high", 5, low.transform);
+        Bidder("alsoHigh", 5);
+
+        host.PressKey(KeyCode.Escape);
+        Assert.Equal(new[] { "high.Escape" }, Recorder.Take());
+
+        // A key nobody bids for goes nowhere.
+        host.PressKey(KeyCode.Menu);
+        Assert.Empty(Recorder.Take());
+    }
+
+    [Fact]
+    public void InactiveAndDisabledHandlersDoNotBid()
+    {
+        var disabled = Bidder("disabled", 9);
+        disabled.enabled = false;
+        Bidder("inactive", 8).gameObject.SetActive(false);
+        Bidder("live", 0);
+
+        host.PressKey(KeyCode.Escape);
+
+        Assert.Equal(new[] { "live.Escape" }, Recorder.Take());
+    }
+
+    [Fact]
+    public void AHandlerMadeByAPressTakesTheNextPressNotThisOne()
+    {
+        var menu = Bidder("menu", 0);
+        menu.onPress = () => Bidder("window", 10);
+
+        host.PressKey(KeyCode.Escape);
+        host.PressKey(KeyCode.Escape);
+
+        Assert.Equal(new[] { "menu.Escape", "window.Escape" }, Recorder.Take());
+    }
 }

@@ -55,4 +55,20 @@ public class TextLayoutTests
         layout.Update("some words here", null, 12f, 6f, Measure);
         Assert.True(measured > first);
     }
+
+    [Fact]
+    public void ALineDisplayTurnsEachWrappedLineAndWidthsAreThoseDrawn()
+    {
+        // Reversed like a right-to-left line, with "ll" drawn as one letter: "ll ll ll" is 5 wide as drawn, 8 as stored.
+        static string Display(string line) => new string(line.Replace("ll", "L").Reverse().ToArray());
+        var layout = new TextLayout();
+        layout.Update("ll ll ll ab", null, 10f, 5f, Measure, Display);
+
+        Assert.Equal(new[] { "L L L", "ba" }, layout.lines.Select(l => l.display));
+        Assert.Equal(new[] { "ll ll ll", "ab" }, layout.lines.Select(l => "ll ll ll ab".Substring(l.start, l.length)));
+        Assert.Equal(new[] { 5f, 2f }, layout.lines.Select(l => l.width));
+
+        layout.Update("ll ll ll ab", null, 10f, 5f, Measure);
+        Assert.All(layout.lines, l => Assert.Null(l.display));
+    }
 }

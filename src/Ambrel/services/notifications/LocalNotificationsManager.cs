@@ -13,7 +13,7 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
 
     private const string TAG = "[LocalNotificationsManager] ";
 
-    /// <summary>The schedule file; set when the scene is built. None keeps the schedule in memory.</summary>
+    /// <summary>The schedule file; set when the scene is built.</summary>
     public string? scheduleFile;
 
     /// <summary>The id of the reminder whose tap started this run, if one did; set when the scene is built.</summary>
@@ -30,7 +30,8 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
     /// the next frame.</summary>
     public void Initialize(bool willHandleReceivedNotifications)
     {
-        schedule = new NotificationSchedule(scheduleFile);
+        schedule = new NotificationSchedule(scheduleFile
+            ?? throw new InvalidOperationException("LocalNotificationsManager has no schedule file: the scene did not give it one."));
         if (willHandleReceivedNotifications && launchNotificationID is int id)
         {
             launchNotificationID = null;

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Ambrel.Services.Notifications;
 
-/// <summary>The pending and posted reminders, kept in one file of the data folder, or in memory when none is given.</summary>
+/// <summary>The pending and posted reminders, kept in one file of the data folder.</summary>
 /// <remarks>The game and <c>ambrel notify</c> both change the file, so every change reads, edits and rewrites it
 /// under a lock file; the rewrite goes to a temporary file, is flushed and renamed over the old one.</remarks>
 public sealed class NotificationSchedule
@@ -11,12 +11,9 @@ public sealed class NotificationSchedule
 
     private static readonly TimeSpan LOCK_PATIENCE = TimeSpan.FromSeconds(5);
 
-    private List<ScheduledNotification> inMemory = new();
+    public NotificationSchedule(string path) => this.path = path;
 
-    public NotificationSchedule(string? path) => this.path = path;
-
-    /// <summary>The schedule file, or null when the schedule lives in memory only.</summary>
-    public string? path { get; }
+    public string path { get; }
 
     /// <summary>The reminders as stored; no file yet is an empty schedule.</summary>
     /// <exception cref="InvalidDataException">The file is not a schedule.</exception>
@@ -24,7 +21,6 @@ public sealed class NotificationSchedule
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
     public List<ScheduledNotification> Read()
     {
-        if (path is null) return new List<ScheduledNotification>(inMemory);
         using FileStream guard = Lock();
         return ReadFile(path);
     }
@@ -35,11 +31,6 @@ public sealed class NotificationSchedule
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public void Update(Action<List<ScheduledNotification>> change)
     {
-        if (path is null)
-        {
-            change(inMemory);
-            return;
-        }
         using FileStream guard = Lock();
         List<ScheduledNotification> notifications;
         try

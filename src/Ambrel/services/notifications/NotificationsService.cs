@@ -3,6 +3,8 @@ using System.Globalization;
 using Ambrel.Flow;
 using Ambrel.Levels;
 using Ambrel.Save;
+using Ambrel.Services.Analytics;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.IoC;
 
@@ -20,6 +22,7 @@ public class NotificationsService : MonoBehaviour
     [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal callbacksCheckCompletedSignal { get; set; } = null!;
+    [Inject] public IAnalyticsService mainAnalyticsService { get; set; } = null!;
 
     /// <summary>The schedule's parameters; set when the scene is built, refreshed from remote configuration.</summary>
     public NotificationParameters? parameters;
@@ -60,7 +63,11 @@ public class NotificationsService : MonoBehaviour
         int time = NotificationsUtils.GetNotificationTimeFromNotificationID(notification.id);
         playerSave.SetNotificationClicked(levelID);
         currentGameplayInfo.ActivateSpecial(levelID);
-        ReportNotificationClicked(levelID, time);
+        mainAnalyticsService.ReportEvent(AnalyticsConstants.Event.NOTIFICATION_CLICKED,
+        [
+            new AnalyticsParameter(AnalyticsConstants.Parameter.NOTIFICATION_ID, levelID.ToString(CultureInfo.InvariantCulture)),
+            new AnalyticsParameter(AnalyticsConstants.Parameter.NOTIFICATION_TIME, time.ToString(CultureInfo.InvariantCulture)),
+        ]);
         levelOrientationSignal.Dispatch();
         scheduled = true;
     }
@@ -172,15 +179,12 @@ public class NotificationsService : MonoBehaviour
     {
         int id = NotificationsUtils.AssembleNotificationID(level.id, hoursFromNow);
         string? profile = Parameters.sound ? null : LocalNotificationsManager.MUTED_PROFILE;
-        notificationsManager!.ScheduleNotification(fireTime, Localized(level.notificationTitle), Localized(level.notificationText), id, profile);
+        // The desktop's notification service lays out Arabic itself.
+        string title = LocalizationService.GetLocalization(level.notificationTitle, true);
+        string text = LocalizationService.GetLocalization(level.notificationText, true);
+        notificationsManager!.ScheduleNotification(fireTime, title, text, id, profile);
         Debug.Log(TAG + "Scheduling notification id: " + id + " at: " + fireTime);
     }
-
-    private static string Localized(string key) => key;
-
-    private static void ReportNotificationClicked(int levelID, int time) =>
-        Debug.Log(TAG + "notificationClicked notificationID: " + levelID.ToString(CultureInfo.InvariantCulture)
-            + " notificationTime: " + time.ToString(CultureInfo.InvariantCulture));
 
     /// <summary>A special level and whether it is taken in the scheduling under way.</summary>
     private sealed class SchedulableNotificationLevel(LevelObject level)

@@ -35,11 +35,11 @@ public static class InterfaceArt
     /// <summary>A rounded bar, the plate the level number sits on.</summary>
     public static Sprite plate => mPlate ??= Sprite.Create(DrawPlate(), 100f);
 
-    private static Sprite Create(PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), 100f);
+    internal static Sprite Create(PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), 100f);
 
-    private static Vector2 centre => new(SIZE * 0.5f);
+    internal static Vector2 centre => new(SIZE * 0.5f);
 
-    private static PixelBuffer Ring()
+    internal static PixelBuffer Ring()
     {
         var buffer = new PixelBuffer(SIZE, SIZE);
         // A faint filling makes the whole disc read as the button, not only its outline.
@@ -133,7 +133,7 @@ public static class InterfaceArt
     }
 
     // Degrees counter-clockwise on the screen, from the right; the buffer's y grows downwards.
-    private static Vector2 Polar(float radius, float degrees)
+    internal static Vector2 Polar(float radius, float degrees)
     {
         float a = degrees * Mathf.DEG2RAD;
         return new Vector2(MathF.Cos(a) * radius, -MathF.Sin(a) * radius);

@@ -1,19 +1,20 @@
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.UI.Art;
+using Ambrel.UI.Menu;
 using Engine;
 using Engine.UI;
 
 namespace Ambrel.UI.Navigation;
 
-/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, the hint button and the level
-/// number, and the empty places kept for the menu button, the menu's top panel, the gift icon and the logo.</summary>
+/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, the hint button, the level
+/// number and the menu's parts.</summary>
 public static class GameplayControls
 {
     /// <summary>Above the touch panel, so the controls take presses first.</summary>
     public const int SORTING_ORDER = 10;
 
-    private const float PLATE_ALPHA = 0.9f;
+    internal const float PLATE_ALPHA = 0.9f;
     private const float SPARKLE_SCALE = 1.7f;
 
     /// <summary>Builds the controls under the interface's root and lays them out for the current screen.</summary>
@@ -44,6 +45,7 @@ public static class GameplayControls
         restart.AddComponent<RestartButton>();
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
+        MenuControls.Build(canvasObject, layouter);
 
         layouter.Apply();
         canvasObject.SetActive(true);
@@ -57,7 +59,7 @@ public static class GameplayControls
         arrow.AddComponent<T>();
     }
 
-    private static GameObject ThemedButton(RectTransform slot, string name, Engine.Rendering.Sprite sprite, bool lockInteractable)
+    internal static GameObject ThemedButton(RectTransform slot, string name, Engine.Rendering.Sprite sprite, bool lockInteractable)
     {
         var go = Fill(slot, name);
         var image = go.AddComponent<Image>();
@@ -137,7 +139,7 @@ public static class GameplayControls
         layouter.hintButton = view;
     }
 
-    private static RectTransform Slot(GameObject canvas, string name)
+    internal static RectTransform Slot(GameObject canvas, string name)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rect = (RectTransform)go.transform;
@@ -146,7 +148,7 @@ public static class GameplayControls
     }
 
     // A child that covers its parent.
-    private static GameObject Fill(RectTransform parent, string name)
+    internal static GameObject Fill(RectTransform parent, string name)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rect = (RectTransform)go.transform;
@@ -158,7 +160,7 @@ public static class GameplayControls
     }
 
     // A child centred on its parent, sized by whoever lays it out.
-    private static RectTransform Centred(RectTransform parent, string name)
+    internal static RectTransform Centred(RectTransform parent, string name)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rect = (RectTransform)go.transform;

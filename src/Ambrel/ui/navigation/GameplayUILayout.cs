@@ -8,7 +8,8 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Where the controls of the gameplay interface go on a screen, in pixels from its lower-left corner.</summary>
 /// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
 /// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
-/// the logo in one row; the bottom band the previous arrow, restart, hint and the next arrow.</remarks>
+/// the logo in one row; the bottom band the previous arrow, restart, hint and the next arrow. While the menu is open the
+/// board shrinks and moves up, and the menu's bottom-panel buttons take one row between the arrows and the board.</remarks>
 public sealed record GameplayUILayout
 {
     /// <summary>The smallest size of a control that can be pressed, in pixels.</summary>
@@ -17,6 +18,14 @@ public sealed record GameplayUILayout
     private const float MIN_UNIT = 48f;
     private const float MAX_UNIT = 104f;
     private const float ARROW_REACH = 3.4f;
+
+    /// <summary>The most buttons the menu's bottom panel holds in its row.</summary>
+    public const int MAX_BOTTOM_PANEL_BUTTONS = 6;
+
+    private const float BOTTOM_PANEL_GAP = 0.35f;
+
+    // The camera shows ten world units of height, whatever the window's size.
+    private const float WORLD_HEIGHT = 10f;
 
     public Rect previousArrow { get; init; }
     public Rect nextArrow { get; init; }
@@ -27,19 +36,37 @@ public sealed record GameplayUILayout
     public Rect levelNumber { get; init; }
     public int levelNumberFontSize { get; init; }
     public Rect menuButton { get; init; }
+    /// <summary>The gift icon shares the level number's place: it shows on special levels, where the number does not.</summary>
     public Rect giftIcon { get; init; }
     public Rect logo { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
     public Rect boardArea { get; init; }
+    /// <summary>The part of the screen the board takes at most while the menu is open.</summary>
+    public Rect menuBoardArea { get; init; }
+    /// <summary>The row of the menu's bottom-panel buttons; <see cref="BottomPanelButton"/> places each button in it.</summary>
+    public Rect bottomPanelRow { get; init; }
+    /// <summary>Where a bottom-panel button goes when hidden, relative to its shown centre.</summary>
+    public Vector2 bottomPanelHiddenOffset { get; init; }
 
-    /// <summary>Every control with its name; the top panel lies behind the top row and is left out.</summary>
+    /// <summary>Every control with its name; the top panel lies behind the top row and the gift icon in the number's
+    /// place, so both are left out.</summary>
     public IEnumerable<(string name, Rect rect)> controls => new[]
     {
         ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("hint", hint),
-        ("level number", levelNumber), ("menu button", menuButton), ("gift icon", giftIcon), ("logo", logo),
+        ("level number", levelNumber), ("menu button", menuButton), ("logo", logo),
     };
+
+    /// <summary>The place of button <paramref name="index"/> of <paramref name="count"/>, the row centred on the screen.</summary>
+    public Rect BottomPanelButton(int index, int count)
+    {
+        if (count < 1 || count > MAX_BOTTOM_PANEL_BUTTONS || index < 0 || index >= count)
+            throw new ArgumentOutOfRangeException(nameof(index), $"Button {index} of {count}: the bottom panel holds 1 to {MAX_BOTTOM_PANEL_BUTTONS} buttons.");
+        float size = bottomPanelRow.height, step = size * (1f + BOTTOM_PANEL_GAP);
+        float x = bottomPanelRow.center.X + (index - (count - 1) * 0.5f) * step;
+        return Square(x, bottomPanelRow.center.Y, size);
+    }
 
     public static GameplayUILayout Compute(float width, float height)
     {
@@ -52,8 +79,16 @@ public sealed record GameplayUILayout
         float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
 
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
-        float giftSize = unit * 0.56f;
-        var logoSize = new Vector2(unit * 1.5f, unit * 0.55f);
+        var logoSize = new Vector2(unit * 1.7f, unit * 0.55f);
+        var boardArea = new Rect(side, band, width - 2f * side, height - 2f * band);
+        var menuBoardArea = MenuBoardArea(boardArea, width, height);
+
+        // The bottom panel's row sits between the arrows and the shrunk board, as large as the gap and the width allow.
+        float rowBottom = bottomY + unit * 0.5f, gap = menuBoardArea.yMin - rowBottom;
+        float rowWidth = width - 2f * edge;
+        float buttonSize = MathF.Max(MIN_TOUCH_SIZE, MathF.Min(MathF.Min(unit * 0.8f, gap * 0.75f),
+            rowWidth / (MAX_BOTTOM_PANEL_BUTTONS + (MAX_BOTTOM_PANEL_BUTTONS - 1) * BOTTOM_PANEL_GAP)));
+        float rowY = rowBottom + gap * 0.5f;
         return new GameplayUILayout
         {
             previousArrow = Square(middle - arrowReach, bottomY, unit),
@@ -64,11 +99,24 @@ public sealed record GameplayUILayout
             levelNumber = Centred(middle, topY, plateSize),
             levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
-            giftIcon = Square(middle - plateSize.X * 0.5f - unit * 0.1f - giftSize * 0.5f, topY, giftSize),
+            giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
             topPanel = new Rect(0f, height - band, width, band),
-            boardArea = new Rect(side, band, width - 2f * side, height - 2f * band),
+            boardArea = boardArea,
+            menuBoardArea = menuBoardArea,
+            bottomPanelRow = new Rect(edge, rowY - buttonSize * 0.5f, rowWidth, buttonSize),
+            bottomPanelHiddenOffset = new Vector2(0f, -unit * 0.6f),
         };
+    }
+
+    // The board container scales about the screen's centre and moves up by a world offset while the menu is open.
+    private static Rect MenuBoardArea(Rect boardArea, float width, float height)
+    {
+        float scale = MapContainerView.MENU_SCALE;
+        float pixelsPerUnit = height / WORLD_HEIGHT;
+        var centre = new Vector2(width * 0.5f, height * 0.5f + MapContainerMediator.MENU_POSITION.Y * pixelsPerUnit);
+        var size = boardArea.size * scale;
+        return new Rect(centre - size * 0.5f, size);
     }
 
     private static Rect Square(float x, float y, float size) => Centred(x, y, new Vector2(size));

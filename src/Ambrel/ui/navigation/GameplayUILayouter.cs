@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Board;
+using Ambrel.UI.Menu;
 using Engine;
 using Engine.UI;
 
@@ -14,6 +15,18 @@ public class GameplayUILayouter : MonoBehaviour
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
     public Text[] levelNumberTexts = [];
+    public MenuButtonView menuButtonView = null!;
+    public TopPanelView topPanelView = null!;
+    public RectTransform topPanelHidden = null!;
+    public Text logoLabel = null!;
+    /// <summary>The bottom panel's buttons in their row's order, each with its place and its hidden mark.</summary>
+    public BottomPanelAnimatedButtonView[] bottomPanelButtons = [];
+    public RectTransform[] bottomPanelPlaces = [];
+    public RectTransform[] bottomPanelHidden = [];
+
+    private const float LOGO_FONT_SHARE = 0.62f;
+    // The game's name is about 3.6 font sizes wide; a little more leaves a margin.
+    private const float LOGO_NAME_EMS = 4f;
 
     private ScreenArea screen;
 
@@ -43,11 +56,35 @@ public class GameplayUILayouter : MonoBehaviour
         Place(logo, current.logo);
         Place(topPanel, current.topPanel);
         foreach (var text in levelNumberTexts) text.fontSize = current.levelNumberFontSize;
+        // As large as the logo's height allows, and small enough that the name fits beside the emblem.
+        float nameWidth = current.logo.width * (1f - MenuControls.LOGO_EMBLEM_SHARE);
+        logoLabel.fontSize = (int)MathF.Round(MathF.Min(current.logo.height * LOGO_FONT_SHARE, nameWidth / LOGO_NAME_EMS));
+        PlaceMenu(current);
         var button = (RectTransform)hintButton.transform;
         button.sizeDelta = current.hint.size;
         hintHidden.sizeDelta = current.hint.size;
         hintHidden.anchoredPosition = current.hintHiddenOffset;
         hintButton.ResetPositions();
+    }
+
+    private void PlaceMenu(GameplayUILayout current)
+    {
+        var panel = (RectTransform)topPanelView.transform;
+        panel.sizeDelta = current.topPanel.size;
+        topPanelHidden.sizeDelta = current.topPanel.size;
+        // Hidden, the panel waits just above the screen.
+        topPanelHidden.anchoredPosition = new Vector2(0f, current.topPanel.height);
+        topPanelView.ResetPositions();
+
+        for (int i = 0; i < bottomPanelButtons.Length; i++)
+        {
+            var rect = current.BottomPanelButton(i, bottomPanelButtons.Length);
+            Place(bottomPanelPlaces[i], rect);
+            ((RectTransform)bottomPanelButtons[i].transform).sizeDelta = rect.size;
+            bottomPanelHidden[i].sizeDelta = rect.size;
+            bottomPanelHidden[i].anchoredPosition = current.bottomPanelHiddenOffset;
+            bottomPanelButtons[i].ResetPositions();
+        }
     }
 
     private static void Place(RectTransform slot, Engine.Rendering.Rect rect)

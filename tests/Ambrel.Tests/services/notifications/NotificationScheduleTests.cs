@@ -29,7 +29,7 @@ public sealed class NotificationScheduleTests : IDisposable
     }
 
     [Fact]
-    public void ChangesFromTwoWritersAtOnceAreAllKept()
+    public async Task ChangesFromTwoWritersAtOnceAreAllKept()
     {
         // The game and the notify command change the file from two processes; two threads stand in for them.
         var writers = Enumerable.Range(0, 2).Select(writer => Task.Run(() =>
@@ -37,7 +37,7 @@ public sealed class NotificationScheduleTests : IDisposable
             var schedule = new NotificationSchedule(file);
             for (int i = 0; i < 40; i++) schedule.Update(list => list.Add(Reminder(writer * 100 + i)));
         })).ToArray();
-        Task.WaitAll(writers);
+        await Task.WhenAll(writers);
 
         Assert.Equal(80, new NotificationSchedule(file).Read().Select(n => n.id).Distinct().Count());
         Assert.False(File.Exists(file + ".tmp"));
@@ -55,14 +55,5 @@ public sealed class NotificationScheduleTests : IDisposable
 
         Directory.Delete(file + ".tmp");
         Assert.Equal([24], schedule.Read().Select(n => n.id));
-    }
-
-    [Fact]
-    public void WithoutAFileTheScheduleLivesInMemory()
-    {
-        var schedule = new NotificationSchedule(null);
-        schedule.Update(list => list.Add(Reminder(24)));
-        Assert.Equal([24], schedule.Read().Select(n => n.id));
-        Assert.Empty(Directory.GetFiles(folder));
     }
 }

@@ -57,6 +57,7 @@ internal sealed class NotificationsFixture : IDisposable
         service.levelOrientationSignal = levelOrientationSignal;
         service.currentGameplayInfo = info;
         service.callbacksCheckCompletedSignal = checkCompletedSignal;
+        service.mainAnalyticsService = analytics;
         service.localNow = () => now;
         levelOrientationSignal.AddListener(() => levelOrientations.Add(Time.frameCount));
         checkCompletedSignal.AddListener(() => checksCompleted.Add(Time.frameCount));
@@ -66,6 +67,7 @@ internal sealed class NotificationsFixture : IDisposable
     public LogCapture log { get; } = new();
     public PlayerSave save { get; } = new GameObject(nameof(PlayerSave)).AddComponent<PlayerSave>();
     public CurrentGameplayInfo info { get; } = new();
+    public RecordingAnalyticsService analytics { get; } = new();
     public LevelOrientationSignal levelOrientationSignal { get; } = new();
     public NotificationCallbacksCheckCompletedSignal checkCompletedSignal { get; } = new();
     public LocalNotificationsManager manager { get; }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ambrel.Services;
+using Ambrel.Services.Analytics;
 using Ambrel.Services.Notifications;
 using Ambrel.Tests.Services;
 using Engine;
@@ -124,7 +125,7 @@ public sealed class NotificationsServiceTests : IDisposable
         small.Start();
 
         Assert.Equal([1024, 2072], small.schedule.Select(n => n.id));
-        Assert.DoesNotContain(small.log.lines, line => line.type != LogType.Message);
+        Assert.DoesNotContain(small.log.lines, line => line.type != LogType.Message && line.text.StartsWith("[Orl.NotificationsService]"));
     }
 
     [Fact]
@@ -208,7 +209,7 @@ public sealed class NotificationsServiceTests : IDisposable
         Assert.Empty(tapped.checksCompleted);
         Assert.Equal((true, -3), (tapped.info.special, tapped.info.currentLevelID));
         Assert.True(tapped.save.GetNotificationClicked(-3));
-        Assert.Equal(1, tapped.log.Count("[Orl.NotificationsService] notificationClicked notificationID: -3 notificationTime: 24"));
+        Assert.Equal([Clicked("-3", "24")], tapped.analytics.events.Select(Shown));
         // The tapped level is not offered again, and the plan starts from the second day offset.
         Assert.Equal([1072, 2168], tapped.schedule.Select(n => n.id));
     }
@@ -222,7 +223,7 @@ public sealed class NotificationsServiceTests : IDisposable
 
         Assert.Single(game.levelOrientations);
         Assert.Equal(-2, game.info.currentLevelID);
-        Assert.Equal(1, game.log.Count("[Orl.NotificationsService] notificationClicked notificationID: -2 notificationTime: 72"));
+        Assert.Equal([Clicked("-2", "72")], game.analytics.events.Select(Shown));
     }
 
     [Fact]
@@ -263,6 +264,12 @@ public sealed class NotificationsServiceTests : IDisposable
         Assert.False(first.GetProperty("posted").GetBoolean());
         Assert.False(File.Exists(game.scheduleFile + ".tmp"));
     }
+
+    private static string Clicked(string levelID, string hours) => $"notificationClicked notificationID={levelID} notificationTime={hours}";
+
+    // Values are shown with their type, so the text "-3" and the number -3 differ.
+    private static string Shown((string name, AnalyticsParameter[] parameters) reported) =>
+        string.Join(' ', [reported.name, .. reported.parameters.Select(p => $"{p.name}={(p.value is string text ? text : $"({p.value})")}")]);
 
     private static ScheduledNotification Earlier(int id, bool posted) => new()
     {

@@ -1,0 +1,15 @@
+using Ambrel.Core;
+using Engine.IoC;
+
+namespace Ambrel.Editor;
+
+/// <summary>Makes the grid the record being edited.</summary>
+public class CreateMapModelCommand : Command
+{
+    [Inject] public bool hex { get; set; }
+    [Inject] public Point2D size { get; set; }
+    [Inject] public Dictionary<int, EditorTileView> tiles { get; set; } = null!;
+    [Inject] public MapEditorController controller { get; set; } = null!;
+
+    public override void Execute() => controller.currentLoadedLevel = EditorRecord.FromTileViews(hex, size, tiles);
+}

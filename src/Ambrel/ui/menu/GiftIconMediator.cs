@@ -1,0 +1,26 @@
+using Ambrel.Board;
+using Ambrel.Flow;
+using Engine.IoC;
+
+namespace Ambrel.UI.Menu;
+
+/// <summary>Shows the gift icon exactly on special levels.</summary>
+public class GiftIconMediator : OrlMediator<GiftIconView>
+{
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+
+    public override void OnRegister()
+    {
+        startGameplaySignal.AddListener(SetColor);
+        view.SetColor(colorConfigProvider.GetBackgroundColor(), Alpha(), true);
+    }
+
+    public override void OnRemove() => startGameplaySignal.RemoveListener(SetColor);
+
+    private void SetColor() => view.SetColor(colorConfigProvider.GetBackgroundColor(), Alpha(), false);
+
+    private float Alpha() => currentGameplayInfo.special ? 1f : 0f;
+}

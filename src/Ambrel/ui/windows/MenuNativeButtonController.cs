@@ -1,0 +1,41 @@
+using Ambrel.Flow;
+using Engine.IoC;
+using Engine.UI;
+
+namespace Ambrel.UI.Windows;
+
+/// <summary>The gameplay interface's answer to the back key: it closes the open menu by tapping the menu button, and
+/// otherwise asks whether to quit.</summary>
+/// <remarks>Not a mediated view: its context injects it after binding, and it follows the menu through the menu signal.</remarks>
+public class MenuNativeButtonController : AndroidNativeButton
+{
+    [Inject] public WindowFactory windowFactory { get; set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
+
+    /// <summary>The menu button, tapped to close the open menu.</summary>
+    public Button? button;
+
+    /// <summary>Whether the menu is open, as the menu signal last said.</summary>
+    public bool menuOpen { get; private set; }
+
+    protected override void Start()
+    {
+        if (menuSignal is null)
+            throw new InvalidOperationException($"{nameof(MenuNativeButtonController)} '{name}' was not injected by its context before it started.");
+        menuSignal.AddListener(OnMenuChanged);
+    }
+
+    protected override void OnDestroy() => menuSignal?.RemoveListener(OnMenuChanged);
+
+    public override void OnBack()
+    {
+        if (menuOpen && button)
+        {
+            EventSystem.SendPointerClick(button!.gameObject);
+            return;
+        }
+        windowFactory.CreateApplicationQuitWindow().Show(-1f);
+    }
+
+    private void OnMenuChanged(bool on) => menuOpen = on;
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Rendering;
+
+namespace Ambrel.UI.Windows;
+
+/// <summary>The white sprites the windows are made of, drawn once and tinted where they are used: rounded corners, a
+/// soft shadow and the icons.</summary>
+public static class WindowArt
+{
+    private const int CORNER_SIZE = 64;
+    private const int SHADOW_SIZE = 128;
+    private const float SHADOW_BLUR = 14f;
+    private const int ICON_SIZE = 256;
+    private const float STROKE = 22f;
+
+    private static readonly Lazy<Sprite[]> corners = new(DrawCorners);
+    private static readonly Lazy<Sprite> mShadow = new(DrawShadow);
+    private static readonly Lazy<Sprite> mPower = new(() => Icon("quit icon", DrawPower));
+    private static readonly Lazy<Sprite> mAlert = new(() => Icon("error icon", DrawAlert));
+    private static readonly Lazy<Sprite> mStar = new(() => Icon("rate icon", DrawStar));
+    private static readonly Lazy<Sprite> mSync = new(() => Icon("load save icon", DrawSync));
+    private static readonly Lazy<Sprite> mSpinner = new(() => Icon("loader mark", DrawSpinner));
+
+    /// <summary>The quarter discs of a rounded box: lower left, upper left, upper right, lower right.</summary>
+    public static IReadOnlyList<Sprite> corner => corners.Value;
+
+    /// <summary>A soft dark blur that lies under a panel.</summary>
+    public static Sprite shadow => mShadow.Value;
+
+    public static Sprite power => mPower.Value;
+    public static Sprite alert => mAlert.Value;
+    public static Sprite star => mStar.Value;
+    public static Sprite sync => mSync.Value;
+    public static Sprite spinner => mSpinner.Value;
+
+    private static Sprite[] DrawCorners()
+    {
+        var buffer = new PixelBuffer(CORNER_SIZE * 2, CORNER_SIZE * 2);
+        Rasterizer.FillDisc(buffer, new Vector2(CORNER_SIZE), CORNER_SIZE, Color.white);
+        var texture = buffer.ToTexture("window corner");
+        // Texture rows run from the top: the upper quarters are the first rows.
+        Sprite Quarter(int x, int y) => Sprite.Create(texture, new Rect(x, y, CORNER_SIZE, CORNER_SIZE), new Vector2(0.5f, 0.5f));
+        return [Quarter(0, CORNER_SIZE), Quarter(0, 0), Quarter(CORNER_SIZE, 0), Quarter(CORNER_SIZE, CORNER_SIZE)];
+    }
+
+    private static Sprite DrawShadow()
+    {
+        var buffer = new PixelBuffer(SHADOW_SIZE, SHADOW_SIZE);
+        float inset = SHADOW_BLUR * 2f;
+        Rasterizer.FillPolygon(buffer, new[]
+        {
+            new Vector2(inset, inset), new Vector2(SHADOW_SIZE - inset, inset),
+            new Vector2(SHADOW_SIZE - inset, SHADOW_SIZE - inset), new Vector2(inset, SHADOW_SIZE - inset),
+        }, Color.white);
+        Blur.Gaussian(buffer, SHADOW_BLUR);
+        return Sprite.Create(buffer.ToTexture("window shadow"));
+    }
+
+    private static Sprite Icon(string name, Action<PixelBuffer, Vector2, float> draw)
+    {
+        var buffer = new PixelBuffer(ICON_SIZE, ICON_SIZE);
+        draw(buffer, new Vector2(ICON_SIZE * 0.5f), ICON_SIZE * 0.5f);
+        return Sprite.Create(buffer.ToTexture(name));
+    }
+
+    // A ring open at the top with a bar through the gap.
+    private static void DrawPower(PixelBuffer buffer, Vector2 c, float half)
+    {
+        float radius = half * 0.62f;
+        Rasterizer.StrokePolyline(buffer, Arc(c, radius, -60f, 240f), STROKE, Color.white);
+        Rasterizer.DrawLine(buffer, c + new Vector2(0f, -half * 0.82f), c + new Vector2(0f, -half * 0.12f), STROKE, Color.white);
+    }
+
+    private static void DrawAlert(PixelBuffer buffer, Vector2 c, float half)
+    {
+        Rasterizer.StrokeCircle(buffer, c, half * 0.78f, STROKE, Color.white);
+        Rasterizer.DrawLine(buffer, c + new Vector2(0f, -half * 0.42f), c + new Vector2(0f, half * 0.12f), STROKE * 1.1f, Color.white);
+        Rasterizer.FillDisc(buffer, c + new Vector2(0f, half * 0.42f), STROKE * 0.7f, Color.white);
+    }
+
+    private static void DrawStar(PixelBuffer buffer, Vector2 c, float half)
+    {
+        var points = new Vector2[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float radius = i % 2 == 0 ? half * 0.9f : half * 0.38f;
+            float angle = (-90f + i * 36f) * Mathf.DEG2RAD;
+            points[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius + new Vector2(0f, half * 0.06f);
+        }
+        Rasterizer.FillPolygon(buffer, points, Color.white);
+    }
+
+    // Two arrows chasing each other round a circle.
+    private static void DrawSync(PixelBuffer buffer, Vector2 c, float half)
+    {
+        float radius = half * 0.62f;
+        foreach (float start in new[] { 20f, 200f })
+        {
+            Rasterizer.StrokePolyline(buffer, Arc(c, radius, start, start + 130f), STROKE, Color.white);
+            float end = (start + 130f) * Mathf.DEG2RAD;
+            var tip = c + new Vector2(MathF.Cos(end), MathF.Sin(end)) * radius;
+            var along = new Vector2(-MathF.Sin(end), MathF.Cos(end));
+            var outward = new Vector2(MathF.Cos(end), MathF.Sin(end));
+            Rasterizer.FillPolygon(buffer, new[]
+            {
+                tip + along * half * 0.3f, tip + outward * half * 0.24f, tip - outward * half * 0.24f,
+            }, Color.white);
+        }
+    }
+
+    private static void DrawSpinner(PixelBuffer buffer, Vector2 c, float half)
+    {
+        float radius = half * 0.66f;
+        Rasterizer.StrokeCircle(buffer, c, radius, STROKE, Color.white.WithAlpha(0.25f));
+        Rasterizer.StrokePolyline(buffer, Arc(c, radius, -90f, 30f), STROKE, Color.white);
+        Rasterizer.StrokePolyline(buffer, Arc(c, radius, 90f, 210f), STROKE, Color.white);
+    }
+
+    // Points along a circle from one angle to another, in degrees, y growing downwards.
+    private static Vector2[] Arc(Vector2 c, float radius, float fromDegrees, float toDegrees)
+    {
+        int steps = Math.Max(2, (int)(MathF.Abs(toDegrees - fromDegrees) / 4f));
+        var points = new Vector2[steps + 1];
+        for (int i = 0; i <= steps; i++)
+        {
+            float angle = (fromDegrees + (toDegrees - fromDegrees) * i / steps) * Mathf.DEG2RAD;
+            points[i] = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+        }
+        return points;
+    }
+}

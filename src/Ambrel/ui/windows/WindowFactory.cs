@@ -1,0 +1,52 @@
+using Ambrel.UI.Localization;
+using Engine;
+
+namespace Ambrel.UI.Windows;
+
+/// <summary>Makes each kind of window from its template; the caller shows it.</summary>
+/// <remarks>A new window is made under the factory, outside every canvas, so it is neither drawn nor touched until it is shown.</remarks>
+public class WindowFactory : MonoBehaviour
+{
+    public Func<Transform, LoaderWindow>? loaderPrefab;
+    public Func<Transform, InfoWindow>? infoWindowPrefab;
+    public Func<Transform, Window>? rateMessageWindowPrefab;
+    public Func<Transform, Window>? applicationQuitWindowPrefab;
+    public Func<Transform, Window>? loadSaveWindowPrefab;
+
+    /// <summary>A busy indicator that hides itself after <paramref name="hideAfter"/> seconds.</summary>
+    public LoaderWindow CreateLoader(float hideAfter)
+    {
+        var loader = Create(loaderPrefab, nameof(loaderPrefab));
+        loader.hideAfter = hideAfter;
+        return loader;
+    }
+
+    /// <summary>A window showing <paramref name="descriptionText"/>.</summary>
+    public InfoWindow CreateInfoWindow(string descriptionText)
+    {
+        var window = Create(infoWindowPrefab, nameof(infoWindowPrefab));
+        window.Initialize(descriptionText);
+        return window;
+    }
+
+    /// <summary>The window that tells the player something went wrong.</summary>
+    /// <remarks>The text goes in through the localisation component, so a wrapped Arabic message reads right to left.</remarks>
+    public InfoWindow CreateErrorWindow()
+    {
+        var window = CreateInfoWindow("");
+        if (window.description is { } description) TextLocalization.Apply(description, "ERROR_MSG");
+        return window;
+    }
+
+    /// <summary>The window that offers the newer save from the cloud.</summary>
+    public Window CreateLoadSaveWindow() => Create(loadSaveWindowPrefab, nameof(loadSaveWindowPrefab));
+
+    /// <summary>The window that asks whether to quit.</summary>
+    public Window CreateApplicationQuitWindow() => Create(applicationQuitWindowPrefab, nameof(applicationQuitWindowPrefab));
+
+    /// <summary>The window that asks for a store rating.</summary>
+    public Window CreateRateMessageWindow() => Create(rateMessageWindowPrefab, nameof(rateMessageWindowPrefab));
+
+    private T Create<T>(Func<Transform, T>? template, string field) where T : Window =>
+        (template ?? throw new InvalidOperationException($"{nameof(WindowFactory)} '{name}' has no {field} set."))(transform);
+}

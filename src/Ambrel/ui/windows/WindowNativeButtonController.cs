@@ -1,0 +1,14 @@
+namespace Ambrel.UI.Windows;
+
+/// <summary>Taps a button of its window on the back key, but only while that window is on top; otherwise it bids -1.</summary>
+public class WindowNativeButtonController : NativeButtonController
+{
+    /// <summary>The window this control belongs to.</summary>
+    public Window? window;
+
+    public override int GetPriority()
+    {
+        var top = WindowManager.instance?.GetTop();
+        return top is null || top != window ? -1 : priority;
+    }
+}

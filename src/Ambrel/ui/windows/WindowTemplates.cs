@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+
+namespace Ambrel.UI.Windows;
+
+/// <summary>The window templates: loader, error, rating prompt, quit question and load-save offer.</summary>
+/// <remarks>Each builds its window switched off under the given parent, then switches it on, so its components wake
+/// complete. The back key taps the window's dismissing button while the window is on top.</remarks>
+public static class WindowTemplates
+{
+    /// <summary>The back-key priority of a window's own control; above the gameplay interface's.</summary>
+    public const int BACK_PRIORITY = 10;
+
+    private const float WIDTH = 860f;
+    private const float CONTENT = WIDTH - 2f * 64f;
+    private const float RADIUS = 48f;
+    private const float ICON = 150f;
+    private const float LOADER_SIZE = 300f;
+    private const float GAP = 28f;
+    private const float BUTTONS_GAP = 56f;
+
+    public static LoaderWindow Loader(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "LoaderWindow", LOADER_SIZE, LOADER_SIZE);
+        var loader = go.AddComponent<LoaderWindow>();
+        var mark = WindowParts.Icon(rect, WindowArt.spinner, LOADER_SIZE * 0.6f);
+        mark.gameObject.AddComponent<LoaderAnimator>();
+        // Busy: the back key waits with it rather than reaching the game behind.
+        Back(go, loader, null);
+        return Finish(go, loader);
+    }
+
+    public static InfoWindow Info(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "InfoWindow", WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<InfoWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.alert, ICON).transform, 0f);
+        window.description = WindowParts.Label(rect, "Description", "ERROR_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT);
+        column.Add(window.description, GAP);
+        var ok = Answer(rect, column, window, "OkButton", "CLOSE", primary: true, BUTTONS_GAP);
+        Back(go, window, ok);
+        return Finish(go, window);
+    }
+
+    public static Window RateMessage(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "RateMessageWindow", WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<TweenWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.star, ICON).transform, 0f);
+        column.Add(WindowParts.Label(rect, "Title", "RATE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
+        column.Add(WindowParts.Label(rect, "Message", "RATE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
+        Answer(rect, column, window, "Give5Button", "RATE_GIVE5", primary: true, BUTTONS_GAP);
+        var notNow = Answer(rect, column, window, "NotNowButton", "RATE_NOT_NOW", primary: false, GAP);
+        Answer(rect, column, window, "NeverButton", "RATE_NEVER", primary: false, GAP);
+        Back(go, window, notNow);
+        return Finish(go, window);
+    }
+
+    public static Window ApplicationQuit(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "ApplicationQuitWindow", WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<TweenWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.power, ICON).transform, 0f);
+        column.Add(WindowParts.Label(rect, "Message", "QUIT_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
+        var quit = WindowParts.Button(rect, nameof(ApplicationQuitButton), "QUIT_BUTTON", CONTENT, primary: true);
+        quit.gameObject.AddComponent<ApplicationQuitButton>();
+        column.Add(quit.RectOf(), BUTTONS_GAP);
+        var cancel = Answer(rect, column, window, "CloseButton", "KEEP_PLAYING", primary: false, GAP);
+        Back(go, window, cancel);
+        return Finish(go, window);
+    }
+
+    public static Window LoadSave(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "LoadSaveWindow", WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<TweenWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.sync, ICON).transform, 0f);
+        column.Add(WindowParts.Label(rect, "Title", "LOAD_SAVE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
+        column.Add(WindowParts.Label(rect, "Message", "LOAD_SAVE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
+        var load = WindowParts.Button(rect, "LoadPlayerSaveButton", "LOAD_SAVE_BUTTON", CONTENT, primary: true);
+        column.Add(load.RectOf(), BUTTONS_GAP);
+        var notNow = Answer(rect, column, window, "CloseButton", "RATE_NOT_NOW", primary: false, GAP);
+        Back(go, window, notNow);
+        return Finish(go, window);
+    }
+
+    private static (GameObject go, RectTransform rect) Frame(Transform parent, string name, float width, float height)
+    {
+        var go = new GameObject(name, typeof(RectTransform), typeof(CanvasGroup));
+        go.SetActive(false);
+        var rect = (RectTransform)go.transform;
+        rect.SetParent(parent, worldPositionStays: false);
+        rect.sizeDelta = new Vector2(width, height);
+        WindowParts.Shadow(rect);
+        WindowParts.RoundedBox(rect, WindowParts.PANEL, RADIUS);
+        return (go, rect);
+    }
+
+    // A button that closes the window, stacked below the previous part.
+    private static Button Answer(RectTransform rect, WindowColumn column, Window window, string name, string key, bool primary, float gap)
+    {
+        var button = WindowParts.Button(rect, name, key, CONTENT, primary);
+        button.gameObject.AddComponent<CloseWindowBtn>().window = window;
+        column.Add(button.RectOf(), gap);
+        return button;
+    }
+
+    private static void Back(GameObject go, Window window, Button? button)
+    {
+        var back = go.AddComponent<WindowNativeButtonController>();
+        back.window = window;
+        back.button = button;
+        back.priority = BACK_PRIORITY;
+    }
+
+    private static T Finish<T>(GameObject go, T window) where T : Window
+    {
+        go.GetComponent<WindowColumn>()?.Layout();
+        go.SetActive(true);
+        return window;
+    }
+
+    private static RectTransform RectOf(this Component component) => (RectTransform)component.transform;
+}

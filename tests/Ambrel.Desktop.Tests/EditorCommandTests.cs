@@ -1,0 +1,72 @@
+using Ambrel.Core;
+using Ambrel.Editor;
+using Ambrel.Levels;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class EditorCommandTests
+{
+    [Theory]
+    [InlineData("--size", "0x3")]
+    [InlineData("--size", "5by7")]
+    [InlineData("--size", "21x4")]
+    [InlineData("--hex", "--square")]
+    [InlineData("--load", "/no/such/level.json")]
+    [InlineData("--load", "9999")]
+    [InlineData("--screenshot", "shot.png")]
+    [InlineData("--lang", "english")]
+    public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
+    {
+        var (code, output, error) = PlayCommandTests.Run(["editor", .. arguments]);
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("ambrel: ", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [Fact]
+    public void HelpDescribesTheEditorsOptionsAndThoseOfTheWindow()
+    {
+        var (code, output, _) = PlayCommandTests.Run("editor", "--help");
+        Assert.Equal(0, code);
+        foreach (var option in new[] { "--hex", "--square", "--size <WxH>", "--load <FILE|ID>", "--out <DIR>",
+                     "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--lang <xx_YY>" })
+            Assert.Contains(option, output);
+    }
+
+    [DisplayFact]
+    public void TheEditorOpensASavedFileInTheWindowAndTheFolderCheckAcceptsIt()
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-editor-command-").FullName;
+        try
+        {
+            var record = new LevelObject
+            {
+                id = 7, hex = false, size = new Point2D(2, 2),
+                tiles =
+                [
+                    new SerializedTile { position = new Point2D(0, 0), connections = [Point2D.NE] },
+                    new SerializedTile { position = new Point2D(0, 1), connections = [Point2D.SE] },
+                    new SerializedTile { position = new Point2D(1, 0), connections = [Point2D.NW] },
+                    new SerializedTile { position = new Point2D(1, 1), connections = [Point2D.SW] },
+                ],
+            };
+            string file = Path.Combine(folder, "square.json");
+            LevelFile.Write(file, record, overwrite: false);
+
+            var (code, _, error) = PlayCommandTests.Run("editor", "--load", file, "--out", folder, "--data-dir", Path.Combine(folder, "data"),
+                "--lang", "ar_SA", "--frames", "30", "--screenshot", Path.Combine(folder, "shot.png"));
+            Assert.True(code == 0, $"exit code {code}: {error}");
+            var shot = new Png(Path.Combine(folder, "shot.png"));
+            Assert.Equal((HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT), (shot.width, shot.height));
+
+            var (checkCode, output, _) = PlayCommandTests.Run("content", "check", folder);
+            Assert.True(checkCode == 0, output);
+            Assert.Contains("no problems", output);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Ambrel.Flow;
+using Ambrel.Tests.Board;
+using Ambrel.Tests.UI.Navigation;
+using Ambrel.UI.Menu;
+using Ambrel.UI.Navigation;
+using Engine;
+using Engine.Rendering;
+using Rect = Engine.Rendering.Rect;
+
+namespace Ambrel.Tests.UI.Menu;
+
+[Collection(EngineCollection.NAME)]
+public class MenuLayoutTests
+{
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 720, 1280 }, { 1920, 1080 }, { 360, 640 } };
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryRowOfTheBottomPanelFitsBetweenTheArrowsAndTheShrunkBoardLargeEnoughToPress(int width, int height)
+    {
+        var layout = GameplayUILayout.Compute(width, height);
+        var window = new Rect(0f, 0f, width, height);
+        var bottomRow = new[] { layout.previousArrow, layout.nextArrow, layout.restart, layout.hint };
+        Assert.True(Inside(layout.menuBoardArea, layout.boardArea), $"the board grows to {layout.menuBoardArea} while the menu is open.");
+
+        for (int count = 1; count <= GameplayUILayout.MAX_BOTTOM_PANEL_BUTTONS; count++)
+        {
+            var buttons = Enumerable.Range(0, count).Select(i => layout.BottomPanelButton(i, count)).ToList();
+            foreach (var b in buttons)
+            {
+                string what = $"button of {count} at {b}";
+                Assert.True(Inside(b, window), $"The {what} leaves the window.");
+                Assert.False(Overlap(b, layout.menuBoardArea), $"The {what} lies over the shrunk board {layout.menuBoardArea}.");
+                Assert.All(bottomRow, c => Assert.False(Overlap(b, c), $"The {what} lies over the control at {c}."));
+                Assert.True(b.width >= GameplayUILayout.MIN_TOUCH_SIZE && b.height >= GameplayUILayout.MIN_TOUCH_SIZE, $"The {what} is too small to press.");
+            }
+            for (int i = 1; i < count; i++) Assert.False(Overlap(buttons[i - 1], buttons[i]));
+            Assert.Equal(width * 0.5f, (buttons[0].xMin + buttons[^1].xMax) * 0.5f, 2);
+        }
+        Assert.True(layout.menuButton.width >= GameplayUILayout.MIN_TOUCH_SIZE);
+        Assert.Throws<ArgumentOutOfRangeException>(() => layout.BottomPanelButton(0, GameplayUILayout.MAX_BOTTOM_PANEL_BUTTONS + 1));
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void WithTheMenuOpenTheBoardShrinksInsideItsAreaAndClearOfEveryControl(int width, int height)
+    {
+        using var game = new BoardGame(storedMaxLevelID: 41, width: width, height: height, options: new GameOptions { startLevelID = 40 });
+        game.host.StepUntil(() => Controls.Find<MenuButtonView>().button!.interactable, 600);
+        game.Tap(Controls.Find<MenuButtonView>());
+        game.host.StepSeconds(1f);
+
+        var layout = GameplayUILayout.Compute(width, height);
+        var board = BoardScreenRect(game);
+        Assert.True(Inside(board, layout.menuBoardArea), $"the board covers {board}, outside {layout.menuBoardArea}.");
+        var controls = new Component[]
+        {
+            Controls.Find<MenuButtonView>(), Controls.Find<Ambrel.Audio.SoundButtonView>(), Controls.Find<Ambrel.Audio.HapticButtonView>(),
+            Controls.Find<PreviousLevelButtonView>(), Controls.Find<NextLevelButtonView>(), Controls.Find<RestartButton>(),
+            Controls.Find<LevelNumberView>(),
+        };
+        foreach (var control in controls)
+            Assert.False(Overlap(Controls.ScreenRect(control), board), $"{control.name} at {Controls.ScreenRect(control)} lies over the board {board}.");
+    }
+
+    // The tiles' extent on the screen: each tile's centre with the reach of its cell, at the board's scale.
+    private static Rect BoardScreenRect(BoardGame game)
+    {
+        var camera = Camera.main!;
+        float reach = 0.55f * game.board!.tileViewContainer.lossyScale.X;
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var tile in game.board.tileViews!.Values)
+        {
+            var c = tile.rootTransform.position;
+            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
+            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
+            left = MathF.Min(left, low.X);
+            bottom = MathF.Min(bottom, low.Y);
+            right = MathF.Max(right, high.X);
+            top = MathF.Max(top, high.Y);
+        }
+        return new Rect(left, bottom, right - left, top - bottom);
+    }
+}
