@@ -13,13 +13,15 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
 
     private const string TAG = "[LocalNotificationsManager] ";
 
-    /// <summary>The schedule file; set when the scene is built.</summary>
-    public string? scheduleFile;
+    /// <summary>Tells the schedule file at each change; set when the scene is built. While it cannot tell (no data
+    /// folder), no reminder is kept.</summary>
+    public Func<string>? scheduleFile;
 
     /// <summary>The id of the reminder whose tap started this run, if one did; set when the scene is built.</summary>
     public int? launchNotificationID;
 
-    private NotificationSchedule? schedule;
+    private bool initialized;
+    private bool noFolderLogged;
 
     /// <summary>Raised on the main thread when a reminder of this game was tapped.</summary>
     public event Action<ReceivedNotification>? NotificationClicked;
@@ -30,8 +32,8 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
     /// the next frame.</summary>
     public void Initialize(bool willHandleReceivedNotifications)
     {
-        schedule = new NotificationSchedule(scheduleFile
-            ?? throw new InvalidOperationException("LocalNotificationsManager has no schedule file: the scene did not give it one."));
+        if (scheduleFile is null) throw new InvalidOperationException("LocalNotificationsManager has no schedule file: the scene did not give it one.");
+        initialized = true;
         if (willHandleReceivedNotifications && launchNotificationID is int id)
         {
             launchNotificationID = null;
@@ -67,14 +69,25 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
 
     private void Change(Action<List<ScheduledNotification>> change)
     {
-        if (schedule is null) throw new InvalidOperationException("LocalNotificationsManager is used before Initialize.");
+        if (!initialized) throw new InvalidOperationException("LocalNotificationsManager is used before Initialize.");
+        string file;
         try
         {
-            schedule.Update(change);
+            file = scheduleFile!();
+        }
+        catch (InvalidOperationException e)
+        {
+            if (!noFolderLogged) Debug.LogWarning(TAG + "No reminder is kept: " + e.Message);
+            noFolderLogged = true;
+            return;
+        }
+        try
+        {
+            new NotificationSchedule(file).Update(change);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogError(TAG + $"Cannot change the reminder schedule {schedule.path}: {e.Message}");
+            Debug.LogError(TAG + $"Cannot change the reminder schedule {file}: {e.Message}");
         }
     }
 }

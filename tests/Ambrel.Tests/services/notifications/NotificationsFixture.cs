@@ -35,7 +35,7 @@ internal sealed class NotificationsFixture : IDisposable
 
         var objects = new GameObject("Notifications");
         manager = objects.AddComponent<LocalNotificationsManager>();
-        manager.scheduleFile = scheduleFile;
+        manager.scheduleFile = () => scheduleFile;
         manager.launchNotificationID = launchNotificationID;
         service = objects.AddComponent<NotificationsService>();
         service.parameters = new NotificationParameters
