@@ -88,6 +88,20 @@ public sealed class NotifyCommandTests : IDisposable
         Assert.Equal(2, server.posted.Count);
     }
 
+    [Fact]
+    public async Task AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
+    {
+        using var server = await TestNotificationServer.StartAsync(bus.address);
+        Store(Reminder(1024, -1));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+
+        schedule.Update(list => list.RemoveAll(n => n.posted));
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal([1u], server.closedByClient);
+    }
+
     [DisplayFact]
     public async Task ClickingAReminderStartsTheGameOnItsSpecialLevelAndTheTapIsSaved()
     {

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Tmds.DBus.Protocol;
 
 namespace Ambrel.Desktop.Tests;
@@ -10,6 +11,7 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
 
     private readonly DBusConnection connection;
     private readonly List<PostedNotification> mPosted = new();
+    private readonly ConcurrentQueue<uint> mClosedByClient = new();
 
     private TestNotificationServer(DBusConnection connection) => this.connection = connection;
 
@@ -24,6 +26,9 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
             lock (mPosted) return mPosted.ToList();
         }
     }
+
+    /// <summary>The ids the client asked to close, in order.</summary>
+    public IReadOnlyList<uint> closedByClient => mClosedByClient.ToList();
 
     public static async Task<TestNotificationServer> StartAsync(string address)
     {
@@ -62,6 +67,13 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
                     writer.WriteUInt32(id);
                     context.Reply(writer.CreateMessage());
                 }
+                break;
+            case "CloseNotification":
+                uint closing = request.GetBodyReader().ReadUInt32();
+                mClosedByClient.Enqueue(closing);
+                using (MessageWriter writer = context.CreateReplyWriter(null))
+                    context.Reply(writer.CreateMessage());
+                Close(closing);
                 break;
             case "GetCapabilities":
                 using (MessageWriter writer = context.CreateReplyWriter("as"))

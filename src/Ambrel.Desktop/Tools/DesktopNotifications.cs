@@ -75,6 +75,19 @@ internal sealed class DesktopNotifications : IDisposable
         return connection.CallMethodAsync(message, (Message reply, object? _) => reply.GetBodyReader().ReadUInt32(), null);
     }
 
+    /// <summary>Takes a notification off the screen.</summary>
+    public Task CloseAsync(uint notificationID)
+    {
+        MessageBuffer message;
+        using (MessageWriter writer = connection.GetMessageWriter())
+        {
+            writer.WriteMethodCallHeader(SERVICE, PATH, SERVICE, "CloseNotification", "u", MessageFlags.None);
+            writer.WriteUInt32(notificationID);
+            message = writer.CreateMessage();
+        }
+        return connection.CallMethodAsync(message);
+    }
+
     public void Dispose()
     {
         foreach (IDisposable watch in watches) watch.Dispose();

@@ -9,11 +9,14 @@ using Tmds.DBus.Protocol;
 namespace Ambrel.Desktop.Tools;
 
 /// <summary><c>ambrel notify [--data-dir DIR]</c>: posts the reminders that are due through the desktop's notification
-/// service, then stays until each is opened or closed. Opening one starts <c>ambrel --notification ID</c>.</summary>
+/// service, then stays until each is opened or closed. Opening one starts <c>ambrel --notification ID</c>; one that the
+/// game hides (at its next start) is taken off the screen.</summary>
 internal static class NotifyCommand
 {
     private const string APP_NAME = "Ambrel";
     private const string ACTION_LABEL = "Play";
+    /// <summary>How often the schedule is read for reminders the game has hidden.</summary>
+    private static readonly TimeSpan HIDDEN_CHECK = TimeSpan.FromSeconds(1);
 
     public static void AddTo(RootCommand root)
     {
@@ -99,8 +102,9 @@ internal static class NotifyCommand
                 return Fail($"the desktop's notification service did not take the reminder ({waiting.Count} of {due.Count} posted): {refusal}", ToolExit.FAILED);
 
             Console.WriteLine($"Posted {due.Count} reminder{(due.Count == 1 ? "" : "s")}; waiting until {(due.Count == 1 ? "it is" : "each is")} opened or closed.");
-            await Follow(desktop, waiting, dataDir);
-            return 0;
+            return await Follow(desktop, schedule, waiting, dataDir)
+                ? 0
+                : Fail("the session bus closed before every reminder was opened or closed.", ToolExit.FAILED);
         }
     }
 
@@ -123,13 +127,53 @@ internal static class NotifyCommand
         }
     }
 
-    private static async Task Follow(DesktopNotifications desktop, Dictionary<uint, ScheduledNotification> waiting, string? dataDir)
+    /// <returns>False when the bus went away first.</returns>
+    private static async Task<bool> Follow(DesktopNotifications desktop, NotificationSchedule schedule,
+        Dictionary<uint, ScheduledNotification> waiting, string? dataDir)
     {
-        await foreach (DesktopNotificationEvent happened in desktop.events.Reader.ReadAllAsync())
+        var events = desktop.events.Reader;
+        Task<bool> ready = events.WaitToReadAsync().AsTask();
+        while (waiting.Count > 0)
         {
-            if (!waiting.Remove(happened.notificationID, out ScheduledNotification? notification)) continue;
-            if (happened.actionKey == DesktopNotifications.DEFAULT_ACTION) Open(notification.id, dataDir);
-            if (waiting.Count == 0) return;
+            if (await Task.WhenAny(ready, Task.Delay(HIDDEN_CHECK)) != ready)
+            {
+                await CloseHidden(desktop, schedule, waiting);
+                continue;
+            }
+            if (!await ready) return false;
+            while (events.TryRead(out DesktopNotificationEvent happened))
+            {
+                if (!waiting.Remove(happened.notificationID, out ScheduledNotification? notification)) continue;
+                if (happened.actionKey == DesktopNotifications.DEFAULT_ACTION) Open(notification.id, dataDir);
+            }
+            ready = events.WaitToReadAsync().AsTask();
+        }
+        return true;
+    }
+
+    // The game hides every posted reminder when it starts; they leave the screen too.
+    private static async Task CloseHidden(DesktopNotifications desktop, NotificationSchedule schedule, Dictionary<uint, ScheduledNotification> waiting)
+    {
+        HashSet<(int, DateTimeOffset)> kept;
+        try
+        {
+            kept = schedule.Read().Where(n => n.posted).Select(n => (n.id, n.fireTime)).ToHashSet();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return;
+        }
+        foreach (uint desktopID in waiting.Where(entry => !kept.Contains((entry.Value.id, entry.Value.fireTime))).Select(entry => entry.Key).ToList())
+        {
+            waiting.Remove(desktopID);
+            try
+            {
+                await desktop.CloseAsync(desktopID);
+            }
+            catch (DBusExceptionBase)
+            {
+                // Already gone from the screen.
+            }
         }
     }
 
