@@ -57,9 +57,9 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [Fact]
-    public async Task DueRemindersArePostedOnceInTheOrderTheyFellDueAndTheCommandEndsWhenTheyAreClosed()
+    public void DueRemindersArePostedOnceInTheOrderTheyFellDueAndTheCommandEndsWhenTheyAreClosed()
     {
-        using var server = await TestNotificationServer.StartAsync(bus.address);
+        using var server = TestNotificationServer.Start(bus.address);
         Store(Reminder(2072, -1, LocalNotificationsManager.MUTED_PROFILE), Reminder(1024, -2), Reminder(3168, 5),
             Reminder(4024, -3, posted: true));
 
@@ -89,9 +89,9 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [Fact]
-    public async Task AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
+    public void AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
     {
-        using var server = await TestNotificationServer.StartAsync(bus.address);
+        using var server = TestNotificationServer.Start(bus.address);
         Store(Reminder(1024, -1));
         using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
         run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
@@ -103,9 +103,9 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [DisplayFact]
-    public async Task ClickingAReminderStartsTheGameOnItsSpecialLevelAndTheTapIsSaved()
+    public void ClickingAReminderStartsTheGameOnItsSpecialLevelAndTheTapIsSaved()
     {
-        using var server = await TestNotificationServer.StartAsync(bus.address);
+        using var server = TestNotificationServer.Start(bus.address);
         Store(Reminder(3024, -1));
         using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
         run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));

@@ -30,7 +30,11 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
     /// <summary>The ids the client asked to close, in order.</summary>
     public IReadOnlyList<uint> closedByClient => mClosedByClient.ToList();
 
-    public static async Task<TestNotificationServer> StartAsync(string address)
+    /// <summary>Connects and takes the service's name. It waits on a pool thread, so the calling test stays on the thread
+    /// that holds the window's drawing context.</summary>
+    public static TestNotificationServer Start(string address) => Task.Run(() => StartAsync(address)).GetAwaiter().GetResult();
+
+    private static async Task<TestNotificationServer> StartAsync(string address)
     {
         var connection = new DBusConnection(address);
         await connection.ConnectAsync();
