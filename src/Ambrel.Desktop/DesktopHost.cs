@@ -1,5 +1,4 @@
 using Engine;
-using Engine.UI;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
@@ -10,20 +9,26 @@ namespace Ambrel.Desktop;
 /// they build, plays its sounds and takes screenshots.
 /// </summary>
 /// <remarks>The host knows no game: it runs whatever scenes the start action registers and loads.</remarks>
-internal sealed class DesktopHost : IDisposable
+internal sealed class DesktopHost : IHost, IDisposable
 {
     public const string TITLE = "Ambrel";
     public const int DEFAULT_FRAME_RATE = 60;
 
+    /// <summary>The longest the host sleeps when nothing is scheduled, so work that behaviours poll for still runs.</summary>
+    public const double MAX_IDLE_SECONDS = 0.25;
+
     private readonly DesktopInput input;
     private readonly FontSet fonts;
     private readonly DrawListRenderer renderer;
-    private readonly RaylibAudioDevice? audio;
-    private readonly Action? previousDrawStep;
-    private bool drawing;
+    /// <summary>The device the host plays through, none without a sound card; a test whose own sound server starts after
+    /// the window sets its device here and takes it back before closing it.</summary>
+    internal RaylibAudioDevice? audio { get; set; }
+    private readonly IdleWait idleWait = new();
+    private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
+    private bool drawing, drawStepRan;
     private volatile bool stopRequested;
     private string? screenshotPath;
-    private int frameRate;
+    private int requestedFrameRate, frameRate;
 
     /// <summary>Opens the window and the audio device and plugs the host into the engine.</summary>
     /// <exception cref="HostException">No window can be opened.</exception>
@@ -31,16 +36,20 @@ internal sealed class DesktopHost : IDisposable
     {
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(settings.width, settings.height, TITLE);
+        // Hidden until it has its size, so it never shows at a size the screen cannot hold.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
+        X11DisplayGuard.Install();
+        Place(settings.size);
+        WindowIcon.Set();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
-        Application.urlOpener = UrlOpener.Open;
 
         try
         {
@@ -50,19 +59,17 @@ internal sealed class DesktopHost : IDisposable
         catch
         {
             Raylib.CloseWindow();
+            X11DisplayGuard.Uninstall();
             throw;
         }
-        Text.measure = fonts.Measure;
         AlsaErrorSilencer.Install();
         audio = RaylibAudioDevice.Open();
-        AudioOutput.device = audio;
         input = new DesktopInput();
-        previousDrawStep = EngineLoop.drawStep;
-        EngineLoop.drawStep = Draw;
+        Host.Attach(this);
     }
 
     /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
-    public bool closing => stopRequested || Application.isQuitting || Raylib.WindowShouldClose();
+    public bool closing => stopRequested || Application.isQuitting || X11DisplayGuard.windowLost || Raylib.WindowShouldClose();
 
     /// <summary>Runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
     /// <remarks>With a screenshot path, the last frame is written there.</remarks>
@@ -101,19 +108,37 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Writes the next frame, as drawn, to a PNG file once it is complete.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
-    /// <summary>Runs one frame of the engine and shows it.</summary>
+    /// <summary>How many frames were drawn and shown; frames whose picture did not change are not.</summary>
+    public long framesDrawn { get; private set; }
+
+    /// <summary>Runs one frame of the engine and shows it when its picture changed; then, when nothing moves, waits
+    /// for input or for the next scheduled change.</summary>
     /// <exception cref="IOException">A requested screenshot could not be written.</exception>
     public void RunFrame()
     {
-        if (Application.targetFrameRate != frameRate) SetFrameRate(Application.targetFrameRate);
+        if (Application.targetFrameRate != requestedFrameRate) SetFrameRate(Application.targetFrameRate);
+        double frameStart = frameClock.Elapsed.TotalSeconds;
         input.Feed();
+        drawStepRan = false;
         EngineLoop.Step();
+        if (drawStepRan && !drawing)
+        {
+            // Nothing on screen changed: the shown picture stands, and raylib's end of frame is replaced by polling and a wait.
+            Raylib.PollInputEvents();
+            double frame = 1.0 / frameRate;
+            // Sound is mixed on the audio thread, so an idle host needs no frames for it.
+            double idle = EngineLoop.SecondsUntilNextChange();
+            double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
+            idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
+            return;
+        }
         if (!drawing)
         {
             // The draw step did not run (or threw before drawing): show an empty frame rather than a stale one.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
+        framesDrawn++;
         string? shot = screenshotPath;
         screenshotPath = null;
         try
@@ -129,18 +154,27 @@ internal sealed class DesktopHost : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.drawStep = previousDrawStep;
-        Text.measure = null;
-        AudioOutput.device = null;
+        Host.Detach(this);
+        input.Dispose();
         audio?.Dispose();
         renderer.Dispose();
         fonts.Dispose();
         Raylib.CloseWindow();
+        X11DisplayGuard.Uninstall();
     }
 
-    private void Draw()
+    void IHost.OpenURL(string url) => UrlOpener.Open(url);
+
+    float IHost.MeasureText(string text, string? font, float size) => fonts.Measure(text, font, size);
+
+    IAudioDevice? IHost.audioDevice => audio;
+
+    void IHost.Draw()
     {
+        drawStepRan = true;
         Engine.Rendering.DrawList.Build();
+        bool exposed = input.TakeExposed();
+        if (!Engine.Rendering.DrawList.changed && !exposed && screenshotPath is null) return;
         if (!drawing)
         {
             Raylib.BeginDrawing();
@@ -149,9 +183,25 @@ internal sealed class DesktopHost : IDisposable
         renderer.Draw();
     }
 
+    // Sizes the window as asked, or to fit the screen's usable area, and centres it there.
+    private static void Place((int width, int height)? asked)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var area = X11.WorkArea() is { } work && work.width > 0 && work.height > 0
+            ? (Math.Min(work.width, monitorWidth), Math.Min(work.height, monitorHeight))
+            : (monitorWidth, monitorHeight);
+        var (width, height) = asked ?? (area.Item1 > 0 && area.Item2 > 0
+            ? WindowFit.For(area.Item1, area.Item2, Raylib.GetWindowScaleDPI().Y)
+            : (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT));
+        Raylib.SetWindowSize(width, height);
+        if (area.Item1 > 0 && area.Item2 > 0) Raylib.SetWindowPosition(Math.Max(0, (area.Item1 - width) / 2), Math.Max(0, (area.Item2 - height) / 2));
+    }
+
     private void SetFrameRate(int wanted)
     {
-        frameRate = wanted;
-        Raylib.SetTargetFPS(wanted > 0 ? wanted : DEFAULT_FRAME_RATE);
+        requestedFrameRate = wanted;
+        frameRate = wanted > 0 ? wanted : DEFAULT_FRAME_RATE;
+        Raylib.SetTargetFPS(frameRate);
     }
 }

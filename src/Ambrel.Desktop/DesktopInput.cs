@@ -5,9 +5,15 @@ using Raylib_cs;
 namespace Ambrel.Desktop;
 
 /// <summary>Feeds the window's size, focus, mouse and keys into the engine before each frame.</summary>
-/// <remarks>The mouse stands in for a finger; its position is flipped so that the engine's screen origin is the bottom left.</remarks>
-internal sealed class DesktopInput
+/// <remarks>The mouse stands in for a finger; its position is flipped so that the engine's screen origin is the bottom left.
+/// Under X every press and release is fed in the order it happened, even several within one frame; elsewhere the
+/// changes raylib saw between frames are fed.</remarks>
+internal sealed class DesktopInput : IDisposable
 {
+    private const int X_BACK_BUTTON = 8;
+
+    private readonly X11InputTap? tap = X11InputTap.TryInstall();
+    private readonly List<X11InputTap.Event> events = new();
     private bool windowFocused;
 
     public DesktopInput()
@@ -15,7 +21,7 @@ internal sealed class DesktopInput
         windowFocused = Raylib.IsWindowFocused();
     }
 
-    /// <summary>Reads what raylib gathered since the last frame and hands it to the engine.</summary>
+    /// <summary>Reads what happened since the last frame and hands it to the engine.</summary>
     public void Feed()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
@@ -29,6 +35,45 @@ internal sealed class DesktopInput
             Application.SetFocus(focused);
         }
 
+        if (tap is not null) FeedRecorded(tap);
+        else FeedPolled();
+        Vector2 mouse = Raylib.GetMousePosition();
+        InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
+    }
+
+    /// <summary>Whether the window must be drawn again though its picture did not change, as when it was uncovered.</summary>
+    public bool TakeExposed() => tap?.TakeExposed() ?? false;
+
+    public void Dispose() => tap?.Dispose();
+
+    private void FeedRecorded(X11InputTap tap)
+    {
+        tap.Drain(events);
+        foreach (var e in events)
+        {
+            if (e.key)
+            {
+                foreach (var code in KeyMap.byKeysym[tap.Keysym(e.detail)]) FeedKey(code, e.press);
+                continue;
+            }
+            // The mouse's back button is the back key too.
+            if (e.detail == X_BACK_BUTTON)
+            {
+                FeedKey(KeyCode.Escape, e.press);
+                continue;
+            }
+            // X numbers the buttons left 1, middle 2, right 3; 4 to 7 are the wheel.
+            int button = e.detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
+            if (button < 0) continue;
+            InputState.SetMousePosition(new Vector2(e.x, Screen.height - e.y));
+            if (e.press) InputState.PressMouseButton(button);
+            else InputState.ReleaseMouseButton(button);
+        }
+        events.Clear();
+    }
+
+    private static void FeedPolled()
+    {
         Vector2 mouse = Raylib.GetMousePosition();
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
         for (int button = 0; button < 3; button++)
@@ -36,15 +81,20 @@ internal sealed class DesktopInput
             if (Raylib.IsMouseButtonPressed((MouseButton)button)) InputState.PressMouseButton(button);
             if (Raylib.IsMouseButtonReleased((MouseButton)button)) InputState.ReleaseMouseButton(button);
         }
-
-        foreach (var (key, code) in KeyMap.keys)
+        foreach (var (key, _, code) in KeyMap.keys)
         {
-            if (Raylib.IsKeyPressed(key)) InputState.PressKey(code);
-            if (Raylib.IsKeyReleased(key)) InputState.ReleaseKey(code);
+            if (Raylib.IsKeyPressed(key)) FeedKey(code, press: true);
+            if (Raylib.IsKeyReleased(key)) FeedKey(code, press: false);
         }
-        // The mouse's back button (X button 8, which raylib calls the side button) is the back key too.
-        if (Raylib.IsMouseButtonPressed(MouseButton.Side)) InputState.PressKey(KeyCode.Escape);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Side)) InputState.ReleaseKey(KeyCode.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        // Raylib calls the mouse's back button the side button.
+        if (Raylib.IsMouseButtonPressed(MouseButton.Side)) FeedKey(KeyCode.Escape, press: true);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Side)) FeedKey(KeyCode.Escape, press: false);
+    }
+
+    private static void FeedKey(KeyCode code, bool press)
+    {
+        if (press) InputState.PressKey(code);
+        else InputState.ReleaseKey(code);
+        if (press && code == KeyCode.F11) Raylib.ToggleBorderlessWindowed();
     }
 }

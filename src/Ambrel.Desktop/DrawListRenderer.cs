@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Ambrel.Desktop;
 
 /// <summary>
-/// Draws the engine's draw list into the window: world batches through the camera and the mask shader,
-/// screen batches over them in pixels, and text runs.
+/// Draws the engine's draw list into the window: world batches through the camera, only quads that straddle a
+/// mask circle's edge through the mask shader; screen batches over them in pixels, and text runs.
 /// </summary>
 internal sealed class DrawListRenderer : IDisposable
 {
@@ -15,6 +15,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private readonly TextureCache textures = new();
     private readonly MaskShader masks = new();
+    private readonly QuadTrim trim = new();
     private readonly FontSet fonts;
 
     // The camera mapping of the frame being drawn, in raylib's window coordinates (y down).
@@ -57,24 +58,46 @@ internal sealed class DrawListRenderer : IDisposable
     private void DrawWorld(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.BeginShaderMode(masks.shader);
         // gl_FragCoord counts framebuffer pixels from the bottom, which a high-density window scales.
         float density = Raylib.GetRenderHeight() / Math.Max(1f, height);
         float scale = pixelsPerUnit * density;
-        masks.SetCircles(DrawList.masks, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
-        foreach (ref readonly var quad in quads)
+        float edge = 1f / Math.Max(1e-3f, scale);
+        ReadOnlySpan<MaskCircle> circles = DrawList.masks;
+        bool masking = false, circlesSet = false;
+        foreach (var drawn in quads)
         {
-            masks.SetMode(quad.maskInteraction);
+            var quad = drawn;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
+            var coverage = MaskCoverage.Judge(quad, circles, edge);
+            if (coverage == MaskCoverage.Result.Hidden) continue;
+            bool cut = coverage == MaskCoverage.Result.Cut;
+            if (cut != masking)
+            {
+                // Changing the shader flushes what was drawn under the other one.
+                if (cut) Raylib.BeginShaderMode(masks.shader);
+                else Raylib.EndShaderMode();
+                masking = cut;
+            }
+            if (cut)
+            {
+                if (!circlesSet) masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+                circlesSet = true;
+                masks.SetMode(quad.maskInteraction);
+            }
             Emit(quad, world: true);
         }
-        Raylib.EndShaderMode();
+        if (masking) Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 
     private void DrawScreen(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        foreach (ref readonly var quad in quads) Emit(quad, world: false);
+        foreach (var drawn in quads)
+        {
+            var quad = drawn;
+            if (quad.color.a > 0f && trim.Trim(ref quad)) Emit(quad, world: false);
+        }
         Raylib.EndBlendMode();
     }
 
@@ -88,7 +111,6 @@ internal sealed class DrawListRenderer : IDisposable
 
     private void Emit(in DrawQuad quad, bool world)
     {
-        if (quad.color.a <= 0f) return;
         uint texture = quad.texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(quad.texture).Id;
         float a = Mathf.Clamp01(quad.color.a);
         byte r = ToByte(quad.color.r * a), g = ToByte(quad.color.g * a), b = ToByte(quad.color.b * a), alpha = ToByte(a);

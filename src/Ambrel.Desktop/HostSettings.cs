@@ -6,6 +6,6 @@ internal sealed record HostSettings
     public const int DEFAULT_WIDTH = 540;
     public const int DEFAULT_HEIGHT = 960;
 
-    public int width { get; init; } = DEFAULT_WIDTH;
-    public int height { get; init; } = DEFAULT_HEIGHT;
+    /// <summary>The size to open at, in the desktop's units; null fits the default portrait size to the screen.</summary>
+    public (int width, int height)? size { get; init; }
 }

@@ -3,37 +3,42 @@ using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
-/// <summary>Which raylib key stands for which engine key.</summary>
+/// <summary>Which raylib key and which X key symbol stand for which engine key.</summary>
 internal static class KeyMap
 {
     /// <summary>Every mapped key; F10 also presses the engine's menu key, as the phone's menu button would.</summary>
-    public static readonly (KeyboardKey raylib, KeyCode engine)[] keys = Build();
+    public static readonly (KeyboardKey raylib, uint keysym, KeyCode engine)[] keys = Build();
 
-    private static (KeyboardKey, KeyCode)[] Build()
+    /// <summary>The engine keys of each X key symbol; none for keys the game does not know.</summary>
+    public static readonly ILookup<nuint, KeyCode> byKeysym = keys.ToLookup(k => (nuint)k.keysym, k => k.engine);
+
+    private static (KeyboardKey, uint, KeyCode)[] Build()
     {
-        var list = new List<(KeyboardKey, KeyCode)>
+        var list = new List<(KeyboardKey, uint, KeyCode)>
         {
-            (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Menu, KeyCode.Menu), (KeyboardKey.F10, KeyCode.Menu),
-            (KeyboardKey.Enter, KeyCode.Return), (KeyboardKey.Space, KeyCode.Space), (KeyboardKey.Backspace, KeyCode.Backspace),
-            (KeyboardKey.Tab, KeyCode.Tab), (KeyboardKey.Delete, KeyCode.Delete), (KeyboardKey.Insert, KeyCode.Insert),
-            (KeyboardKey.Home, KeyCode.Home), (KeyboardKey.End, KeyCode.End),
-            (KeyboardKey.PageUp, KeyCode.PageUp), (KeyboardKey.PageDown, KeyCode.PageDown),
-            (KeyboardKey.Up, KeyCode.UpArrow), (KeyboardKey.Down, KeyCode.DownArrow),
-            (KeyboardKey.Left, KeyCode.LeftArrow), (KeyboardKey.Right, KeyCode.RightArrow),
-            (KeyboardKey.LeftShift, KeyCode.LeftShift), (KeyboardKey.RightShift, KeyCode.RightShift),
-            (KeyboardKey.LeftControl, KeyCode.LeftControl), (KeyboardKey.RightControl, KeyCode.RightControl),
-            (KeyboardKey.LeftAlt, KeyCode.LeftAlt), (KeyboardKey.RightAlt, KeyCode.RightAlt),
-            (KeyboardKey.Minus, KeyCode.Minus), (KeyboardKey.Equal, KeyCode.Equals), (KeyboardKey.Comma, KeyCode.Comma),
-            (KeyboardKey.Period, KeyCode.Period), (KeyboardKey.Slash, KeyCode.Slash), (KeyboardKey.Backslash, KeyCode.Backslash),
-            (KeyboardKey.Semicolon, KeyCode.Semicolon), (KeyboardKey.Apostrophe, KeyCode.Quote),
-            (KeyboardKey.LeftBracket, KeyCode.LeftBracket), (KeyboardKey.RightBracket, KeyCode.RightBracket),
-            (KeyboardKey.Grave, KeyCode.BackQuote),
-            (KeyboardKey.KpEnter, KeyCode.KeypadEnter), (KeyboardKey.KpAdd, KeyCode.KeypadPlus),
-            (KeyboardKey.KpSubtract, KeyCode.KeypadMinus),
+            (KeyboardKey.Escape, 0xff1b, KeyCode.Escape), (KeyboardKey.Menu, 0xff67, KeyCode.Menu),
+            (KeyboardKey.F10, 0xffc7, KeyCode.Menu),
+            (KeyboardKey.Enter, 0xff0d, KeyCode.Return), (KeyboardKey.Space, 0x20, KeyCode.Space),
+            (KeyboardKey.Backspace, 0xff08, KeyCode.Backspace), (KeyboardKey.Tab, 0xff09, KeyCode.Tab),
+            (KeyboardKey.Delete, 0xffff, KeyCode.Delete), (KeyboardKey.Insert, 0xff63, KeyCode.Insert),
+            (KeyboardKey.Home, 0xff50, KeyCode.Home), (KeyboardKey.End, 0xff57, KeyCode.End),
+            (KeyboardKey.PageUp, 0xff55, KeyCode.PageUp), (KeyboardKey.PageDown, 0xff56, KeyCode.PageDown),
+            (KeyboardKey.Up, 0xff52, KeyCode.UpArrow), (KeyboardKey.Down, 0xff54, KeyCode.DownArrow),
+            (KeyboardKey.Left, 0xff51, KeyCode.LeftArrow), (KeyboardKey.Right, 0xff53, KeyCode.RightArrow),
+            (KeyboardKey.LeftShift, 0xffe1, KeyCode.LeftShift), (KeyboardKey.RightShift, 0xffe2, KeyCode.RightShift),
+            (KeyboardKey.LeftControl, 0xffe3, KeyCode.LeftControl), (KeyboardKey.RightControl, 0xffe4, KeyCode.RightControl),
+            (KeyboardKey.LeftAlt, 0xffe9, KeyCode.LeftAlt), (KeyboardKey.RightAlt, 0xffea, KeyCode.RightAlt),
+            (KeyboardKey.Minus, 0x2d, KeyCode.Minus), (KeyboardKey.Equal, 0x3d, KeyCode.Equals), (KeyboardKey.Comma, 0x2c, KeyCode.Comma),
+            (KeyboardKey.Period, 0x2e, KeyCode.Period), (KeyboardKey.Slash, 0x2f, KeyCode.Slash), (KeyboardKey.Backslash, 0x5c, KeyCode.Backslash),
+            (KeyboardKey.Semicolon, 0x3b, KeyCode.Semicolon), (KeyboardKey.Apostrophe, 0x27, KeyCode.Quote),
+            (KeyboardKey.LeftBracket, 0x5b, KeyCode.LeftBracket), (KeyboardKey.RightBracket, 0x5d, KeyCode.RightBracket),
+            (KeyboardKey.Grave, 0x60, KeyCode.BackQuote),
+            (KeyboardKey.KpEnter, 0xff8d, KeyCode.KeypadEnter), (KeyboardKey.KpAdd, 0xffab, KeyCode.KeypadPlus),
+            (KeyboardKey.KpSubtract, 0xffad, KeyCode.KeypadMinus),
         };
-        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, KeyCode.F1 + i));
-        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, KeyCode.Alpha0 + i));
-        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, KeyCode.A + i));
+        for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, 0xffbeu + (uint)i, KeyCode.F1 + i));
+        for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, 0x30u + (uint)i, KeyCode.Alpha0 + i));
+        for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, 0x61u + (uint)i, KeyCode.A + i));
         return list.ToArray();
     }
 }

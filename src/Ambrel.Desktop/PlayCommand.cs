@@ -8,8 +8,10 @@ namespace Ambrel.Desktop;
 /// <summary>The options of playing the game, on the root command, and what playing does.</summary>
 internal static class PlayCommand
 {
-    // Every play option, in the order --help lists them. A new option is one more field below.
+    // The options of the window, the data folder and the log, in the order --help lists them; the options that shape
+    // the game itself are in GameStart. A new option here is one more field below.
     private static readonly List<Option> options = new();
+    private const int MIN_SIZE = 100, MAX_SIZE = 16384;
 
     public static readonly Option<string?> dataDir = Add(new Option<string?>("--data-dir")
     {
@@ -30,6 +32,27 @@ internal static class PlayCommand
         HelpName = "FILE",
     });
 
+    public static readonly Option<(int width, int height)?> size = Add(new Option<(int width, int height)?>("--size")
+    {
+        Description = "Open the window at this size, such as 540x960, instead of fitting it to the screen.",
+        HelpName = "WxH",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            string[] parts = text.Split('x');
+            if (parts.Length == 2 && int.TryParse(parts[0], out int w) && int.TryParse(parts[1], out int h)
+                && w is >= MIN_SIZE and <= MAX_SIZE && h is >= MIN_SIZE and <= MAX_SIZE && parts.All(p => p.All(char.IsAsciiDigit)))
+                return (w, h);
+            result.AddError($"--size needs a width and height in pixels from {MIN_SIZE} to {MAX_SIZE}, such as 540x960, not '{text}'.");
+            return null;
+        },
+    });
+
+    public static readonly Option<bool> verbose = Add(new Option<bool>("--verbose")
+    {
+        Description = "Print every log line on standard error, not only warnings and errors (the log file in the data folder always has them all).",
+    });
+
     /// <summary>Puts the play options on the root command and makes playing its action.</summary>
     /// <param name="start">Registers and loads the first scenes once the window is open, with the content checked before.</param>
     public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start)
@@ -38,7 +61,7 @@ internal static class PlayCommand
         root.SetAction(parsed => Run(parsed, start));
     }
 
-    /// <summary>Puts the options of the window (data folder, frames, screenshot) on a command that opens one.</summary>
+    /// <summary>Puts the options of the window (data folder, frames, screenshot, size, verbose) on a command that opens one.</summary>
     public static void AddWindowOptionsTo(Command command)
     {
         foreach (var option in options) command.Options.Add(option);
@@ -80,6 +103,8 @@ internal static class PlayCommand
         }
         Application.persistentDataPath = data;
         Application.temporaryCachePath = cache;
+        Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
+        using var log = LogFile.Open(data);
 
         var content = new ContentLoader(ContentLoader.defaultRoot);
         try
@@ -91,7 +116,7 @@ internal static class PlayCommand
                 return 1;
             }
             PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
-            using var host = new DesktopHost(new HostSettings());
+            using var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size) });
             host.Run(() => start(parsed, content), parsed.GetValue(frames), parsed.GetValue(screenshot));
             return 0;
         }

@@ -14,6 +14,10 @@ public static class Application
     private static string? mDeviceUniqueIdentifier;
     private static NetworkReachability? mReachability;
 
+    /// <summary>Seconds since the operating system started this process.</summary>
+    public static double secondsSinceProcessStart =>
+        (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+
     /// <summary>Frames per second the host aims at; -1 leaves it to the host.</summary>
     public static int targetFrameRate { get; set; } = -1;
 
@@ -30,9 +34,6 @@ public static class Application
         get => mTemporaryCachePath ?? throw new InvalidOperationException("Application.temporaryCachePath has not been set by the host.");
         set => mTemporaryCachePath = value;
     }
-
-    /// <summary>Opens a link with the platform; the host sets it. Without one a link is only logged.</summary>
-    public static Action<string>? urlOpener { get; set; }
 
     /// <summary>Whether the window has the focus.</summary>
     public static bool isFocused { get; private set; } = true;
@@ -69,12 +70,12 @@ public static class Application
             Debug.LogError($"[Application] OpenURL refused '{url}': not an absolute URL.");
             return;
         }
-        if (urlOpener is null)
+        if (Host.current is null)
         {
-            Debug.LogWarning($"[Application] No link opener; not opened: {url}");
+            Debug.LogWarning($"[Application] No host to open links; not opened: {url}");
             return;
         }
-        urlOpener(url);
+        Host.current.OpenURL(url);
     }
 
     /// <summary>Quits: running behaviours get OnApplicationQuit, then <see cref="quitting"/> is raised; only the first call counts.</summary>
@@ -109,7 +110,6 @@ public static class Application
     internal static void Reset()
     {
         mPersistentDataPath = mTemporaryCachePath = null;
-        urlOpener = null;
         isFocused = true;
         isQuitting = false;
         targetFrameRate = -1;

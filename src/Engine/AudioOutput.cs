@@ -7,8 +7,8 @@ public static class AudioOutput
     private static readonly List<AudioMixer> transitions = new();
     private static bool warned;
 
-    /// <summary>The device the host opened, or null when there is none.</summary>
-    public static IAudioDevice? device { get; set; }
+    /// <summary>The host's device, or null when there is none.</summary>
+    public static IAudioDevice? device => Host.current?.audioDevice;
 
     internal static void Start(AudioSource source, AudioVoice voice)
     {
@@ -38,6 +38,9 @@ public static class AudioOutput
         catch (Exception e) { EngineLoop.Report(e); }
     }
 
+    /// <summary>Whether a mixer transition moves on from frame to frame.</summary>
+    internal static bool isTransitioning => transitions.Count > 0;
+
     internal static void BeginTransition(AudioMixer mixer)
     {
         if (!transitions.Contains(mixer)) transitions.Add(mixer);
@@ -56,7 +59,6 @@ public static class AudioOutput
     {
         playing.Clear();
         transitions.Clear();
-        device = null;
         warned = false;
     }
 

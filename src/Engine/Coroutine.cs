@@ -39,6 +39,22 @@ public sealed class Coroutine : YieldInstruction
         _ => awaitedOperation!.isDone,
     };
 
+    /// <summary>Real seconds until the routine may run on: 0 when a coming frame may need it, infinity while it waits
+    /// for another routine, which has its own wait.</summary>
+    internal double SecondsUntilReady()
+    {
+        if (isDone || waitKind == WaitKind.Routine) return double.PositiveInfinity;
+        if (Time.frameCount + 1 < readyFrame) return 0;
+        return waitKind switch
+        {
+            WaitKind.GameTime => Time.timeScale > 0f
+                ? Math.Max(0, (readyTime - Time.timeAsDouble) / Time.timeScale)
+                : double.PositiveInfinity,
+            WaitKind.RealTime => Math.Max(0, readyTime - Time.realtimeSinceStartupAsDouble),
+            _ => 0,
+        };
+    }
+
     /// <summary>Runs the routine up to its next wait, through nested routines, or to its end.</summary>
     internal void Advance()
     {

@@ -26,6 +26,15 @@ internal static class CoroutineScheduler
             if (ReferenceEquals(routines[i].owner, owner)) routines[i].Finish();
     }
 
+    /// <summary>Real seconds until the first waiting routine may run on; infinity when none waits.</summary>
+    internal static double SecondsUntilNextWake()
+    {
+        double soonest = double.PositiveInfinity;
+        foreach (var routine in routines)
+            if (!routine.owner.isDestroyed) soonest = Math.Min(soonest, routine.SecondsUntilReady());
+        return soonest;
+    }
+
     internal static void Reset() => routines.Clear();
 
     private static void Run(bool endOfFrame)

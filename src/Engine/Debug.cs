@@ -6,8 +6,11 @@ public static class Debug
     /// <summary>Raised for every line logged, on the thread that logged it.</summary>
     public static event Action<string, LogType>? LogReceived;
 
-    /// <summary>Writes each line to standard error when set; the host turns it off for quiet tools.</summary>
+    /// <summary>Writes lines to standard error when set; the host turns it off for quiet tools.</summary>
     public static bool consoleSink { get; set; } = true;
+
+    /// <summary>The least level the console sink writes; Message writes every line.</summary>
+    public static LogType consoleLevel { get; set; } = LogType.Message;
 
     public static void Log(object? message) => Write(message, LogType.Message);
     public static void LogWarning(object? message) => Write(message, LogType.Warning);
@@ -22,7 +25,7 @@ public static class Debug
     private static void Write(object? message, LogType type)
     {
         string text = message?.ToString() ?? "Null";
-        if (consoleSink)
+        if (consoleSink && type >= consoleLevel)
         {
             string prefix = type switch { LogType.Warning => "warning: ", LogType.Error => "error: ", _ => "" };
             Console.Error.WriteLine(prefix + text);

@@ -50,6 +50,15 @@ internal static class Destruction
         queue.Clear();
     }
 
+    /// <summary>Real seconds until the next destruction is due: 0 when one is queued, infinity when none waits.</summary>
+    internal static double SecondsUntilNext()
+    {
+        if (queue.Count > 0) return 0;
+        double soonest = double.PositiveInfinity;
+        foreach (var t in timed) soonest = Math.Min(soonest, t.dueTime - Time.timeAsDouble);
+        return Time.timeScale > 0f ? Math.Max(0, soonest / Time.timeScale) : double.PositiveInfinity;
+    }
+
     internal static void Reset()
     {
         queue.Clear();

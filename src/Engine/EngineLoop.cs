@@ -17,9 +17,6 @@ public static class EngineLoop
     /// <summary>Advances the tweens by game and real seconds; set by the tweening library.</summary>
     public static Action<float, float>? tweenStep;
 
-    /// <summary>Draws the frame; set by the host.</summary>
-    public static Action? drawStep;
-
     /// <summary>Raised for every exception a game callback throws into the loop, after it has been logged.</summary>
     public static event Action<Exception>? exceptionCaught;
 
@@ -49,7 +46,7 @@ public static class EngineLoop
                 catch (Exception e) { Report(e); }
             }
             AudioOutput.Tick(Time.unscaledDeltaTime);
-            Guard(drawStep);
+            Guard(Host.Draw);
             phase = Phase.EndOfFrame;
             CoroutineScheduler.RunEndOfFrame();
             Destruction.Process();
@@ -61,6 +58,23 @@ public static class EngineLoop
         {
             phase = Phase.Idle;
         }
+    }
+
+    /// <summary>Real seconds from now until a frame can change anything by itself: 0 while something moves (a tween,
+    /// particles, a routine resumed every frame, input, a scene load, a behaviour about to start), the time of the
+    /// next timed wait or destruction otherwise, infinity when nothing is scheduled.</summary>
+    /// <remarks>A host may skip frames until then, or until input comes. Work a behaviour does in Update on its own,
+    /// such as polling a clock, is not seen here; a host that sleeps should still step now and then.</remarks>
+    public static double SecondsUntilNextChange()
+    {
+        foreach (var b in pendingStart)
+            if (b.running && !b.started && !b.isDestroyed) return 0;
+        if (InputState.hasPendingChanges || SceneManager.hasRequests
+            || AudioOutput.isTransitioning || Tweening.TweenRunner.anyActive)
+            return 0;
+        foreach (var system in Rendering.ParticleSystem.live)
+            if (system.isActiveAndEnabled && system.isPlaying) return 0;
+        return Math.Min(CoroutineScheduler.SecondsUntilNextWake(), Destruction.SecondsUntilNext());
     }
 
     /// <summary>Logs an exception a game callback threw and tells the listeners; the frame goes on.</summary>

@@ -7,7 +7,7 @@ namespace Engine;
 /// <summary>Runs the engine without a window for tests: a manual clock, frames on demand, simulated presses and keys.</summary>
 /// <remarks>Making one resets every static part of the engine; dispose it at the end of the test. Only one may be alive
 /// at a time, so test classes that use it must not run in parallel.</remarks>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : IHost, IDisposable
 {
     /// <summary>The length of a frame at 60 frames per second.</summary>
     public const float FRAME = 1f / 60f;
@@ -33,7 +33,7 @@ public sealed class HeadlessHost : IDisposable
         Directory.CreateDirectory(Path.Combine(dataFolder, "cache"));
         Application.persistentDataPath = Path.Combine(dataFolder, "data");
         Application.temporaryCachePath = Path.Combine(dataFolder, "cache");
-        Application.urlOpener = mOpenedURLs.Add;
+        Host.Attach(this);
         Application.internetReachability = NetworkReachability.NotReachable;
         EngineLoop.exceptionCaught += caught.Add;
     }
@@ -43,6 +43,26 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>The links the game asked to open, in order.</summary>
     public IReadOnlyList<string> openedURLs => mOpenedURLs;
+
+    /// <summary>Measures text in place of the engine's estimate when set.</summary>
+    public Func<string, string?, float, float>? textMeasure { get; set; }
+
+    /// <summary>The sound output the engine plays to; none unless a test sets one.</summary>
+    public IAudioDevice? audioDevice { get; set; }
+
+    /// <summary>Called after each frame's draw list is built, where a window would draw it.</summary>
+    public Action? drawn { get; set; }
+
+    void IHost.OpenURL(string url) => mOpenedURLs.Add(url);
+
+    float IHost.MeasureText(string text, string? font, float size) =>
+        textMeasure?.Invoke(text, font, size) ?? text.Length * size * Host.HEADLESS_ADVANCE;
+
+    void IHost.Draw()
+    {
+        DrawList.Build();
+        drawn?.Invoke();
+    }
 
     /// <summary>When set (the default), a frame in which a game callback threw ends by throwing that exception.</summary>
     public bool rethrowExceptions { get; set; } = true;
@@ -144,6 +164,7 @@ public sealed class HeadlessHost : IDisposable
         try { Directory.Delete(dataFolder, recursive: true); }
         catch (IOException) { }
         catch (UnauthorizedAccessException) { }
+        Host.Detach(this);
         alive = null;
     }
 }

@@ -3,19 +3,24 @@ using System.Numerics;
 namespace Engine;
 
 /// <summary>Where the host feeds the pointer and the keys; the frame loop turns it into <see cref="Input"/> at its start.</summary>
-/// <remarks>A press and a release fed between the same two frames both show in the next frame.</remarks>
+/// <remarks>Presses and releases are queued in the order they are fed. A frame takes them from the queue in order, a
+/// press and its release together, and leaves the rest for the next frames from the first one that would undo or
+/// repeat a change it already shows, so no press and no release is ever lost or swapped.</remarks>
 public static class InputState
 {
     internal const int BUTTONS = 3;
     private static readonly int keyCount = Enum.GetValues<KeyCode>().Length;
 
+    private readonly record struct Change(bool key, int index, bool press, Vector2 position);
+
     private static Vector2 fedPosition;
+    private static readonly Queue<Change> queue = new();
+    // The state after every change fed so far, so a repeated press or release is dropped when it is fed.
+    private static readonly bool[] buttonFed = new bool[BUTTONS];
+    private static readonly bool[] keyFed = new bool[keyCount];
+    // The state after the changes the frames have taken.
     private static readonly bool[] buttonHeld = new bool[BUTTONS];
-    private static readonly bool[] buttonPressed = new bool[BUTTONS];
-    private static readonly bool[] buttonReleased = new bool[BUTTONS];
     private static readonly bool[] keyHeld = new bool[keyCount];
-    private static readonly bool[] keyPressed = new bool[keyCount];
-    private static readonly bool[] keyReleased = new bool[keyCount];
 
     // What Input reports during the current frame.
     internal static Vector2 mousePosition;
@@ -26,73 +31,72 @@ public static class InputState
     internal static readonly bool[] keyFrameHeld = new bool[keyCount];
     internal static readonly bool[] keyUp = new bool[keyCount];
 
+    /// <summary>Whether presses or releases wait for a frame to take them.</summary>
+    public static bool hasPendingChanges => queue.Count > 0;
+
     /// <summary>Sets the pointer position in screen pixels, origin at the bottom left.</summary>
     public static void SetMousePosition(Vector2 screenPoint) => fedPosition = screenPoint;
 
-    /// <summary>Presses a mouse button (0 left, 1 right, 2 middle).</summary>
-    public static void PressMouseButton(int button)
-    {
-        CheckButton(button);
-        if (buttonHeld[button]) return;
-        buttonHeld[button] = true;
-        buttonPressed[button] = true;
-    }
+    /// <summary>Presses a mouse button (0 left, 1 right, 2 middle) where the pointer is.</summary>
+    public static void PressMouseButton(int button) => FeedButton(button, press: true);
 
-    /// <summary>Releases a mouse button.</summary>
-    public static void ReleaseMouseButton(int button)
-    {
-        CheckButton(button);
-        if (!buttonHeld[button]) return;
-        buttonHeld[button] = false;
-        buttonReleased[button] = true;
-    }
+    /// <summary>Releases a mouse button where the pointer is.</summary>
+    public static void ReleaseMouseButton(int button) => FeedButton(button, press: false);
 
     /// <summary>Presses a key.</summary>
-    public static void PressKey(KeyCode key)
-    {
-        int k = (int)key;
-        if (keyHeld[k]) return;
-        keyHeld[k] = true;
-        keyPressed[k] = true;
-    }
+    public static void PressKey(KeyCode key) => Feed(keyFed, key: true, (int)key, press: true);
 
     /// <summary>Releases a key.</summary>
-    public static void ReleaseKey(KeyCode key)
-    {
-        int k = (int)key;
-        if (!keyHeld[k]) return;
-        keyHeld[k] = false;
-        keyReleased[k] = true;
-    }
+    public static void ReleaseKey(KeyCode key) => Feed(keyFed, key: true, (int)key, press: false);
 
     internal static void Latch()
     {
-        mousePosition = fedPosition;
-        Latch(buttonHeld, buttonPressed, buttonReleased, buttonDown, buttonFrameHeld, buttonUp);
-        Latch(keyHeld, keyPressed, keyReleased, keyDown, keyFrameHeld, keyUp);
+        Array.Clear(buttonDown);
+        Array.Clear(buttonUp);
+        Array.Clear(keyDown);
+        Array.Clear(keyUp);
+        Vector2? pressedAt = null;
+        while (queue.TryPeek(out var change) && Fits(change))
+        {
+            queue.Dequeue();
+            bool[] held = change.key ? keyHeld : buttonHeld;
+            (change.press ? change.key ? keyDown : buttonDown : change.key ? keyUp : buttonUp)[change.index] = true;
+            held[change.index] = change.press;
+            if (!change.key) pressedAt = change.position;
+        }
+        // A click shows where it happened, even when the pointer moved on before the frame.
+        mousePosition = pressedAt ?? fedPosition;
+        for (int i = 0; i < BUTTONS; i++) buttonFrameHeld[i] = buttonHeld[i] || buttonDown[i];
+        for (int i = 0; i < keyCount; i++) keyFrameHeld[i] = keyHeld[i] || keyDown[i];
     }
 
     internal static void Reset()
     {
         fedPosition = mousePosition = Vector2.Zero;
-        foreach (var array in new[] { buttonHeld, buttonPressed, buttonReleased, buttonDown, buttonFrameHeld, buttonUp,
-                     keyHeld, keyPressed, keyReleased, keyDown, keyFrameHeld, keyUp })
+        queue.Clear();
+        foreach (var array in new[] { buttonFed, buttonHeld, buttonDown, buttonFrameHeld, buttonUp,
+                     keyFed, keyHeld, keyDown, keyFrameHeld, keyUp })
             Array.Clear(array);
     }
 
-    private static void Latch(bool[] held, bool[] pressed, bool[] released, bool[] down, bool[] frameHeld, bool[] up)
+    // A frame shows one press, one release, or a press and then its release of each button and key.
+    private static bool Fits(Change change)
     {
-        for (int i = 0; i < held.Length; i++)
-        {
-            down[i] = pressed[i];
-            up[i] = released[i];
-            frameHeld[i] = held[i] || pressed[i];
-            pressed[i] = released[i] = false;
-        }
+        bool down = (change.key ? keyDown : buttonDown)[change.index];
+        bool up = (change.key ? keyUp : buttonUp)[change.index];
+        return !down && !up || !change.press && down && !up;
     }
 
-    private static void CheckButton(int button)
+    private static void FeedButton(int button, bool press)
     {
         if ((uint)button >= BUTTONS) throw new ArgumentOutOfRangeException(nameof(button), button, "Mouse buttons are 0, 1 and 2.");
+        Feed(buttonFed, key: false, button, press);
+    }
+
+    private static void Feed(bool[] fed, bool key, int index, bool press)
+    {
+        if (fed[index] == press) return;
+        fed[index] = press;
+        queue.Enqueue(new Change(key, index, press, fedPosition));
     }
 }

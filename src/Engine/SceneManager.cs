@@ -133,6 +133,9 @@ public static class SceneManager
         go.SetSceneRecursive(dontDestroyOnLoadScene);
     }
 
+    /// <summary>Whether a load or unload waits for a coming frame.</summary>
+    internal static bool hasRequests => requests.Count > 0;
+
     /// <summary>Runs the loads and unloads that are due; the ones asked meanwhile wait for a later frame.</summary>
     internal static void ProcessRequests()
     {

@@ -15,10 +15,12 @@ public sealed class DesktopInputTests
     {
         public readonly List<Vector2> presses = new();
         public readonly List<KeyCode> keys = new();
+        public int releases;
 
         protected override void Update()
         {
             if (Input.GetMouseButtonDown(0)) presses.Add(Input.mousePosition);
+            if (Input.GetMouseButtonUp(0)) releases++;
             foreach (var key in new[] { KeyCode.Escape, KeyCode.Menu, KeyCode.F10 })
                 if (Input.GetKeyDown(key)) keys.Add(key);
         }
@@ -31,9 +33,8 @@ public sealed class DesktopInputTests
         var recorder = new GameObject("Recorder").AddComponent<Recorder>();
         host.RunFrame();
 
-        // Press and release apart in time: raylib misses a click that lands within one frame.
-        string windowId = XdoTool("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
-        using var typing = StartXdoTool("mousemove", "--window", windowId, "100", "200", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
+        string windowId = XdoTool.Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        using var typing = XdoTool.Start("mousemove", "--window", windowId, "100", "200", "mousedown", "1", "sleep", "0.1", "mouseup", "1",
             "sleep", "0.1", "keydown", "Escape", "sleep", "0.1", "keyup", "Escape",
             "sleep", "0.1", "keydown", "F10", "sleep", "0.1", "keyup", "F10");
         var watch = Stopwatch.StartNew();
@@ -42,6 +43,25 @@ public sealed class DesktopInputTests
         Assert.Equal(new[] { new Vector2(100f, 960f - 200f) }, recorder.presses);
         Assert.Equal(new[] { KeyCode.Escape, KeyCode.Menu, KeyCode.F10 }, recorder.keys.Order());
         Assert.False(host.closing, "Escape goes to the game and does not close the window");
+    }
+
+    [DisplayFact]
+    public void QuickClicksAndKeysThatLandWithinOneFrameAllArrive()
+    {
+        DesktopHost host = window.Fresh();
+        var recorder = new GameObject("Recorder").AddComponent<Recorder>();
+        host.RunFrame();
+
+        // xdotool sends each press and its release at once, so both reach the window between two frames.
+        string windowId = XdoTool.Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        XdoTool.Run("mousemove", "--window", windowId, "50", "60", "click", "--repeat", "8", "--delay", "5", "1",
+            "key", "--delay", "5", "Escape", "Escape", "F10");
+        var watch = Stopwatch.StartNew();
+        while ((recorder.releases < 8 || recorder.keys.Count < 4) && watch.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+
+        Assert.Equal(Enumerable.Repeat(new Vector2(50f, 960f - 60f), 8), recorder.presses);
+        Assert.Equal(8, recorder.releases);
+        Assert.Equal(new[] { KeyCode.Escape, KeyCode.Escape, KeyCode.Menu, KeyCode.F10 }, recorder.keys);
     }
 
     [DisplayFact]
@@ -60,21 +80,5 @@ public sealed class DesktopInputTests
             Raylib_cs.Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
             host.RunFrame();
         }
-    }
-
-    private static string XdoTool(params string[] arguments)
-    {
-        using var process = StartXdoTool(arguments);
-        string output = process.StandardOutput.ReadToEnd();
-        Assert.True(process.WaitForExit(10_000), "xdotool did not finish");
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', arguments)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static Process StartXdoTool(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-        return Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
     }
 }

@@ -81,6 +81,37 @@ public sealed class DrawListRendererTests
         Assert.True(differing > 150, $"the Arabic line differs from a line of question marks ({differing} pixels differ)");
     }
 
+    [DisplayFact]
+    public void AWindowResizedFromOutsideIsFilledToEveryEdge()
+    {
+        DesktopHost host = window.Fresh();
+        // As a window manager does when the screen is too small for the size the game asked for.
+        string id = XdoTool.Run("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
+        try
+        {
+            XdoTool.Run("windowsize", id, "540", "743");
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            while (Screen.height != 743 && watch.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+            Png shot = Shoot(() =>
+            {
+                NewCamera();
+                var cover = NewCanvasChild<Image>(NewCanvas(), anchorMin: Vector2.Zero, anchorMax: Vector2.One, pivot: new Vector2(0.5f, 0.5f),
+                    sizeDelta: Vector2.Zero, anchoredPosition: Vector2.Zero);
+                cover.color = new Color(0f, 1f, 1f);
+            });
+
+            Assert.Equal((540, 743), (shot.width, shot.height));
+            var cyan = new RColor(0, 255, 255, 255);
+            foreach (var (x, y) in new[] { (0, 0), (539, 0), (0, 742), (539, 742), (270, 371) })
+                shot.AssertColor(x, y, cyan, $"the picture reaches ({x}, {y})");
+        }
+        finally
+        {
+            Raylib_cs.Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
+            host.RunFrame();
+        }
+    }
+
     private Png Shoot(Action build)
     {
         DesktopHost host = window.Fresh();

@@ -30,7 +30,7 @@ public sealed class GameSoundTests : IClassFixture<NullSink>
     public void TheThemeStartsAboutOneSecondAfterStartUpAndLoopsWithoutAGap()
     {
         var host = Open(out var device);
-        using (device)
+        using (new Plugged(host, device))
         {
             int start = sink.frames;
             AmbrelGame.Start(new GameOptions());
@@ -55,7 +55,7 @@ public sealed class GameSoundTests : IClassFixture<NullSink>
     public void ATileTurnMakesAClickAndTheSilenceModeMakesNone()
     {
         var host = Open(out var device);
-        using (device)
+        using (new Plugged(host, device))
         {
             AmbrelGame.Start(new GameOptions());
             RunUntil(host, () => Object.FindObjectOfType<GameplayContextView>()?.context?.isStarted == true
@@ -97,8 +97,18 @@ public sealed class GameSoundTests : IClassFixture<NullSink>
         sink.Start();
         Assert.False(Raylib.IsAudioDeviceReady(), "another audio device is already open in this test process");
         device = RaylibAudioDevice.Open() ?? throw new InvalidOperationException($"raylib could not open the null sink at {sink.serverAddress}.");
-        AudioOutput.device = device;
+        host.audio = device;
         return host;
+    }
+
+    /// <summary>Unplugs the test's device from the shared window's host, then closes it.</summary>
+    private sealed class Plugged(DesktopHost host, RaylibAudioDevice device) : IDisposable
+    {
+        public void Dispose()
+        {
+            host.audio = null;
+            device.Dispose();
+        }
     }
 
     private static T InMain<T>() => Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<T>();

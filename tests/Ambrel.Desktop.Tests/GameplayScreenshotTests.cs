@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
+using Ambrel.UI.Navigation;
 using Engine;
 using Engine.UI;
 using Raylib_cs;
@@ -31,6 +32,9 @@ public sealed class GameplayScreenshotTests
             AmbrelGame.Start(new GameOptions { demo = true });
             RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
                 && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+            // The demo's first turn brings the undo button in; its fade would count as board between the two shots.
+            var undoFade = Object.FindObjectOfType<UndoButton>()!.GetComponent<CanvasGroup>()!;
+            RunUntil(host, () => undoFade.alpha == 1f, seconds: 5);
 
             var unsolved = BoardShot(host, folder, "unsolved");
             AssertFits(unsolved, "the first board at 540×960");

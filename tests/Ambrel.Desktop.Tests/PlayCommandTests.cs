@@ -15,10 +15,14 @@ public sealed class PlayCommandTests
         try
         {
             string shot = Path.Combine(folder, "shots", "shot.png");
-            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "30", "--screenshot", shot);
+            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "120", "--screenshot", shot, "--size", "600x700");
             Assert.True(code == 0, $"exit code {code}: {error}");
+            // A machine without a sound card gets one warning; nothing below warnings reaches the console.
+            Assert.All(error.Split('\n', StringSplitOptions.RemoveEmptyEntries),
+                line => Assert.True(line.StartsWith("warning: [AudioOutput]"), $"a plain run prints no debug lines: {error}"));
+            Assert.Contains("first board on screen after", File.ReadAllText(Path.Combine(folder, "data", "logs", "ambrel.log")));
             var png = new Png(shot);
-            Assert.Equal((HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT), (png.width, png.height));
+            Assert.Equal((600, 700), (png.width, png.height));
             Assert.True(Directory.Exists(Path.Combine(folder, "data")), "the data folder is made");
         }
         finally
@@ -33,6 +37,9 @@ public sealed class PlayCommandTests
     [InlineData("--screenshot", "shot.png")]
     [InlineData("--frames", "3", "--screenshot", "shot.jpg")]
     [InlineData("--no-such-option")]
+    [InlineData("--size", "540")]
+    [InlineData("--size", "540x-3")]
+    [InlineData("--size", "0x0")]
     public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
     {
         var (code, output, error) = Run(arguments);
@@ -48,7 +55,7 @@ public sealed class PlayCommandTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--size <WxH>", "--verbose" })
             Assert.Contains(option, output);
     }
 

@@ -10,7 +10,7 @@ public sealed class WindowFixture : IDisposable
     /// <summary>The host, with the engine reset to an empty state at the window's size.</summary>
     internal DesktopHost Fresh()
     {
-        host ??= new DesktopHost(new HostSettings());
+        host ??= new DesktopHost(new HostSettings { size = (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT) });
         EngineState.Reset(new SystemClock(), HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
         return host;
     }

@@ -33,7 +33,7 @@ public sealed class AudioTests : IDisposable
     public void DeviceHearsPlayStopAndVolumeThroughTheGroups()
     {
         var device = new RecordingDevice();
-        AudioOutput.device = device;
+        host.audioDevice = device;
         var mixer = new AudioMixer("Main");
         var music = mixer.AddGroup("Music");
         mixer.master.volume = 0.5f;

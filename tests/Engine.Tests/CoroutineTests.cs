@@ -8,7 +8,6 @@ public sealed class CoroutineTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly MonoBehaviour runner;
     private readonly List<int> resumedAt = new();
-    private readonly Action? drawStep = EngineLoop.drawStep;
 
     public CoroutineTests()
     {
@@ -18,7 +17,6 @@ public sealed class CoroutineTests : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.drawStep = drawStep;
         host.Dispose();
     }
 
@@ -82,7 +80,7 @@ public sealed class CoroutineTests : IDisposable
     public void EndOfFrameResumesAfterDrawingAndUpdateBeforeIt()
     {
         var order = new List<string>();
-        EngineLoop.drawStep = () => order.Add($"draw {Time.frameCount}");
+        host.drawn = () => order.Add($"draw {Time.frameCount}");
         runner.StartCoroutine(Sequence(order));
         host.StepFrames(2);
         Assert.Equal(["draw 1", "end 1", "routine 2", "draw 2", "end 2"], order);

@@ -39,6 +39,56 @@ public sealed class InputTests : IDisposable
         Assert.Equal(["1 down held up (0, 0)", "2 (0, 0)"], seen);
     }
 
+    [Theory]
+    // Fed between two frames: what each of the next frames shows.
+    [InlineData("press release press release", "1 down held up (0, 0)|2 down held up (0, 0)|3 (0, 0)")]
+    [InlineData("press release press", "1 down held up (0, 0)|2 down held (0, 0)|3 held (0, 0)")]
+    [InlineData("press press release release", "1 down held up (0, 0)|2 (0, 0)")]
+    public void EveryPressAndReleaseFedBetweenFramesArrivesInOrder(string fed, string frames)
+    {
+        foreach (var change in fed.Split(' '))
+        {
+            if (change == "press") InputState.PressMouseButton(0);
+            else InputState.ReleaseMouseButton(0);
+        }
+        host.StepFrames(3);
+        Assert.Equal(frames.Split('|'), seen.Take(frames.Split('|').Length));
+    }
+
+    [Fact]
+    public void AReleaseThenAPressOfAHeldButtonShowInTwoFrames()
+    {
+        host.Press(Vector2.Zero);
+        InputState.ReleaseMouseButton(0);
+        InputState.PressMouseButton(0);
+        host.StepFrames(2);
+        Assert.Equal(["1 down held (0, 0)", "2 up (0, 0)", "3 down held (0, 0)"], seen);
+    }
+
+    [Fact]
+    public void AQuickClickShowsWhereItHappenedAndTheNextFrameWhereThePointerIs()
+    {
+        InputState.SetMousePosition(new Vector2(10f, 20f));
+        InputState.PressMouseButton(0);
+        InputState.ReleaseMouseButton(0);
+        InputState.SetMousePosition(new Vector2(30f, 40f));
+        host.StepFrames(2);
+        Assert.Equal(["1 down held up (10, 20)", "2 (30, 40)"], seen);
+    }
+
+    [Fact]
+    public void KeysAreQueuedLikeButtons()
+    {
+        InputState.PressKey(KeyCode.Escape);
+        InputState.ReleaseKey(KeyCode.Escape);
+        InputState.PressKey(KeyCode.Escape);
+        InputState.ReleaseKey(KeyCode.Escape);
+        Assert.True(InputState.hasPendingChanges);
+        host.StepFrames(3);
+        Assert.Equal(["1 escDown", "1 escUp", "2 escDown", "2 escUp"], seen.Where(s => s.Contains("esc")).ToArray());
+        Assert.False(InputState.hasPendingChanges);
+    }
+
     [Fact]
     public void PressKeyIsDownForOneFrameThenUp()
     {

@@ -3,7 +3,7 @@ namespace Ambrel.Board;
 /// <summary>How a theme's background picture is drawn: a vertical gradient with a pattern of soft light in an accent colour.</summary>
 public sealed class BackgroundPicture
 {
-    /// <summary>One of "glow", "rings", "bands", "bokeh", "dunes", "aurora".</summary>
+    /// <summary>One of "glow", "rings", "bands", "bokeh", "dunes", "aurora", "plain".</summary>
     public string style = "glow";
 
     /// <summary>Colour at the top of the screen, as "#RRGGBB".</summary>

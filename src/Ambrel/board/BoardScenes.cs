@@ -42,8 +42,6 @@ public static class BoardScenes
         tiles.hexTileViewPrefab = BoardTemplates.HexTile;
         tiles.tetraTileViewPrefab = BoardTemplates.TetraTile;
         tiles.sparkParticlePrefab = BoardTemplates.Sparks;
-        tiles.hexConnectionsContainer = BoardArt.hexConnections;
-        tiles.tetraConnectionsContainer = BoardArt.tetraConnections;
 
         Child(root, nameof(AnimationSequencer)).AddComponent<AnimationSequencer>();
         Child(root, nameof(AnimationSequencerCallbackHandler)).AddComponent<AnimationSequencerCallbackHandler>();

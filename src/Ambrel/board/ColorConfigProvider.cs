@@ -6,7 +6,8 @@ using Engine.Rendering;
 
 namespace Ambrel.Board;
 
-/// <summary>The colours of the current level: a theme drawn from the level id, or the special theme during a special level.</summary>
+/// <summary>The colours of the current level: a theme drawn from the level id, or the special theme during a special level;
+/// a high-contrast theme instead of either while <see cref="highContrast"/> asks for one.</summary>
 public class ColorConfigProvider : MonoBehaviour
 {
     /// <summary>The themes; read from the content folder when the object wakes unless set before.</summary>
@@ -16,6 +17,9 @@ public class ColorConfigProvider : MonoBehaviour
 
     /// <summary>The index of the current regular level's theme.</summary>
     public int currentIndex;
+
+    /// <summary>Replaces every level's theme with a high-contrast one; the views take it up when the next level starts.</summary>
+    public HighContrastTheme highContrast;
 
     protected override void Awake() => colorConfigContainer ??= ColorConfigContainer.Load(new ContentLoader(ContentLoader.defaultRoot));
 
@@ -31,8 +35,14 @@ public class ColorConfigProvider : MonoBehaviour
     public Color GetBackgroundColor() => Current().backgroundColor;
     public Sprite GetBackgroundSprite() => Current().backgroundSprite;
 
-    // Read on every call, so the theme follows the special flag at once.
-    private ColorConfig Current() => currentGameplayInfo.special ? Themes().specialColorConfig : Themes().colorConfigs[currentIndex];
+    // Read on every call, so the theme follows the special flag at once. The level's theme is still drawn in Initialize,
+    // so the random draws of the level stay the same with a high-contrast theme.
+    private ColorConfig Current() => highContrast switch
+    {
+        HighContrastTheme.Light => Themes().highContrastLight,
+        HighContrastTheme.Dark => Themes().highContrastDark,
+        _ => currentGameplayInfo.special ? Themes().specialColorConfig : Themes().colorConfigs[currentIndex],
+    };
 
     private ColorConfigContainer Themes() =>
         colorConfigContainer ?? throw new InvalidOperationException("ColorConfigProvider has no themes: it has not woken yet.");

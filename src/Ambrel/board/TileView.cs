@@ -56,6 +56,9 @@ public class TileView : View, IPointerDownHandler
     /// <summary>Presses are ignored while set.</summary>
     public bool locked;
 
+    // The first tile of the run tells, once its frame is drawn, how long the player waited for a board.
+    private static bool firstBoardLogged;
+
     public bool winAnimationInProgress;
     public float winAnimationTimePassed;
     public float winAnimationSeed;
@@ -199,6 +202,19 @@ public class TileView : View, IPointerDownHandler
     public void OnPointerDown(PointerEventData eventData)
     {
         if (!locked) OnUserInput?.Invoke();
+    }
+
+    protected override void Start()
+    {
+        if (firstBoardLogged) return;
+        firstBoardLogged = true;
+        StartCoroutine(LogFirstBoard());
+    }
+
+    private static System.Collections.IEnumerator LogFirstBoard()
+    {
+        yield return new WaitForEndOfFrame();
+        Debug.Log($"[TileView] first board on screen after {Application.secondsSinceProcessStart * 1000:0} ms");
     }
 
     protected override void Update()

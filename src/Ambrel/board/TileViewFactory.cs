@@ -19,16 +19,19 @@ public class TileViewFactory : MonoBehaviour
 
     [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
 
-    public ConnectionsContainer hexConnectionsContainer = null!;
-    public ConnectionsContainer tetraConnectionsContainer = null!;
+    /// <summary>The sprite sets of each lattice; unset, the drawn art is made when a board of that lattice first needs it.</summary>
+    public ConnectionsContainer? hexConnectionsContainer;
+    public ConnectionsContainer? tetraConnectionsContainer;
 
     /// <summary>Builds the view of a tile in its current rotation, or none for a lattice without tiles or a pattern without sprites.</summary>
     public TileView? CreateTileView(TileModel tileModel, Transform container, MapModel mapModel, bool tutorial)
     {
         bool hex = tileModel.orientationType == OrientationType.DirectionCornerHex;
         if (!hex && tileModel.orientationType != OrientationType.DirectionCornerTetra) return null;
-        var found = FindSpriteWithRotation(tileModel.orientationType, hex ? hexConnectionsContainer : tetraConnectionsContainer,
-            tileModel.cornerConnections);
+        var connections = hex
+            ? hexConnectionsContainer ??= Art.BoardArt.hexConnections
+            : tetraConnectionsContainer ??= Art.BoardArt.tetraConnections;
+        var found = FindSpriteWithRotation(tileModel.orientationType, connections, tileModel.cornerConnections);
         if (found is null) return null;
         var (sprites, spriteRotation) = found.Value;
 

@@ -25,6 +25,20 @@ public class GameplayModel
     {
         TileModel? tile = mapModel.GetTile(id);
         tile?.Rotate();
+        Report(tile, isHints, hintsDelay);
+    }
+
+    /// <summary>Turns tile <paramref name="id"/> back one corner, counter-clockwise, as the player's own move: reported and judged
+    /// like any other turn.</summary>
+    public void HandleReverseInput(int id)
+    {
+        TileModel? tile = mapModel.GetTile(id);
+        tile?.RotateBack();
+        Report(tile, false, 0f);
+    }
+
+    private void Report(TileModel? tile, bool isHints, float hintsDelay)
+    {
         OnMoveCompleted?.Invoke(new MoveCompletedData(tile, isHints, hintsDelay));
         if (CheckVictoryConditions()) OnGameplayWon?.Invoke();
     }

@@ -71,6 +71,14 @@ public class TileModel
         return true;
     }
 
+    /// <summary>Turns the tile one corner counter-clockwise, undoing <see cref="Rotate"/>; false, and no turn, while rotation is disabled.</summary>
+    public bool RotateBack()
+    {
+        if (!rotationEnabled) return false;
+        rotation = requiredRotator.RotateBack(rotation);
+        return true;
+    }
+
     private TileRotator requiredRotator => rotator ?? throw new InvalidOperationException(
         "The tile at " + position + " was made with the side token " + orientationType + " and cannot be turned.");
 }

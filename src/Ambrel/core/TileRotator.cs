@@ -16,6 +16,9 @@ public abstract class TileRotator
     /// <summary>The rotation step one step clockwise of <paramref name="currentRotation"/>.</summary>
     public int Rotate(int currentRotation) => (currentRotation + 1) % steps;
 
+    /// <summary>The rotation step one step counter-clockwise of <paramref name="currentRotation"/>.</summary>
+    public int RotateBack(int currentRotation) => (currentRotation + steps - 1) % steps;
+
     /// <summary>A new list of the stubs turned by <paramref name="rotation"/> steps clockwise.</summary>
     public List<Point2D> GetRotatedConnections(List<Point2D> currentConnections, int rotation)
     {

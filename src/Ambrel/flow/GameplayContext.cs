@@ -1,5 +1,6 @@
 using Ambrel.Board;
 using Ambrel.Board.Animation;
+using Ambrel.Board.Undo;
 
 namespace Ambrel.Flow;
 
@@ -36,6 +37,7 @@ public class GameplayContext : OrlContext
         var handler = SceneObject<AnimationSequencerCallbackHandler>();
         injectionBinder.Inject(handler);
         handler.Initialize();
+        injectionBinder.GetInstance<TurnHistoryService>().sequencer = SceneObject<AnimationSequencer>();
         base.postBindings();
     }
 }

@@ -34,6 +34,9 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<LogoView>().To<LogoMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
+        mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
+        mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();
+        mediationBinder.Bind<SolveSummaryView>().To<SolveSummaryMediator>();
         BindOrietnationButtons();
     }
 

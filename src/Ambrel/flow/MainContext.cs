@@ -1,6 +1,7 @@
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Editor;
+using Ambrel.Board.Undo;
 using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
@@ -9,6 +10,7 @@ using Ambrel.Services.Notifications;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Engine;
+using Ambrel.Stats;
 
 namespace Ambrel.Flow;
 
@@ -55,6 +57,8 @@ public class MainContext : OrlContext
         injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
+        injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
+        injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
         BindAnalyticsServices();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
@@ -102,6 +106,8 @@ public class MainContext : OrlContext
     protected override void postBindings()
     {
         base.postBindings();
+        injectionBinder.GetInstance<TurnHistoryService>().Initialize();
+        injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
     }
 }

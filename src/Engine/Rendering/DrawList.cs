@@ -19,6 +19,7 @@ public static class DrawList
     private static DrawBatch[] batchBuffer = new DrawBatch[32];
     private static WorldItem[] items = new WorldItem[256];
     private static int quadCount, textCount, maskCount, batchCount, itemCount;
+    private static readonly DrawListSnapshot previous = new();
 
     /// <summary>Every quad of the frame, world and screen, in drawing order.</summary>
     public static ReadOnlySpan<DrawQuad> quads => quadBuffer.AsSpan(0, quadCount);
@@ -44,6 +45,9 @@ public static class DrawList
     /// <summary>The colour to clear the screen with.</summary>
     public static Color backgroundColor { get; private set; } = Color.black;
 
+    /// <summary>Whether the last build shows anything other than the build before it, at the screen's size then.</summary>
+    public static bool changed { get; private set; } = true;
+
     /// <summary>Collects what the loaded scenes show now.</summary>
     public static void Build()
     {
@@ -64,6 +68,8 @@ public static class DrawList
         }
         foreach (var canvas in canvases)
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay || camera is null) DrawCanvas(canvas);
+        changed = previous.Replace(quads, texts, masks, batches,
+            (cameraPosition, orthographicSize, backgroundColor, hasCamera, Screen.width, Screen.height));
     }
 
     /// <summary>Appends a quad in the given space, starting a new batch when the last one differs.</summary>

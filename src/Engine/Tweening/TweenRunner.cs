@@ -20,6 +20,17 @@ public static class TweenRunner
         EngineState.RegisterReset(Reset);
     }
 
+    /// <summary>Whether any tween or sequence is still running on its own.</summary>
+    internal static bool anyActive
+    {
+        get
+        {
+            foreach (var tween in running)
+                if (tween.isActive) return true;
+            return false;
+        }
+    }
+
     /// <summary>The number of tweens and sequences still running on their own.</summary>
     internal static int activeCount
     {

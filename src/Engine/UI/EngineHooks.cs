@@ -3,7 +3,7 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>Plugs the event system and the draw list into the frame loop and the engine's reset.</summary>
+/// <summary>Plugs the event system into the frame loop and the engine's reset.</summary>
 internal static class EngineHooks
 {
     // The engine has no start-up call of its own: the hooks are in place as soon as the library is loaded.
@@ -13,8 +13,6 @@ internal static class EngineHooks
     internal static void Install()
     {
         EngineLoop.pointerStep = EventSystem.ProcessFrame;
-        // The host replaces this with its own draw step, which builds the list and then draws it.
-        EngineLoop.drawStep ??= DrawList.Build;
         EngineState.RegisterReset(EventSystem.Reset);
         EngineState.RegisterReset(ParticleSystem.ResetRandom);
     }

@@ -7,17 +7,10 @@ namespace Engine.UI;
 /// line optionally turned into other characters to draw, and aligned.</summary>
 public sealed class Text : Graphic
 {
-    /// <summary>Without a measure hook every character is this many font sizes wide.</summary>
-    public const float HEADLESS_ADVANCE = 0.5f;
-
     /// <summary>The height of a line in font sizes, before <see cref="lineSpacing"/>.</summary>
     public const float LINE_HEIGHT = 1.15f;
 
-    /// <summary>Measures the width of a string in a font (by name, null for the default) at a size; the host sets it.</summary>
-    public static Func<string, string?, float, float>? measure;
-
-    private static readonly Func<string, string?, float, float> headlessMeasure =
-        (s, font, size) => s.Length * size * HEADLESS_ADVANCE;
+    private static readonly Func<string, string?, float, float> measure = Host.MeasureText;
 
     private readonly TextLayout layout = new();
     private TextGenerator? generator;
@@ -104,7 +97,7 @@ public sealed class Text : Graphic
     private Rect Layout()
     {
         Rect area = rectTransform?.rect ?? default;
-        layout.Update(mText, font, fontSize, area.width, measure ?? headlessMeasure, lineDisplay);
+        layout.Update(mText, font, fontSize, area.width, measure, lineDisplay);
         return area;
     }
 

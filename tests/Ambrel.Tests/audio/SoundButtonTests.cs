@@ -98,7 +98,7 @@ public class SoundButtonTests
     {
         using var game = OpenMenu();
         var device = new RecordingAudioDevice();
-        AudioOutput.device = device;
+        game.host.audioDevice = device;
 
         game.Tap(Controls.Find<HapticButtonView>());
         game.host.StepSeconds(0.5f);

@@ -19,7 +19,7 @@ public class SoundServiceTests
         await SoundClips.shared.mainTheme;
         using var game = new FlowGame();
         var device = new RecordingAudioDevice();
-        AudioOutput.device = device;
+        game.host.audioDevice = device;
 
         game.host.StepUntil(() => Object.FindObjectOfType<SoundService>() is not null, 60);
         float created = Time.time;
@@ -38,7 +38,7 @@ public class SoundServiceTests
     {
         using var game = new FlowGame(realBoard: true);
         var device = new RecordingAudioDevice();
-        AudioOutput.device = device;
+        game.host.audioDevice = device;
         game.StepUntilPlaying();
         game.host.StepSeconds(1.5f);
 
@@ -68,7 +68,7 @@ public class SoundServiceTests
         await SoundClips.shared.mainTheme;
         using var game = new FlowGame(realBoard: true);
         var device = new RecordingAudioDevice();
-        AudioOutput.device = device;
+        game.host.audioDevice = device;
         game.StepUntilPlaying();
         var sound = new SoundSwitch(game.Get<IPlayerSave>(), game.Get<SoundManager>());
         sound.Load();

@@ -21,10 +21,8 @@ public class LevelChangeTests
         Action<MapView> noteBoard = board => { if (!boards.Contains(board)) boards.Add(board); };
         created.AddListener(noteBoard);
         var frames = new List<Frame>();
-        var drawStep = EngineLoop.drawStep;
-        EngineLoop.drawStep = () =>
+        game.host.drawn = () =>
         {
-            DrawList.Build();
             var seen = new List<(MapView, bool, HashSet<SpriteMaskInteraction>)>();
             foreach (var board in boards)
             {
@@ -42,7 +40,7 @@ public class LevelChangeTests
         }
         finally
         {
-            EngineLoop.drawStep = drawStep;
+            game.host.drawn = null;
             created.RemoveListener(noteBoard);
         }
         return frames;

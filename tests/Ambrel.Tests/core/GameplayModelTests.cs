@@ -44,6 +44,45 @@ public class GameplayModelTests
         Assert.Equal(new[] { "move 0", "won" }, events);
     }
 
+    [Theory]
+    // lattice, rotation before, rotation after one turn back
+    [InlineData(OrientationType.DirectionCornerHex, 0, 5)]
+    [InlineData(OrientationType.DirectionCornerHex, 3, 2)]
+    [InlineData(OrientationType.DirectionCornerTetra, 0, 3)]
+    public void AReverseTurnGoesOneCornerCounterClockwiseAndIsReportedAndJudgedAsThePlayersMove(OrientationType type, int before, int after)
+    {
+        MapModel map = MapFactory.CreateMap(type, new Point2D(2, 2))!;
+        TileModel tile = Plain(map, 0, 0, 0, rotation: before);
+        var model = new GameplayModel(map);
+        var reports = new List<MoveCompletedData>();
+        int wins = 0;
+        model.OnMoveCompleted += reports.Add;
+        model.OnGameplayWon += () => wins++;
+
+        model.HandleReverseInput(0);
+
+        Assert.Equal(after, tile.rotation);
+        MoveCompletedData report = Assert.Single(reports);
+        Assert.Same(tile, report.tileRotated);
+        Assert.False(report.isHints);
+        Assert.Equal(0f, report.hintsDelay);
+        // A tile without stubs leaves the board solved, so the turn back is judged a win like any turn.
+        Assert.Equal(1, wins);
+
+        model.HandlePlayerInput(0, false, 0);
+        Assert.Equal(before, tile.rotation);
+    }
+
+    [Fact]
+    public void AReverseTurnOfALockedTileTurnsNothing()
+    {
+        MapModel map = Boards.HexTriple();
+        TileModel tile = map.GetTile(0, 0)!;
+        tile.rotationEnabled = false;
+        Assert.False(tile.RotateBack());
+        Assert.Equal(0, tile.rotation);
+    }
+
     [Fact]
     public void ThreeHexagonsMatchedAtOneCornerWin() =>
         Assert.True(new GameplayModel(Boards.HexTriple()).CheckVictoryConditions());

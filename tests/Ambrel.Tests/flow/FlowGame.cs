@@ -16,9 +16,12 @@ internal sealed class FlowGame : IDisposable
     /// <param name="prefsFile">A preferences file to keep between two games; by default the preferences live in memory.</param>
     /// <param name="storedMaxLevelID">A progress record to store before the game starts.</param>
     /// <param name="realBoard">Plays with the board's own scenes, views and animations.</param>
-    public FlowGame(string? prefsFile = null, GameOptions? options = null, int? storedMaxLevelID = null, bool realBoard = false)
+    /// <param name="beforeStart">Runs once the host has its fresh data folder, before the game starts.</param>
+    public FlowGame(string? prefsFile = null, GameOptions? options = null, int? storedMaxLevelID = null, bool realBoard = false,
+        Action? beforeStart = null)
     {
         host = new HeadlessHost();
+        beforeStart?.Invoke();
         Debug.consoleSink = false;
         if (prefsFile is not null) PlayerPrefs.Open(prefsFile);
         if (storedMaxLevelID is { } stored)

@@ -14,11 +14,13 @@ public sealed class LocalizationCheckTests : IDisposable
 
     public void Dispose() => content.Dispose();
 
+    private static int ShippedLines(string file) => File.ReadAllLines(new ContentLoader(ContentLoader.defaultRoot).PathOf(file)).Length;
+
     private static void Append(ContentCopy c, string file, string lines) => File.AppendAllText(c.PathOf(file), lines);
 
     public static TheoryData<string, string, Action<ContentCopy>> Breakages => new()
     {
-        { GERMAN, "line 50 has no comma", c => Append(c, GERMAN, "KEIN KOMMA\n") },
+        { GERMAN, $"line {ShippedLines(GERMAN) + 1} has no comma", c => Append(c, GERMAN, "KEIN KOMMA\n") },
         { GERMAN, "the key HINT appears again", c => Append(c, GERMAN, "HINT,Hinweis\n") },
         { GERMAN, "lacks the texts of CLOSE, HINT", c => File.WriteAllLines(c.PathOf(GERMAN),
             File.ReadAllLines(c.PathOf(GERMAN)).Where(l => !l.StartsWith("HINT,") && !l.StartsWith("CLOSE,"))) },

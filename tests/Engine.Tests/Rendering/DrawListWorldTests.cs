@@ -22,6 +22,31 @@ public sealed class DrawListWorldTests : IDisposable
     }
 
     [Fact]
+    public void ABuildSaysWhetherItShowsAnythingNew()
+    {
+        var sprite = TestSprites.Renderer("sprite", order: 0);
+        DrawList.Build();
+        DrawList.Build();
+        Assert.False(DrawList.changed, "the same world twice");
+
+        var steps = new (string what, Action change)[]
+        {
+            ("a move", () => sprite.transform.localPosition = new Vector3(0.5f, 0f, 0f)),
+            ("new pixels in the texture", () => sprite.sprite!.texture.Apply()),
+            ("a colour", () => sprite.color = new Color(1f, 0f, 0f)),
+            ("a resize", () => host.Resize(600, 960)),
+        };
+        foreach (var (what, change) in steps)
+        {
+            change();
+            DrawList.Build();
+            Assert.True(DrawList.changed, what);
+            DrawList.Build();
+            Assert.False(DrawList.changed, $"after {what}, nothing more");
+        }
+    }
+
+    [Fact]
     public void SpritesAreDrawnBySortingOrderThenFarthestFirstThenOldestFirst()
     {
         var top = TestSprites.Renderer("top", order: 5);

@@ -184,23 +184,16 @@ public sealed class InterfaceDrawingTests : IDisposable
     [Fact]
     public void TextWrapsAtTheRectangleWidthWithTheHostsMeasure()
     {
-        Text.measure = (s, font, size) => s.Length * size;
-        try
-        {
-            var text = Ui.Add<Text>(canvas, "label", new Vector2(90f, 400f));
-            text.text = "ab cd ef";
-            text.fontSize = 20;
+        host.textMeasure = (s, font, size) => s.Length * size;
+        var text = Ui.Add<Text>(canvas, "label", new Vector2(90f, 400f));
+        text.text = "ab cd ef";
+        text.fontSize = 20;
 
-            DrawList.Build();
-            var lines = DrawList.texts.ToArray().Select(r => r.text.Substring(r.start, r.length)).ToArray();
+        DrawList.Build();
+        var lines = DrawList.texts.ToArray().Select(r => r.text.Substring(r.start, r.length)).ToArray();
 
-            Assert.Equal(new[] { "ab", "cd", "ef" }, lines);
-            Assert.Equal(-11.5f, DrawList.texts[1].position.Y - DrawList.texts[0].position.Y, 3);
-        }
-        finally
-        {
-            Text.measure = null;
-        }
+        Assert.Equal(new[] { "ab", "cd", "ef" }, lines);
+        Assert.Equal(-11.5f, DrawList.texts[1].position.Y - DrawList.texts[0].position.Y, 3);
     }
 
     [Fact]

@@ -14,7 +14,11 @@ public static class BackgroundArt
     public const int HEIGHT = 320;
 
     /// <summary>The names of the patterns a picture can have.</summary>
-    public static readonly IReadOnlyList<string> styles = new[] { "glow", "rings", "bands", "bokeh", "dunes", "aurora" };
+    public static readonly IReadOnlyList<string> styles = new[] { "glow", "rings", "bands", "bokeh", "dunes", "aurora", "plain" };
+
+    /// <summary>The style of a picture that is its gradient alone, without light or darkened edges, so the board's
+    /// contrast against it is known exactly.</summary>
+    public const string PLAIN = "plain";
 
     private delegate float Pattern(float x, float y);
 
@@ -40,6 +44,7 @@ public static class BackgroundArt
             "bokeh" => Bokeh(random),
             "dunes" => Dunes(random),
             "aurora" => Aurora(random),
+            PLAIN => (_, _) => 0f,
             _ => throw new FormatException($"'{picture.style}' is not a background style; use one of {string.Join(", ", styles)}."),
         };
         var buffer = new PixelBuffer(WIDTH, HEIGHT);
@@ -54,7 +59,7 @@ public static class BackgroundArt
                 float x = (px + 0.5f) / HEIGHT;
                 float light = Mathf.Clamp01(pattern(x, y));
                 float dx = x / aspect - 0.5f, dy = y - 0.5f;
-                float vignette = 1f - 0.35f * Mathf.Clamp01((dx * dx + dy * dy) * 2f);
+                float vignette = picture.style == PLAIN ? 1f : 1f - 0.35f * Mathf.Clamp01((dx * dx + dy * dy) * 2f);
                 Color c = Color.Lerp(row, accent, light);
                 buffer.SetPixel(px, py, new Color(c.r * vignette, c.g * vignette, c.b * vignette, 1f));
             }

@@ -40,14 +40,15 @@ public static class TileArt
         return patterns;
     }
 
-    /// <summary>Draws every pattern of the lattice; the patterns are drawn side by side on the worker threads.</summary>
+    /// <summary>Draws every pattern of the lattice, or reads them from the art cache; the patterns are drawn side by side on the worker threads.</summary>
     public static ConnectionsContainer Build(OrientationType orientationType)
     {
         var geometry = TileGeometry.Of(orientationType);
         int n = geometry.corners.Length;
         var patterns = DistinctPatterns(n);
         var texture = new Texture(CELL * 3, CELL * patterns.Count, orientationType + " tiles");
-        Parallel.For(0, patterns.Count, row => DrawPattern(texture.pixels, geometry, Connected(patterns[row], n), row * CELL));
+        ArtCache.Fill(texture, drawn =>
+            Parallel.For(0, patterns.Count, row => DrawPattern(drawn.pixels, geometry, Connected(patterns[row], n), row * CELL)));
 
         var sprites = new List<ConnectionSpriteContainer>(patterns.Count);
         for (int row = 0; row < patterns.Count; row++)

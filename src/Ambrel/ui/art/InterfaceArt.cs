@@ -15,7 +15,7 @@ public static class InterfaceArt
     private const float RING_WIDTH = SIZE * 0.045f;
     private const float GLYPH_WIDTH = SIZE * 0.075f;
 
-    private static Sprite? mNext, mPrevious, mRestart, mBulb, mSparkle, mPlate;
+    private static Sprite? mNext, mPrevious, mRestart, mUndo, mBulb, mSparkle, mPlate;
 
     /// <summary>A ring holding a chevron that points right.</summary>
     public static Sprite nextArrow => mNext ??= Create(DrawArrow(right: true), "next arrow");
@@ -25,6 +25,9 @@ public static class InterfaceArt
 
     /// <summary>A ring holding a circular arrow.</summary>
     public static Sprite restart => mRestart ??= Create(DrawRestart(), "restart");
+
+    /// <summary>A ring holding an arrow that bends back to the left.</summary>
+    public static Sprite undo => mUndo ??= Create(DrawUndo(), "undo");
 
     /// <summary>A filled light bulb on a disc of its own colour's outline.</summary>
     public static Sprite bulb => mBulb ??= Create(DrawBulb(), "hint bulb");
@@ -81,6 +84,25 @@ public static class InterfaceArt
             tip + along * head,
             tip - along * head * 0.35f + outward * head,
             tip - along * head * 0.35f - outward * head,
+        }, Color.white);
+        return buffer;
+    }
+
+    private static PixelBuffer DrawUndo()
+    {
+        var buffer = Ring();
+        float radius = SIZE * 0.12f;
+        var bend = centre + new Vector2(SIZE * 0.04f, 0f);
+        // From the arrowhead at the upper left, right along the top, round the right side and back left at the bottom.
+        var path = new List<Vector2> { bend + new Vector2(-SIZE * 0.14f, -radius) };
+        for (float a = 90f; a >= -90f; a -= 5f) path.Add(bend + Polar(radius, a));
+        path.Add(bend + new Vector2(-SIZE * 0.1f, radius));
+        Rasterizer.StrokePolyline(buffer, path, GLYPH_WIDTH, Color.white);
+        Vector2 tip = path[0] + new Vector2(-SIZE * 0.07f, 0f);
+        float head = SIZE * 0.1f;
+        Rasterizer.FillPolygon(buffer, new[]
+        {
+            tip, tip + new Vector2(head * 1.1f, -head), tip + new Vector2(head * 1.1f, head),
         }, Color.white);
         return buffer;
     }

@@ -7,8 +7,8 @@ using Engine.UI;
 
 namespace Ambrel.UI.Navigation;
 
-/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, the hint button, the level
-/// number and the menu's parts.</summary>
+/// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, undo and its keys, the hint
+/// button, the level number and the line under it that sums up a win, and the menu's parts.</summary>
 public static class GameplayControls
 {
     /// <summary>Above the touch panel, so the controls take presses first.</summary>
@@ -35,6 +35,8 @@ public static class GameplayControls
         layouter.logo = Slot(canvasObject, "LogoPlace");
         layouter.levelNumber = Slot(canvasObject, "LevelNumber");
         BuildLevelNumber(layouter, layouter.levelNumber);
+        layouter.solveSummary = Slot(canvasObject, "SolveSummary");
+        NumberText(layouter.solveSummary, nameof(SolveSummaryView)).gameObject.AddComponent<SolveSummaryView>();
 
         layouter.previousArrow = Slot(canvasObject, "PreviousLevel");
         Arrow<PreviousLevelButtonView>(layouter.previousArrow, InterfaceArt.previousArrow);
@@ -43,6 +45,10 @@ public static class GameplayControls
         layouter.restart = Slot(canvasObject, "Restart");
         var restart = ThemedButton(layouter.restart, nameof(RestartButton), InterfaceArt.restart, lockInteractable: false);
         restart.AddComponent<RestartButton>();
+        layouter.undo = Slot(canvasObject, "Undo");
+        // The button follows the turn history; the themed view on it only tints.
+        ThemedButton(layouter.undo, nameof(UndoButton), InterfaceArt.undo, lockInteractable: true).AddComponent<UndoButton>();
+        new GameObject(nameof(UndoKeys), typeof(UndoKeys)).transform.SetParent(canvasObject.transform, worldPositionStays: false);
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);

@@ -8,8 +8,9 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Where the controls of the gameplay interface go on a screen, in pixels from its lower-left corner.</summary>
 /// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
 /// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
-/// the logo in one row; the bottom band the previous arrow, restart, hint and the next arrow. While the menu is open the
-/// board shrinks and moves up, and the menu's bottom-panel buttons take one row between the arrows and the board.</remarks>
+/// the logo in one row; the bottom band the previous arrow, undo, restart, hint and the next arrow. While the menu is
+/// open the board shrinks and moves up, and the menu's bottom-panel buttons take one row between the arrows and the
+/// board.</remarks>
 public sealed record GameplayUILayout
 {
     /// <summary>The smallest size of a control that can be pressed, in pixels.</summary>
@@ -18,6 +19,7 @@ public sealed record GameplayUILayout
     private const float MIN_UNIT = 48f;
     private const float MAX_UNIT = 104f;
     private const float ARROW_REACH = 3.4f;
+    private const float UNDO_SIZE = 0.6f;
 
     /// <summary>The most buttons the menu's bottom panel holds in its row.</summary>
     public const int MAX_BOTTOM_PANEL_BUTTONS = 6;
@@ -30,11 +32,16 @@ public sealed record GameplayUILayout
     public Rect previousArrow { get; init; }
     public Rect nextArrow { get; init; }
     public Rect restart { get; init; }
+    /// <summary>A small button between the previous arrow and restart.</summary>
+    public Rect undo { get; init; }
     public Rect hint { get; init; }
     /// <summary>Where the hint button's centre goes when hidden, relative to its shown centre: below the screen.</summary>
     public Vector2 hintHiddenOffset { get; init; }
     public Rect levelNumber { get; init; }
     public int levelNumberFontSize { get; init; }
+    /// <summary>The line under the level number that shows a win's time and turns: between the plate and the board.</summary>
+    public Rect solveSummary { get; init; }
+    public int solveSummaryFontSize { get; init; }
     public Rect menuButton { get; init; }
     /// <summary>The gift icon shares the level number's place: it shows on special levels, where the number does not.</summary>
     public Rect giftIcon { get; init; }
@@ -54,8 +61,8 @@ public sealed record GameplayUILayout
     /// place, so both are left out.</summary>
     public IEnumerable<(string name, Rect rect)> controls => new[]
     {
-        ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("hint", hint),
-        ("level number", levelNumber), ("menu button", menuButton), ("logo", logo),
+        ("previous arrow", previousArrow), ("next arrow", nextArrow), ("restart", restart), ("undo", undo), ("hint", hint),
+        ("level number", levelNumber), ("solve summary", solveSummary), ("menu button", menuButton), ("logo", logo),
     };
 
     /// <summary>The place of button <paramref name="index"/> of <paramref name="count"/>, the row centred on the screen.</summary>
@@ -82,6 +89,13 @@ public sealed record GameplayUILayout
         var logoSize = new Vector2(unit * 1.7f, unit * 0.55f);
         var boardArea = new Rect(side, band, width - 2f * side, height - 2f * band);
         var menuBoardArea = MenuBoardArea(boardArea, width, height);
+        float restartX = middle - unit * 0.65f;
+        // Midway between the previous arrow's right edge and restart's left edge.
+        float undoX = (middle - arrowReach + restartX) * 0.5f;
+        // Just under the plate, in the upper part of the room left above the band's lower edge: the glow of the board's
+        // top row reaches a little into the band.
+        float summaryTop = topY - plateSize.Y * 0.5f - 2f;
+        float summaryHeight = MathF.Min(unit * 0.32f, (summaryTop - (height - band)) * 0.6f);
 
         // The bottom panel's row sits between the arrows and the shrunk board, as large as the gap and the width allow.
         float rowBottom = bottomY + unit * 0.5f, gap = menuBoardArea.yMin - rowBottom;
@@ -93,11 +107,14 @@ public sealed record GameplayUILayout
         {
             previousArrow = Square(middle - arrowReach, bottomY, unit),
             nextArrow = Square(middle + arrowReach, bottomY, unit),
-            restart = Square(middle - unit * 0.65f, bottomY, unit),
+            restart = Square(restartX, bottomY, unit),
+            undo = Square(undoX, bottomY, MathF.Max(MIN_TOUCH_SIZE, unit * UNDO_SIZE)),
             hint = Square(middle + unit * 0.65f, bottomY, unit),
             hintHiddenOffset = new Vector2(0f, -(bottomY + unit)),
             levelNumber = Centred(middle, topY, plateSize),
             levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
+            solveSummary = Centred(middle, summaryTop - summaryHeight * 0.5f, new Vector2(plateSize.X * 1.8f, summaryHeight)),
+            solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),

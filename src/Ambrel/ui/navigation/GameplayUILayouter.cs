@@ -10,8 +10,8 @@ namespace Ambrel.UI.Navigation;
 public class GameplayUILayouter : MonoBehaviour
 {
     public Canvas canvas = null!;
-    public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, hint = null!, levelNumber = null!;
-    public RectTransform menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
+    public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, undo = null!, hint = null!, levelNumber = null!;
+    public RectTransform solveSummary = null!, menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
     public Text[] levelNumberTexts = [];
@@ -49,8 +49,11 @@ public class GameplayUILayouter : MonoBehaviour
         Place(previousArrow, current.previousArrow);
         Place(nextArrow, current.nextArrow);
         Place(restart, current.restart);
+        Place(undo, current.undo);
         Place(hint, current.hint);
         Place(levelNumber, current.levelNumber);
+        Place(solveSummary, current.solveSummary);
+        if (solveSummary.GetComponentInChildren<Text>() is { } summary) summary.fontSize = current.solveSummaryFontSize;
         Place(menuButton, current.menuButton);
         Place(giftIcon, current.giftIcon);
         Place(logo, current.logo);

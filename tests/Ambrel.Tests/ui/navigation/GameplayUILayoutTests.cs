@@ -32,7 +32,7 @@ public class GameplayUILayoutTests
         for (int i = 0; i < controls.Count; i++)
             for (int j = i + 1; j < controls.Count; j++)
                 Assert.False(Overlap(controls[i].rect, controls[j].rect), $"{controls[i].name} and {controls[j].name} overlap.");
-        foreach (var pressable in new[] { layout.previousArrow, layout.nextArrow, layout.restart, layout.hint, layout.menuButton })
+        foreach (var pressable in new[] { layout.previousArrow, layout.nextArrow, layout.restart, layout.undo, layout.hint, layout.menuButton })
             Assert.True(pressable.width >= GameplayUILayout.MIN_TOUCH_SIZE && pressable.height >= GameplayUILayout.MIN_TOUCH_SIZE, $"{pressable} is too small to press.");
         Assert.True(Inside(layout.topPanel, window));
         Assert.False(Overlap(layout.topPanel, layout.boardArea));
@@ -76,6 +76,7 @@ public class GameplayUILayoutTests
             (Controls.Find<PreviousLevelButtonView>(), layout.previousArrow),
             (Controls.Find<NextLevelButtonView>(), layout.nextArrow),
             (Controls.Find<RestartButton>(), layout.restart),
+            (Controls.Find<UndoButton>(), layout.undo),
             (Controls.Find<HintButton>(), layout.hint),
             (Controls.Find<LevelNumberView>(), layout.levelNumber),
         };

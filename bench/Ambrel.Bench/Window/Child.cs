@@ -1,0 +1,69 @@
+using System.Diagnostics;
+
+namespace Ambrel.Bench.Window;
+
+/// <summary>A measured program in a process of its own, with its standard error lines counted as they come.</summary>
+internal sealed class Child : IDisposable
+{
+    private readonly Process process;
+    private readonly object gate = new();
+    private readonly List<string> lines = new();
+
+    public Child(string dll, params string[] arguments)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
+        info.ArgumentList.Add(dll);
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data is null) return;
+            lock (gate) lines.Add(e.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+    }
+
+    public int pid => process.Id;
+
+    /// <summary>How many lines so far contain the text.</summary>
+    public int Count(string text)
+    {
+        lock (gate) return lines.Count(l => l.Contains(text));
+    }
+
+    /// <summary>Waits for the first line that contains the text and returns it.</summary>
+    public string WaitFor(string text, TimeSpan timeout)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < timeout)
+        {
+            lock (gate)
+                foreach (var line in lines)
+                    if (line.Contains(text)) return line;
+            if (process.HasExited) break;
+            Thread.Sleep(10);
+        }
+        throw new TimeoutException($"No line with '{text}' from {process.StartInfo.ArgumentList[0]} within {timeout.TotalSeconds} s.");
+    }
+
+    /// <summary>The CPU the process uses over the next seconds, as a share of one core.</summary>
+    public double CpuShare(double seconds)
+    {
+        double before = ProcessClock.CpuSeconds(pid);
+        var watch = Stopwatch.StartNew();
+        Thread.Sleep(TimeSpan.FromSeconds(seconds));
+        return (ProcessClock.CpuSeconds(pid) - before) / watch.Elapsed.TotalSeconds;
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            using (var stop = Process.Start("kill", ["-TERM", pid.ToString()])) stop.WaitForExit();
+            if (!process.WaitForExit(10_000)) process.Kill();
+        }
+        process.Dispose();
+    }
+}

@@ -1,0 +1,74 @@
+namespace Ambrel.Bench.Window;
+
+/// <summary>What a player feels of the window, each figure beside a bare raylib window measured in the same run:
+/// CPU while the demo plays, CPU of an untouched board, time to the first board, memory over many levels.</summary>
+/// <remarks>Run under the display to measure (software GL is noisy: compare within one run only):
+/// <c>dotnet run -c Release --project bench/Ambrel.Bench -- window [seconds] [levels]</c>.</remarks>
+internal static class WindowBench
+{
+    private const string FIRST_BOARD = "first board on screen after";
+    private const string WIN = "Success pulse";
+
+    private static readonly string game = typeof(Ambrel.Desktop.Program).Assembly.Location;
+    private static readonly string self = typeof(WindowBench).Assembly.Location;
+
+    public static void Run(double seconds, int levels)
+    {
+        string data = Directory.CreateTempSubdirectory("ambrel-bench-").FullName;
+        try
+        {
+            var (bareCpu, bareStart) = Bare(seconds);
+            Report("bare window: CPU", bareCpu, "first frame", bareStart);
+
+            using (var demo = Game(data, "demo", "--demo"))
+            {
+                double start = Millis(demo.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60)));
+                Thread.Sleep(1000);
+                Report("demo play: CPU", demo.CpuShare(seconds), "first board", start);
+            }
+            using (var still = Game(data, "still", "--level", "19"))
+            {
+                still.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60));
+                Thread.Sleep(3000); // the overlay fade and the reveal
+                Console.WriteLine($"untouched board (level 20): CPU {still.CpuShare(seconds) * 100:0.0} % of a core");
+            }
+            if (levels > 0) Memory(data, levels);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    private static (double cpu, double startMs) Bare(double seconds)
+    {
+        using var bare = new Child(self, "bare-window");
+        double start = Millis(bare.WaitFor("first frame after", TimeSpan.FromSeconds(60)));
+        Thread.Sleep(1000);
+        return (bare.CpuShare(seconds), start);
+    }
+
+    private static Child Game(string data, string name, params string[] arguments) =>
+        new(game, ["--data-dir", Path.Combine(data, name), "--verbose", .. arguments]);
+
+    private static void Memory(string data, int levels)
+    {
+        using var demo = Game(data, "memory", "--demo");
+        demo.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60));
+        double after20 = 0;
+        for (int won = 0; won < levels; won = demo.Count(WIN))
+        {
+            if (won >= 20 && after20 == 0) after20 = ProcessClock.ResidentMegabytes(demo.pid);
+            Thread.Sleep(200);
+        }
+        double end = ProcessClock.ResidentMegabytes(demo.pid);
+        Console.WriteLine($"memory: {after20:0} MB after 20 levels, {end:0} MB after {levels}: " +
+            $"{(end - after20) * 100 / Math.Max(1, levels - 20):0.0} MB per 100 levels");
+    }
+
+    private static double Millis(string line) =>
+        double.Parse(line[(line.LastIndexOf("after ", StringComparison.Ordinal) + 6)..].Split(' ')[0]);
+
+    private static void Report(string what, double cpu, string start, double startMs) =>
+        Console.WriteLine($"{what} {cpu * 100:0.0} % of a core ({cpu * 1000 / 60:0.00} ms a frame at 60 fps); {start} after {startMs:0} ms");
+}

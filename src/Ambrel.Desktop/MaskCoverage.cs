@@ -1,0 +1,34 @@
+using System.Numerics;
+using Engine.Rendering;
+
+namespace Ambrel.Desktop;
+
+/// <summary>How the active mask circles meet one world quad: whether it shows whole, not at all, or must be cut.</summary>
+/// <remarks>The mask shader costs several times the plain one on a software rasteriser, so only quads that straddle a
+/// circle's edge go through it.</remarks>
+internal static class MaskCoverage
+{
+    public enum Result { Whole, Hidden, Cut }
+
+    /// <summary>Judges a quad against the circles (world units); <paramref name="edge"/> is the soft edge's width in world units.</summary>
+    public static Result Judge(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge)
+    {
+        if (quad.maskInteraction == SpriteMaskInteraction.None) return Result.Whole;
+        Vector2 min = Vector2.Min(Vector2.Min(quad.p0, quad.p1), Vector2.Min(quad.p2, quad.p3));
+        Vector2 max = Vector2.Max(Vector2.Max(quad.p0, quad.p1), Vector2.Max(quad.p2, quad.p3));
+        bool touches = false, insideOne = false;
+        foreach (var circle in circles)
+        {
+            float reach = circle.radius + edge;
+            Vector2 nearest = Vector2.Clamp(circle.center, min, max);
+            if (Vector2.DistanceSquared(nearest, circle.center) >= reach * reach) continue;
+            touches = true;
+            float inner = circle.radius - edge;
+            Vector2 far = Vector2.Max(Vector2.Abs(min - circle.center), Vector2.Abs(max - circle.center));
+            if (inner > 0f && far.LengthSquared() <= inner * inner) insideOne = true;
+        }
+        return quad.maskInteraction == SpriteMaskInteraction.VisibleInsideMask
+            ? insideOne ? Result.Whole : touches ? Result.Cut : Result.Hidden
+            : insideOne ? Result.Hidden : touches ? Result.Cut : Result.Whole;
+    }
+}

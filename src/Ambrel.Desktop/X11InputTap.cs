@@ -1,0 +1,87 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Ambrel.Desktop;
+
+/// <summary>Records every key and button event of the window's X connection as Xlib reads it, in order, and whether
+/// the window was uncovered and must be drawn again.</summary>
+/// <remarks>raylib only keeps the state at the end of each poll, so a press and release within one frame would cancel
+/// out there. Xlib converts each event from the wire through a per-type hook; the tap wraps that hook, so it sees each
+/// event once, whoever reads it, and the windowing still gets it unchanged.</remarks>
+internal sealed unsafe class X11InputTap : IDisposable
+{
+    /// <summary>One key or button change, at a window point (pixels, y down).</summary>
+    public readonly record struct Event(bool press, bool key, uint detail, int x, int y);
+
+    private static readonly int[] types = { X11.KEY_PRESS, X11.KEY_RELEASE, X11.BUTTON_PRESS, X11.BUTTON_RELEASE, X11.EXPOSE };
+    // Xlib's own converters, by event type; the hook calls them first.
+    private static readonly nint[] previous = new nint[X11.EXPOSE + 1];
+    private static bool exposed;
+    private static readonly List<Event> recorded = new();
+    private static X11InputTap? installed;
+
+    private readonly nint display;
+    private readonly Dictionary<uint, nuint> keysyms = new();
+
+    private X11InputTap(nint display)
+    {
+        this.display = display;
+        delegate* unmanaged[Cdecl]<nint, X11.InputEvent*, byte*, int> hook = &OnWireEvent;
+        foreach (int type in types) previous[type] = X11.SetWireToEvent(display, type, (nint)hook);
+    }
+
+    /// <summary>Taps the connection of the current GL context; null when there is no X connection to tap.</summary>
+    public static X11InputTap? TryInstall()
+    {
+        if (installed is not null) throw new InvalidOperationException("The X input tap is already installed.");
+        if (!X11.available) return null;
+        return installed = new X11InputTap(X11.GetCurrentDisplay());
+    }
+
+    /// <summary>Moves the events recorded since the last call into <paramref name="into"/>, oldest first.</summary>
+    public void Drain(List<Event> into)
+    {
+        into.AddRange(recorded);
+        recorded.Clear();
+    }
+
+    /// <summary>Whether part of the window was uncovered since the last call.</summary>
+    public bool TakeExposed()
+    {
+        bool was = exposed;
+        exposed = false;
+        return was;
+    }
+
+    /// <summary>The key symbol of a key code in the first group and level, as the keyboard layout has it.</summary>
+    public nuint Keysym(uint keycode)
+    {
+        if (!keysyms.TryGetValue(keycode, out nuint keysym))
+            keysyms[keycode] = keysym = keycode <= byte.MaxValue ? X11.KeycodeToKeysym(display, (byte)keycode, 0, 0) : 0;
+        return keysym;
+    }
+
+    public void Dispose()
+    {
+        if (installed != this) return;
+        foreach (int type in types) X11.SetWireToEvent(display, type, previous[type]);
+        recorded.Clear();
+        installed = null;
+    }
+
+    // Runs inside Xlib with the connection locked: it must not call Xlib, only record.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnWireEvent(nint display, X11.InputEvent* converted, byte* wire)
+    {
+        int type = wire[0] & 0x7f;
+        var convert = (delegate* unmanaged[Cdecl]<nint, X11.InputEvent*, byte*, int>)previous[type];
+        int keep = convert(display, converted, wire);
+        if (keep != 0 && type == X11.EXPOSE) exposed = true;
+        else if (keep != 0)
+        {
+            bool press = type is X11.KEY_PRESS or X11.BUTTON_PRESS, key = type is X11.KEY_PRESS or X11.KEY_RELEASE;
+            recorded.Add(new Event(press, key, converted->detail, converted->x, converted->y));
+        }
+        return keep;
+    }
+}

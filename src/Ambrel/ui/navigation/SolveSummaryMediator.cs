@@ -1,0 +1,32 @@
+using Ambrel.Board;
+using Ambrel.Flow;
+using Ambrel.Stats;
+using Engine.IoC;
+
+namespace Ambrel.UI.Navigation;
+
+/// <summary>Shows the time and turns of a win when its presentation starts, and hides them when the next level starts.</summary>
+public class SolveSummaryMediator : OrlMediator<SolveSummaryView>
+{
+    [Inject] public StatisticsRecorder statisticsRecorder { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+
+    public override void OnRegister()
+    {
+        gameplayWonCompleteSignal.AddListener(Show);
+        startGameplaySignal.AddListener(view.Hide);
+    }
+
+    public override void OnRemove()
+    {
+        gameplayWonCompleteSignal.RemoveListener(Show);
+        startGameplaySignal.RemoveListener(view.Hide);
+    }
+
+    private void Show()
+    {
+        if (statisticsRecorder.lastSolve is { } solve) view.Show(StatisticsText.Solve(solve), colorConfigProvider.GetForegroundOnColor());
+    }
+}

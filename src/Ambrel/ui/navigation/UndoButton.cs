@@ -1,0 +1,6 @@
+namespace Ambrel.UI.Navigation;
+
+/// <summary>The button that takes back the last turn.</summary>
+public class UndoButton : ButtonView
+{
+}

@@ -1,0 +1,46 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Engine.Art;
+using Engine.Rendering;
+using Engine.Tweening;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class IdleFrameTests
+{
+    private readonly WindowFixture window;
+
+    public IdleFrameTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void AStillPictureIsNotDrawnAgainAndAMovingOneIsDrawnEveryFrame()
+    {
+        DesktopHost host = window.Fresh();
+        SpriteRenderer sprite = null!;
+        SceneManager.RegisterBuilder("Still", _ =>
+        {
+            new GameObject("Main Camera", typeof(Camera)).transform.localPosition = new Vector3(0f, 0f, -10f);
+            var buffer = new PixelBuffer(8, 8);
+            buffer.Clear(Color.white);
+            sprite = new GameObject("Square").AddComponent<SpriteRenderer>();
+            sprite.sprite = Sprite.Create(buffer.ToTexture("square"), pixelsPerUnit: 8f);
+        });
+        SceneManager.LoadScene("Still");
+        for (int i = 0; i < 3; i++) host.RunFrame();
+
+        long drawn = host.framesDrawn;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        Assert.Equal(drawn, host.framesDrawn);
+        // With a sound device the host keeps polling it every frame instead of sleeping.
+        if (AudioOutput.device is null)
+            Assert.True(watch.Elapsed > TimeSpan.FromSeconds(1), $"ten idle frames took only {watch.ElapsedMilliseconds} ms: the host did not sleep");
+
+        sprite.transform.TweenMove(new Vector3(2f, 0f, 0f), 10f);
+        drawn = host.framesDrawn;
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        Assert.Equal(drawn + 10, host.framesDrawn);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Diagnostics;
+using Ambrel.Board;
+using Ambrel.Board.Undo;
+using Ambrel.Flow;
+using Ambrel.Save;
+using Engine;
+using Engine.Rendering;
+using Engine.UI;
+using Object = Engine.Object;
+
+namespace Ambrel.Desktop.Tests;
+
+/// <summary>A turn taken back in the real window, with the mouse and the keys as a player uses them.</summary>
+[Collection(WindowCollection.NAME)]
+public sealed class UndoWindowTests
+{
+    // A pixel that changes by more than this between two pictures counts as changed.
+    private const int DIFFERENCE = 24;
+
+    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-undo");
+
+    private readonly WindowFixture window;
+
+    public UndoWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void CtrlZAfterATurnBringsBackTheEarlierPicture()
+    {
+        DesktopHost host = window.Fresh();
+        Directory.CreateDirectory(shots);
+        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
+        AmbrelGame.Start(new GameOptions { startLevelID = 5 });
+        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        Settle(host);
+        var context = Object.FindObjectOfType<MainContextView>()!.context!;
+        var map = context.injectionBinder.GetInstance<GameplayWrapper>().mapModel;
+        var history = context.injectionBinder.GetInstance<TurnHistoryService>();
+        var tile = map.GetNotNullTiles().First(t => t.rotation != t.correctRotation);
+        int before = tile.rotation;
+        var earlier = Shot(host, "before");
+
+        var view = Object.FindObjectOfType<MapContainerView>()!.newMapView!.GetTile(tile.id)!;
+        var point = Camera.main!.WorldToScreenPoint(view.rootTransform.position);
+        using (var click = XdoTool.Start("mousemove", "--window", XdoTool.WindowId(), ((int)point.X).ToString(),
+                   ((int)(Screen.height - point.Y)).ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1"))
+            RunUntil(host, () => tile.rotation != before && history.canUndo, seconds: 5);
+        Settle(host);
+        var turned = Shot(host, "turned");
+        Assert.True(Changed(earlier, turned) > 100, "The turn changed nothing on the screen.");
+
+        using (var keys = XdoTool.Start("keydown", "ctrl", "keydown", "z", "sleep", "0.1", "keyup", "z", "keyup", "ctrl"))
+            RunUntil(host, () => tile.rotation == before, seconds: 5);
+        Settle(host);
+        var undone = Shot(host, "undone");
+
+        int left = Changed(earlier, undone);
+        Assert.True(left < earlier.width * earlier.height / 1000, $"{left} pixels still differ from the picture before the turn (see {shots}).");
+    }
+
+    // Long enough for the turn's animation and the buttons' fades.
+    private static void Settle(DesktopHost host)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(1)) host.RunFrame();
+    }
+
+    private static Png Shot(DesktopHost host, string name)
+    {
+        string path = Path.Combine(shots, name + ".png");
+        host.RequestScreenshot(path);
+        host.RunFrame();
+        return new Png(path);
+    }
+
+    private static int Changed(Png a, Png b)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.height; y++)
+            for (int x = 0; x < a.width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > DIFFERENCE) changed++;
+            }
+        return changed;
+    }
+
+    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
+            host.RunFrame();
+        }
+    }
+}
