@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.Levels;
 using Engine;
 
@@ -42,6 +43,20 @@ internal static partial class GameStart
         },
     };
 
+    public static readonly Option<int?> notification = new("--notification")
+    {
+        Description = "Start as a tap on the reminder with this id does: its special level opens and counts as tapped. "
+            + "The reminders that ambrel notify posts start the game this way.",
+        HelpName = "ID",
+        CustomParser = result =>
+        {
+            int id = OptionParsers.WholeNumber(result, minimum: 0);
+            if (result.Errors.Any()) return null;
+            if (NotReminderProblem(id) is { } problem) result.AddError(problem);
+            return id;
+        },
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -49,6 +64,7 @@ internal static partial class GameStart
         AddLanguageTo(root);
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
+        root.Options.Add(notification);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -78,8 +94,28 @@ internal static partial class GameStart
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
+            notificationID = parsed.GetValue(notification),
             content = content,
         });
+    }
+
+    // A tap is remembered in the save and shifts the reminder plan, so an id that no reminder of the game can carry is
+    // refused before it gets there. Content that cannot be read is reported by the check before play.
+    private static string? NotReminderProblem(int id)
+    {
+        int levelID = NotificationsUtils.GetLevelIdFromNotificationID(id);
+        LevelObjectContainer special;
+        try
+        {
+            special = new ContentLoader(ContentLoader.defaultRoot).LoadLevelObjects(ContentLoader.SPECIAL_LEVELS_FILE);
+        }
+        catch (ContentException)
+        {
+            return null;
+        }
+        return special.levels.ContainsKey(levelID)
+            ? null
+            : $"--notification {id} is no reminder of this game: its special level {levelID} is not in the catalogue.";
     }
 
     // \z, not $: $ also matches before a final newline.

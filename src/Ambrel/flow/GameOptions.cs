@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
     public MapEditorSettings? editor { get; init; }
+
+    /// <summary>The id of the reminder whose tap started this run, if one did.</summary>
+    public int? notificationID { get; init; }
 }

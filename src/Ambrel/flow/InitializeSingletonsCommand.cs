@@ -1,7 +1,6 @@
-using System.Collections;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.Services.Analytics;
-using Engine;
 using Engine.IoC;
 using Engine.Tweening;
 
@@ -14,9 +13,9 @@ public class InitializeSingletonsCommand : Command
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
     [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
-    [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
     [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
+    [Inject] public NotificationsService notificationsService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -26,15 +25,7 @@ public class InitializeSingletonsCommand : Command
         Tweens.Initialize();
         additionalStatisticsMeasurementService.Initialize();
         hintService.Initialize();
-        // Without local notifications no tapped notification can open a level, so the start-up check always
-        // ends as it does without a tap: two frames later.
-        WaitTimeHelper.GetInstance().StartCoroutine(CompleteNotificationCheck());
-    }
-
-    private IEnumerator CompleteNotificationCheck()
-    {
-        yield return null;
-        yield return null;
-        notificationCallbacksCheckCompletedSignal.Dispatch();
+        // Two frames on, it either opens a tapped reminder's special level or asks for the current level.
+        notificationsService.Initialize();
     }
 }

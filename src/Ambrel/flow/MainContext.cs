@@ -6,6 +6,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Engine;
@@ -51,6 +52,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<SoundService>().ToValue(SceneObject<SoundService>()).CrossContext();
         // The pulses go to the haptics layer; a desktop has no vibration, so it only logs them.
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
+        injectionBinder.Bind<NotificationsService>().ToValue(SceneObject<NotificationsService>()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();

@@ -5,6 +5,7 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
 using Ambrel.Services.Analytics;
@@ -45,12 +46,23 @@ public static class MainContextScene
         Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
         Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
         Child(root, nameof(HintService)).AddComponent<HintService>();
+        BuildNotifications(root, content, options);
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
         // Before the scene fade, which draws over the windows at the same sorting order.
         WindowObjects.Build(root.transform);
         save.AddComponent<SaveWriteNotice>().windowFactory = root.GetComponentInChildren<WindowFactory>();
         BuildFade(root);
+    }
+
+    private static void BuildNotifications(GameObject root, ContentLoader content, GameOptions options)
+    {
+        var manager = Child(root, nameof(LocalNotificationsManager)).AddComponent<LocalNotificationsManager>();
+        manager.scheduleFile = () => Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME);
+        manager.launchNotificationID = options.notificationID;
+        var notifications = Child(root, nameof(NotificationsService));
+        notifications.AddComponent<NotificationsService>().parameters = ParameterRecords.LoadNotifications(content);
+        notifications.AddComponent<PushNotificationsService>();
     }
 
     private static void BuildFade(GameObject root)

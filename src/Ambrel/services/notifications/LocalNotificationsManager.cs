@@ -1,0 +1,93 @@
+using System.Collections;
+using Engine;
+
+namespace Ambrel.Services.Notifications;
+
+/// <summary>The local-notification layer of the desktop: reminders are kept in the schedule file, where
+/// <c>ambrel notify</c> finds the due ones and posts them; a tap starts the game with the reminder's id, which this
+/// layer hands to its tap event once it is initialised.</summary>
+public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsManager>
+{
+    /// <summary>The profile of a reminder posted without sound.</summary>
+    public const string MUTED_PROFILE = "muted";
+
+    private const string TAG = "[LocalNotificationsManager] ";
+
+    /// <summary>Tells the schedule file at each change; set when the scene is built. While it cannot tell (no data
+    /// folder), no reminder is kept.</summary>
+    public Func<string>? scheduleFile;
+
+    /// <summary>The id of the reminder whose tap started this run, if one did; set when the scene is built.</summary>
+    public int? launchNotificationID;
+
+    private bool initialized;
+    private bool noFolderLogged;
+
+    /// <summary>Raised on the main thread when a reminder of this game was tapped.</summary>
+    public event Action<ReceivedNotification>? NotificationClicked;
+
+    protected override void Awake() => mInstance = this;
+
+    /// <summary>Opens the schedule. When the game handles taps itself, the tap that started the run, if any, is raised on
+    /// the next frame.</summary>
+    public void Initialize(bool willHandleReceivedNotifications)
+    {
+        if (scheduleFile is null) throw new InvalidOperationException("LocalNotificationsManager has no schedule file: the scene did not give it one.");
+        initialized = true;
+        if (willHandleReceivedNotifications && launchNotificationID is int id)
+        {
+            launchNotificationID = null;
+            StartCoroutine(DeliverTap(id));
+        }
+    }
+
+    /// <param name="profile">None for the default sound, <see cref="MUTED_PROFILE"/> for none.</param>
+    public void ScheduleNotification(DateTime fireTime, string title, string text, int id, string? profile)
+    {
+        var notification = new ScheduledNotification
+        {
+            id = id,
+            fireTime = new DateTimeOffset(fireTime),
+            title = title,
+            text = text,
+            profile = profile,
+        };
+        Change(notifications => notifications.Add(notification));
+    }
+
+    /// <summary>Removes the reminders already posted.</summary>
+    public void HideAllNotifications() => Change(notifications => notifications.RemoveAll(notification => notification.posted));
+
+    /// <summary>Removes the reminders not posted yet: they will never be shown.</summary>
+    public void CancelAllNotifications() => Change(notifications => notifications.RemoveAll(notification => !notification.posted));
+
+    private IEnumerator DeliverTap(int id)
+    {
+        yield return null;
+        NotificationClicked?.Invoke(new ReceivedNotification(id));
+    }
+
+    private void Change(Action<List<ScheduledNotification>> change)
+    {
+        if (!initialized) throw new InvalidOperationException("LocalNotificationsManager is used before Initialize.");
+        string file;
+        try
+        {
+            file = scheduleFile!();
+        }
+        catch (InvalidOperationException e)
+        {
+            if (!noFolderLogged) Debug.LogWarning(TAG + "No reminder is kept: " + e.Message);
+            noFolderLogged = true;
+            return;
+        }
+        try
+        {
+            new NotificationSchedule(file).Update(change);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError(TAG + $"Cannot change the reminder schedule {file}: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,218 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Text.Json.Nodes;
+using Ambrel.Services.Notifications;
+
+namespace Ambrel.Desktop.Tests;
+
+[Collection(WindowCollection.NAME)]
+public sealed class NotifyCommandTests : IDisposable
+{
+    private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(30);
+
+    private readonly string dataDir = Directory.CreateTempSubdirectory("ambrel-notify-").FullName;
+    private readonly PrivateSessionBus bus = new();
+
+    public void Dispose()
+    {
+        bus.Dispose();
+        Directory.Delete(dataDir, recursive: true);
+    }
+
+    private NotificationSchedule schedule => new(Path.Combine(dataDir, NotificationSchedule.FILE_NAME));
+
+    private void Store(params ScheduledNotification[] notifications) => schedule.Update(list => list.AddRange(notifications));
+
+    private static ScheduledNotification Reminder(int id, double hoursFromNow, string? profile = null, bool posted = false) => new()
+    {
+        id = id,
+        fireTime = DateTimeOffset.Now.AddHours(hoursFromNow),
+        title = "Title " + id,
+        text = "Text " + id,
+        profile = profile,
+        posted = posted,
+    };
+
+    [Fact]
+    public void WithoutASessionBusItSaysSoInOneLineAndExitsOne()
+    {
+        Store(Reminder(1024, -1));
+        using var run = new ProgramProcess(null, "notify", "--data-dir", dataDir);
+
+        Assert.Equal(1, run.WaitForExit());
+        string line = Assert.Single(run.errorLines);
+        Assert.StartsWith("ambrel: no session bus", line);
+        Assert.False(schedule.Read()[0].posted);
+    }
+
+    [Fact]
+    public void WithoutANotificationServiceOnTheBusNothingIsMarkedPosted()
+    {
+        Store(Reminder(1024, -1));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Contains("no notification service runs on the session bus", Assert.Single(run.errorLines));
+        Assert.False(schedule.Read()[0].posted);
+    }
+
+    [Fact]
+    public void DueRemindersArePostedOnceInTheOrderTheyFellDueAndTheCommandEndsWhenTheyAreClosed()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        Store(Reminder(2072, -1, LocalNotificationsManager.MUTED_PROFILE), Reminder(1024, -2), Reminder(3168, 5),
+            Reminder(4024, -3, posted: true));
+
+        using (var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir))
+        {
+            run.WaitForLine(line => line.StartsWith("Posted 2 reminders"));
+            IReadOnlyList<PostedNotification> posted = server.posted;
+            Assert.Equal(["Title 1024", "Title 2072"], posted.Select(n => n.summary));
+            Assert.Equal(["Text 1024", "Text 2072"], posted.Select(n => n.body));
+            Assert.All(posted, n => Assert.Equal(("Ambrel", "default|Play", -1), (n.appName, string.Join('|', n.actions), n.expireTimeout)));
+            Assert.False(posted[0].hints.ContainsKey("suppress-sound"));
+            Assert.True(posted[1].hints["suppress-sound"].GetBool());
+            Assert.Equal([(1024, true), (2072, true), (3168, false), (4024, true)],
+                schedule.Read().OrderBy(n => n.id).Select(n => (n.id, n.posted)));
+
+            server.Close(1);
+            server.Close(2);
+            Assert.Equal(0, run.WaitForExit());
+        }
+
+        using (var again = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir))
+        {
+            Assert.Equal(0, again.WaitForExit());
+            Assert.Equal(["No reminder is due."], again.outputLines);
+        }
+        Assert.Equal(2, server.posted.Count);
+    }
+
+    [Fact]
+    public void AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        Store(Reminder(1024, -1));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+
+        schedule.Update(list => list.RemoveAll(n => n.posted));
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal([1u], server.closedByClient);
+    }
+
+    [DisplayFact]
+    public void ClickingAReminderStartsTheGameOnItsSpecialLevelAndTheTapIsSaved()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        Store(Reminder(3024, -1));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+
+        server.InvokeAction(1, "default");
+
+        string opened = run.WaitForLine(line => line.StartsWith("Opened reminder 3024: the game runs as process "));
+        Assert.Equal(0, run.WaitForExit());
+        using var game = Process.GetProcessById(int.Parse(opened.Split(' ')[^1].TrimEnd('.')));
+        try
+        {
+            string[] arguments = File.ReadAllText($"/proc/{game.Id}/cmdline").Split('\0', StringSplitOptions.RemoveEmptyEntries);
+            Assert.Equal(["--notification", "3024", "--data-dir", dataDir], arguments[^4..]);
+            Assert.True(SpinWait.SpinUntil(() => TappedLevels().Contains(-3), PATIENCE), "the game did not record the tap");
+        }
+        finally
+        {
+            using (var stop = Process.Start("kill", ["-TERM", game.Id.ToString()])) stop.WaitForExit();
+            if (!game.WaitForExit(20_000)) game.Kill();
+        }
+    }
+
+    [DisplayFact]
+    public void AStartWithANotificationOptionRecordsTheTapAndSchedulesTheOtherSpecialLevels()
+    {
+        using (var run = new ProgramProcess(null, "--notification", "3024", "--data-dir", dataDir, "--frames", "30"))
+            Assert.Equal(0, run.WaitForExit());
+
+        Assert.Equal([-3], TappedLevels());
+        List<ScheduledNotification> reminders = schedule.Read();
+        Assert.NotEmpty(reminders);
+        Assert.DoesNotContain(reminders, n => NotificationsUtils.GetLevelIdFromNotificationID(n.id) == -3);
+        Assert.All(reminders, n => Assert.True(n.fireTime > DateTimeOffset.Now));
+    }
+
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("-3024")]
+    [InlineData("5")]
+    public void ANotificationIdOfNoReminderIsABadValue(string id)
+    {
+        using var run = new ProgramProcess(null, "--notification", id, "--data-dir", dataDir, "--frames", "1");
+        Assert.Equal(2, run.WaitForExit());
+        Assert.StartsWith("ambrel: --notification", Assert.Single(run.errorLines));
+    }
+
+    private List<int> TappedLevels()
+    {
+        using var show = new ProgramProcess(null, "save", "show", "--data-dir", dataDir);
+        show.WaitForExit();
+        JsonNode records = JsonNode.Parse(string.Join('\n', show.outputLines))!;
+        return records["cloudSaveData"]!["notificationsSaveData"]!["notificationsClicked"]!.AsArray().Select(n => (int)n!).ToList();
+    }
+
+    /// <summary>The program started with its own session-bus address (or none), read line by line as it runs.</summary>
+    private sealed class ProgramProcess : IDisposable
+    {
+        private readonly Process process;
+        private readonly BlockingCollection<string> lines = new();
+        private readonly ConcurrentQueue<string> errors = new();
+
+        public ProgramProcess(string? busAddress, params string[] arguments)
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            info.ArgumentList.Add(ProgramRun.shipped);
+            foreach (string argument in arguments) info.ArgumentList.Add(argument);
+            if (busAddress is null) info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
+            else info.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
+            process = Process.Start(info)!;
+            process.OutputDataReceived += (_, e) =>
+            {
+                if (e.Data is null) lines.CompleteAdding();
+                else lines.Add(e.Data);
+            };
+            process.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data is not null) errors.Enqueue(e.Data);
+            };
+            process.BeginOutputReadLine();
+            process.BeginErrorReadLine();
+        }
+
+        public List<string> outputLines { get; } = new();
+        public List<string> errorLines => errors.ToList();
+
+        public string WaitForLine(Func<string, bool> wanted)
+        {
+            while (lines.TryTake(out string? line, PATIENCE))
+            {
+                outputLines.Add(line);
+                if (wanted(line)) return line;
+            }
+            throw new TimeoutException($"no such line within {PATIENCE.TotalSeconds} s; printed: {string.Join(" | ", outputLines)}; errors: {string.Join(" | ", errors)}");
+        }
+
+        public int WaitForExit()
+        {
+            Assert.True(process.WaitForExit((int)PATIENCE.TotalMilliseconds), "ambrel did not exit in time");
+            // A game started by the command keeps its output open, so the end of the output is not awaited.
+            while (lines.TryTake(out string? line, TimeSpan.FromMilliseconds(500))) outputLines.Add(line);
+            return process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!process.HasExited) process.Kill();
+            process.Dispose();
+        }
+    }
+}
