@@ -23,4 +23,7 @@ public sealed record GameOptions
 
     /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
     public MapEditorSettings? editor { get; init; }
+
+    /// <summary>The clock whose local date gives the day codes of the once-a-day rules.</summary>
+    public TimeProvider time { get; init; } = TimeProvider.System;
 }

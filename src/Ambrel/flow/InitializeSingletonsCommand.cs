@@ -1,5 +1,8 @@
 using System.Collections;
+using Ambrel.Audio;
+using Ambrel.Levels.Rewarded;
 using Ambrel.Services;
+using Ambrel.Services.Ads;
 using Ambrel.Services.Analytics;
 using Engine;
 using Engine.IoC;
@@ -17,6 +20,11 @@ public class InitializeSingletonsCommand : Command
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
     [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
+    [Inject] public RewardedLevelsService rewardedLevelsService { get; set; } = null!;
+    [Inject] public SoundInAdsHandler soundInAdsHandler { get; set; } = null!;
+    [Inject] public IAdService mainAdService { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public ApplicationFocussService applicationFocussService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -24,7 +32,10 @@ public class InitializeSingletonsCommand : Command
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();
+        rewardedLevelsService.Initialize();
+        soundInAdsHandler.Initialize(mainAdService, soundManager);
         additionalStatisticsMeasurementService.Initialize();
+        applicationFocussService.Initialize();
         hintService.Initialize();
         // Without local notifications no tapped notification can open a level, so the start-up check always
         // ends as it does without a tap: two frames later.
