@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -20,6 +21,12 @@ public class DemoPlayer : MonoBehaviour
     {
         if (Time.time < nextPress) return;
         nextPress = Time.time + PRESS_INTERVAL;
+        // A window on top, such as the rating prompt, is answered as the back key would, so the demo goes on.
+        if (WindowManager.instance?.GetTop() is { } window && window.GetComponent<WindowNativeButtonController>() is { } back)
+        {
+            back.OnBack();
+            return;
+        }
         var camera = Camera.main;
         var container = FindObjectOfType<MapContainerView>();
         if (camera is null || container is null || container.context is null || container.newMapView is null) return;
