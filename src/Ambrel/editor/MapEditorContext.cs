@@ -28,6 +28,8 @@ public class MapEditorContext : OrlContext
         injectionBinder.Bind<MoveCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<LevelOrientationSignal>().ToSingleton().CrossContext();
+        // Boards played in the editor are no ad opportunity: nothing runs on this signal here.
+        injectionBinder.Bind<TryShowAdSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<PlayCurrentMapClickedSignal>().ToSingleton();
         injectionBinder.Bind<LoadMapClickedSignal>().ToSingleton();
         injectionBinder.Bind<RandomRotationClickedSignal>().ToSingleton();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ambrel.Board;
+using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
 
@@ -26,7 +27,10 @@ public class DemoPlayer : MonoBehaviour
         {
             yield return new WaitForSeconds(PRESS_INTERVAL);
             // A routine outlives the switch, so a switched-off player holds its presses here.
-            if (enabled && NextPress() is { } point) Press(point);
+            if (!enabled) continue;
+            // A window on top, such as the rating prompt, is answered with the back key, as a player would.
+            if (WindowManager.instance?.GetTop() is not null) PressBack();
+            else if (NextPress() is { } point) Press(point);
         }
     }
 
@@ -62,6 +66,12 @@ public class DemoPlayer : MonoBehaviour
     }
 
     // A press and its release, which the next frame takes together, as it would a quick tap.
+    private static void PressBack()
+    {
+        InputState.PressKey(KeyCode.Escape);
+        InputState.ReleaseKey(KeyCode.Escape);
+    }
+
     private static void Press(Vector2 screenPoint)
     {
         InputState.SetMousePosition(screenPoint);

@@ -26,4 +26,7 @@ public sealed record GameOptions
 
     /// <summary>The id of the reminder whose tap started this run, if one did.</summary>
     public int? notificationID { get; init; }
+
+    /// <summary>The clock whose local date gives the day codes of the once-a-day rules.</summary>
+    public TimeProvider time { get; init; } = TimeProvider.System;
 }

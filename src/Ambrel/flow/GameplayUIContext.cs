@@ -1,5 +1,6 @@
 using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Levels.Rewarded;
 using Ambrel.UI;
 using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
@@ -33,6 +34,8 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<GiftIconView>().To<GiftIconMediator>();
         mediationBinder.Bind<LogoView>().To<LogoMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
+        mediationBinder.Bind<RewardedLevelIconView>().To<RewardedLevelIconMediator>();
+        mediationBinder.Bind<RewardedLevelButtonView>().To<RewardedLevelButtonMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
         mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
         mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();

@@ -1,4 +1,7 @@
+using Ambrel.Audio;
+using Ambrel.Levels.Rewarded;
 using Ambrel.Services;
+using Ambrel.Services.Ads;
 using Ambrel.Services.Notifications;
 using Ambrel.Services.Analytics;
 using Engine.IoC;
@@ -16,6 +19,11 @@ public class InitializeSingletonsCommand : Command
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
     [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
     [Inject] public NotificationsService notificationsService { get; set; } = null!;
+    [Inject] public RewardedLevelsService rewardedLevelsService { get; set; } = null!;
+    [Inject] public SoundInAdsHandler soundInAdsHandler { get; set; } = null!;
+    [Inject] public IAdService mainAdService { get; set; } = null!;
+    [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public ApplicationFocussService applicationFocussService { get; set; } = null!;
 
     public override void Execute()
     {
@@ -23,7 +31,10 @@ public class InitializeSingletonsCommand : Command
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();
+        rewardedLevelsService.Initialize();
+        soundInAdsHandler.Initialize(mainAdService, soundManager);
         additionalStatisticsMeasurementService.Initialize();
+        applicationFocussService.Initialize();
         hintService.Initialize();
         // Two frames on, it either opens a tapped reminder's special level or asks for the current level.
         notificationsService.Initialize();

@@ -14,11 +14,14 @@ public class LevelOrientationCommand : Command
     [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; set; } = null!;
     [Inject] public LevelContainer levelContainer { get; set; } = null!;
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public TryShowAdSignal tryShowAdSignal { get; set; } = null!;
 
     private LevelLookup lookup = null!;
 
     public override void Execute()
     {
+        // Every level change after the first of the run is an ad opportunity; a special level is not.
+        if (currentGameplayInfo.gamesStarted > 0 && !currentGameplayInfo.special) tryShowAdSignal.Dispatch(false, 0);
         lookup = LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
         if (lookup.record is { } record)
         {

@@ -4,9 +4,11 @@ using Ambrel.Editor;
 using Ambrel.Board.Undo;
 using Ambrel.Generation;
 using Ambrel.Levels;
+using Ambrel.Levels.Rewarded;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
+using Ambrel.Services.Ads;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Engine;
@@ -41,6 +43,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
         injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
+        injectionBinder.Bind<TryShowAdSignal>().ToSingleton();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<TouchPositionContainer>().ToSingleton().CrossContext();
@@ -54,11 +57,15 @@ public class MainContext : OrlContext
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
         injectionBinder.Bind<NotificationsService>().ToValue(SceneObject<NotificationsService>()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<RewardedLevelsService>().ToValue(SceneObject<RewardedLevelsService>()).CrossContext();
+        injectionBinder.Bind<SoundInAdsHandler>().ToSingleton().CrossContext();
         injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
+        injectionBinder.Bind<ApplicationFocussService>().ToValue(SceneObject<ApplicationFocussService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
         injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
+        BindAdServices();
         BindAnalyticsServices();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
@@ -67,14 +74,29 @@ public class MainContext : OrlContext
         commandBinder.Bind<InitializeSingletonsSignal>().To<InitializeSingletonsCommand>();
         commandBinder.Bind<InitializeCurrentGameplayInfoSignal>().To<InitializeCurrentGameplayInfoCommand>();
         commandBinder.Bind<GameplayModelWonSignal>().To<GameplayModelWonCommand>();
+        commandBinder.Bind<TryShowAdSignal>().To<TryShowAdCommand>();
         // An editor run opens the editor where a normal run shows the current level.
         if (((MainContextView)contextView).options.editor is null)
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
         else
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
 
+        mediationBinder.Bind<NotNowButton>().To<NotNowButtonMediator>();
+        mediationBinder.Bind<Give5Button>().To<Give5ButtonMediator>();
+        mediationBinder.Bind<NeverButton>().To<NeverButtonMediator>();
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
+    }
+
+    /// <summary>Binds the ad front over the wrappers that remote configuration chooses; the mediation layer is the only one.</summary>
+    private void BindAdServices()
+    {
+        var services = new List<IAdService>();
+        foreach (string entry in StringParser.StringToArray(RemoteConfig.GetString(RemoteKeys.CHOSEN_AD_SERVICES, RemoteKeys.CHOSEN_AD_SERVICES_DEFAULT)))
+            if (entry == MediationAdService.IDENTIFIER) services.Add(new MediationAdService(AdServicesConstants.MEDIATION_APP_KEY_ANDROID));
+        var adService = new MainAdService(services);
+        adService.Initialize(StringParser.StringToArray(RemoteConfig.GetString(RemoteKeys.DISABLED_NETWORKS, RemoteKeys.DISABLED_NETWORKS_DEFAULT)));
+        injectionBinder.Bind<IAdService>().ToValue(adService).CrossContext();
     }
 
     /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports

@@ -3,6 +3,7 @@ using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Levels;
+using Ambrel.Levels.Rewarded;
 using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
@@ -43,8 +44,10 @@ public static class MainContextScene
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
+        Child(root, nameof(RewardedLevelsService)).AddComponent<RewardedLevelsService>().parameters = ParameterRecords.LoadRewardedLevels(content);
         Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
         Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
+        Child(root, nameof(ApplicationFocussService)).AddComponent<ApplicationFocussService>();
         Child(root, nameof(HintService)).AddComponent<HintService>();
         BuildNotifications(root, content, options);
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Board;
+using Ambrel.Levels.Rewarded;
 using Ambrel.UI.Art;
 using Ambrel.UI.Menu;
 using Engine;
@@ -52,6 +53,7 @@ public static class GameplayControls
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);
+        RewardedLevelButtonTemplate.Build(canvasObject);
 
         layouter.Apply();
         canvasObject.SetActive(true);

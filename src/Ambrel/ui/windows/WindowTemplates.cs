@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Services.Ads;
 using Engine;
 using Engine.UI;
 
@@ -52,9 +53,10 @@ public static class WindowTemplates
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.star, ICON).transform, 0f);
         column.Add(WindowParts.Label(rect, "Title", "RATE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
         column.Add(WindowParts.Label(rect, "Message", "RATE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
-        Answer(rect, column, window, "Give5Button", "RATE_GIVE5", primary: true, BUTTONS_GAP);
-        var notNow = Answer(rect, column, window, "NotNowButton", "RATE_NOT_NOW", primary: false, GAP);
-        Answer(rect, column, window, "NeverButton", "RATE_NEVER", primary: false, GAP);
+        Answer(rect, column, window, nameof(Give5Button), "RATE_GIVE5", primary: true, BUTTONS_GAP).gameObject.AddComponent<Give5Button>();
+        var notNow = Answer(rect, column, window, nameof(NotNowButton), "RATE_NOT_NOW", primary: false, GAP);
+        notNow.gameObject.AddComponent<NotNowButton>();
+        Answer(rect, column, window, nameof(NeverButton), "RATE_NEVER", primary: false, GAP).gameObject.AddComponent<NeverButton>();
         Back(go, window, notNow);
         return Finish(go, window);
     }

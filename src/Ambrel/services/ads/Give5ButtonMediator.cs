@@ -1,0 +1,21 @@
+using Ambrel.Save;
+using Ambrel.Services.Analytics;
+using Ambrel.UI;
+using Engine;
+using Engine.IoC;
+
+namespace Ambrel.Services.Ads;
+
+/// <summary>Rating: the prompt never comes back, and the store page opens.</summary>
+public class Give5ButtonMediator : ButtonMediator<Give5Button>
+{
+    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+
+    public override void OnClick()
+    {
+        playerSave.rateMessageEnabled = false;
+        analyticsService.ReportEvent(AnalyticsConstants.Event.RATE_MESSAGE_GIVE5_CLICKED);
+        Application.OpenURL(StoreURL.GetStoreURL(StoreURL.BUNDLE_ID));
+    }
+}
