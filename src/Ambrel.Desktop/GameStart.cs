@@ -42,6 +42,14 @@ internal static partial class GameStart
         },
     };
 
+    public static readonly Option<string?> cloudDir = new("--cloud-dir")
+    {
+        Description = "The games folder that holds the cloud save and the leaderboard once signed in (default DIR/cloud of --data-dir); " +
+            "put it in a synced folder, and data folders that share it play as devices of one player.",
+        HelpName = "DIR",
+        CustomParser = result => OptionParsers.FolderPath(result),
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -49,6 +57,7 @@ internal static partial class GameStart
         AddLanguageTo(root);
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
+        root.Options.Add(cloudDir);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -78,6 +87,7 @@ internal static partial class GameStart
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
+            cloudDir = parsed.GetValue(cloudDir),
             content = content,
         });
     }

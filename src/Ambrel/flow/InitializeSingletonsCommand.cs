@@ -1,6 +1,7 @@
 using System.Collections;
 using Ambrel.Services;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Social;
 using Engine;
 using Engine.IoC;
 using Engine.Tweening;
@@ -12,6 +13,7 @@ namespace Ambrel.Flow;
 public class InitializeSingletonsCommand : Command
 {
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
+    [Inject] public SocialServicesContainer socialServicesContainer { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
     [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public NotificationCallbacksCheckCompletedSignal notificationCallbacksCheckCompletedSignal { get; set; } = null!;
@@ -21,6 +23,7 @@ public class InitializeSingletonsCommand : Command
     public override void Execute()
     {
         initializePlayerSaveSignal.Dispatch();
+        socialServicesContainer.Initialize();
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();

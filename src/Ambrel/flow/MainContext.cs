@@ -5,6 +5,8 @@ using Ambrel.Generation;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Ambrel.Services;
+using Ambrel.Save.Cloud;
+using Ambrel.Services.Social;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Engine;
@@ -37,6 +39,8 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
+        injectionBinder.Bind<SocialService>().ToValue(new SocialService(new FolderGamesClient(CloudDir()))).CrossContext();
+        injectionBinder.Bind<SocialServicesContainer>().ToValue(SceneObject<SocialServicesContainer>());
         injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();
@@ -69,7 +73,15 @@ public class MainContext : OrlContext
 
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
+        mediationBinder.Bind<LoadPlayerSaveButton>().To<LoadPlayerSaveButtonMediator>();
     }
+
+    /// <summary>The games folder of this run: the one given, else "cloud" in the data folder.</summary>
+    private string CloudDir() =>
+        ((MainContextView)contextView).options.cloudDir ?? Path.Combine(Application.persistentDataPath, CLOUD_FOLDER_NAME);
+
+    /// <summary>The games folder's name in the data folder, when no other is given.</summary>
+    public const string CLOUD_FOLDER_NAME = "cloud";
 
     /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
     /// the start of the run.</summary>

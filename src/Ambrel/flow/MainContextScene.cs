@@ -8,6 +8,7 @@ using Ambrel.Services;
 using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Social;
 using Engine;
 using Engine.UI;
 
@@ -43,6 +44,7 @@ public static class MainContextScene
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
+        Child(root, nameof(SocialServicesContainer)).AddComponent<SocialServicesContainer>();
         Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
         Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
         Child(root, nameof(HintService)).AddComponent<HintService>();
