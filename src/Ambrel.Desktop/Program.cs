@@ -15,6 +15,7 @@ public static class Program
         Tools.BakeCommand.AddTo(root);
         Tools.ContentCommand.AddTo(root);
         Tools.SaveCommand.AddTo(root);
+        Tools.AccountCommand.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
