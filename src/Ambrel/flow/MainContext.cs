@@ -39,7 +39,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
-        injectionBinder.Bind<SocialService>().ToValue(new SocialService(new FolderGamesClient(CloudDir()))).CrossContext();
+        injectionBinder.Bind<SocialService>().ToValue(new SocialService(new FolderGamesClient(CloudDir))).CrossContext();
         injectionBinder.Bind<SocialServicesContainer>().ToValue(SceneObject<SocialServicesContainer>());
         injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();

@@ -14,17 +14,24 @@ public sealed partial class FolderGamesClient
     public const string LEADERBOARDS_FOLDER = "leaderboards";
 
     private readonly Func<double> clock;
+    private readonly Func<string> folderOf;
     private readonly List<SavedGameHandle> handles = new();
 
     /// <param name="folder">The games folder; created at the first sign-in.</param>
     /// <param name="clock">Real time in seconds, which counts the play time of open saved games; the engine's by default.</param>
-    public FolderGamesClient(string folder, Func<double>? clock = null)
+    public FolderGamesClient(string folder, Func<double>? clock = null) : this(() => folder, clock)
     {
-        this.folder = Path.GetFullPath(folder);
+    }
+
+    /// <param name="folder">Gives the games folder when it is first needed, so that a run never signed in never asks.</param>
+    /// <param name="clock">As above.</param>
+    public FolderGamesClient(Func<string> folder, Func<double>? clock = null)
+    {
+        folderOf = folder;
         this.clock = clock ?? (() => Time.realtimeSinceStartup);
     }
 
-    public string folder { get; }
+    public string folder => Path.GetFullPath(folderOf());
 
     public bool authenticated { get; private set; }
 
