@@ -11,7 +11,7 @@ public class LeaderboardWindow : TweenWindow
     /// <summary>The most scores listed.</summary>
     public const int MAX_ROWS = 10;
 
-    private const int MAX_NAME_LENGTH = 32;
+    private const int MAX_NAME_LENGTH = 20;
 
     /// <summary>Where the scores are listed, one line each.</summary>
     public Text? scores;
