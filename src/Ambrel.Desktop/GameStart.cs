@@ -57,6 +57,14 @@ internal static partial class GameStart
         },
     };
 
+    public static readonly Option<string?> cloudDir = new("--cloud-dir")
+    {
+        Description = "The games folder that holds the cloud save and the leaderboard once signed in (default DIR/cloud of --data-dir); " +
+            "put it in a synced folder, and data folders that share it play as devices of one player.",
+        HelpName = "DIR",
+        CustomParser = result => OptionParsers.FolderPath(result),
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -65,6 +73,7 @@ internal static partial class GameStart
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
         root.Options.Add(notification);
+        root.Options.Add(cloudDir);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -95,6 +104,7 @@ internal static partial class GameStart
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),
+            cloudDir = parsed.GetValue(cloudDir),
             content = content,
         });
     }

@@ -17,6 +17,27 @@ internal static class OptionParsers
         return 0;
     }
 
+    /// <summary>Reads a folder's path, made absolute; use it as an option's custom parser.</summary>
+    public static string? FolderPath(ArgumentResult result)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        string name = result.Parent is OptionResult option ? option.Option.Name : "the value";
+        if (string.IsNullOrWhiteSpace(text) || text.Contains('\0'))
+        {
+            result.AddError($"{name} needs the path of a folder, not '{Printable(text)}'.");
+            return null;
+        }
+        try
+        {
+            return Path.GetFullPath(text);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            result.AddError($"{name} needs the path of a folder, not '{Printable(text)}': {e.Message}");
+            return null;
+        }
+    }
+
     /// <summary>A value as it can be shown inside a one-line message: control characters such as a newline are
     /// written as escapes.</summary>
     public static string Printable(string value)

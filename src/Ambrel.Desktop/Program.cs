@@ -16,6 +16,7 @@ public static class Program
         Tools.ContentCommand.AddTo(root);
         Tools.SaveCommand.AddTo(root);
         Tools.NotifyCommand.AddTo(root);
+        Tools.AccountCommand.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)

@@ -13,6 +13,9 @@ public sealed class CommandLineFaultTests : IDisposable
         { "no such folder", new[] { "save", "show", "--data-dir", "FOLDER/missing" } },
         { "--out needs the name of the file to write", new[] { "bake", "--bundle", "1", "--from", "3", "--to", "4", "--out", "" } },
         { "--lang needs a language code and region", new[] { "--lang", "en_US\n", "--frames", "1" } },
+        { "cannot sign in: The games folder", new[] { "account", "sign-in", "--data-dir", "FOLDER/data", "--cloud-dir", "FOLDER/prefs.json/cloud" } },
+        { "is a file", new[] { "account", "status", "--data-dir", "FILE" } },
+        { "--data-dir needs the path of a folder", new[] { "account", "sign-out", "--data-dir", "" } },
     };
 
     [Theory, MemberData(nameof(BadCommandLines))]

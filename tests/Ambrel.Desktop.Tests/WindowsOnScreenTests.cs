@@ -97,6 +97,11 @@ public sealed class WindowsOnScreenTests
                 ("error", factory.CreateErrorWindow), ("rate", factory.CreateRateMessageWindow),
                 ("quit", factory.CreateApplicationQuitWindow), ("load-save", factory.CreateLoadSaveWindow),
                 ("loader", () => factory.CreateLoader(30f)),
+                ("leaderboard", () => factory.CreateLeaderboardWindow(
+                [
+                    new Ambrel.Save.Cloud.LeaderboardEntry { player = "ines", score = 120 },
+                    new Ambrel.Save.Cloud.LeaderboardEntry { player = "a rather long name that goes on and on past the line", score = 7 },
+                ])),
             };
             foreach (var (width, height) in new[] { (540, 960), (1280, 720) })
             {

@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The http or https address of the remote-config document; none by default.</summary>
     public Uri? remoteConfigUrl { get; init; }
 
+    /// <summary>The games folder that holds the cloud save and the leaderboard; by default "cloud" in the data folder.</summary>
+    public string? cloudDir { get; init; }
+
     /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
     public MapEditorSettings? editor { get; init; }
 

@@ -1,6 +1,7 @@
 using Ambrel.Audio;
 using Ambrel.Save;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Social;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
@@ -13,12 +14,16 @@ public class GameplayModelWonCommand : Command
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
+    [Inject] public SocialService socialService { get; set; } = null!;
 
     public override void Execute()
     {
         // Replaying an earlier level or finishing a special one changes no progress.
         if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
+        {
             playerSave.maxLevelID = playerSave.maxLevelID == int.MaxValue ? int.MaxValue : playerSave.maxLevelID + 1;
+            socialService.ReportScore(playerSave.maxLevelID, LeaderboardsIDcontainer.LEADERBOARD_ID_ANDROID);
+        }
         if (playerSave.hapticsEnabled) haptics.Success();
         // The level number as the player sees it, after the measured statistics.
         analyticsService.ReportEvent(AnalyticsConstants.Event.GAMEPLAY_FINISHED,

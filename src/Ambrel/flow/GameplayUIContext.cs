@@ -1,6 +1,7 @@
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Levels.Rewarded;
+using Ambrel.Services.Social;
 using Ambrel.UI;
 using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
@@ -24,6 +25,8 @@ public class GameplayUIContext : OrlContext
 
         mediationBinder.Bind<LevelNumberView>().To<LevelNumberMediator>();
         mediationBinder.Bind<InvertedLevelNumberView>().To<InvertedLevelNumberMediator>();
+        mediationBinder.Bind<ShowLeaderboardsButtonView>().To<ShowLeaderboardsButtonMediator>();
+        mediationBinder.Bind<GPSButtonView>().To<GPSButtonMediator>();
         mediationBinder.Bind<UIButtonView>().To<UIButtonMediator>();
         mediationBinder.Bind<TouchPanelView>().To<TouchPanelMediator>();
         mediationBinder.Bind<MenuButtonView>().To<MenuButtonMediator>();

@@ -1,4 +1,5 @@
 using Ambrel.Save;
+using Ambrel.Services.Social;
 using Engine.IoC;
 
 namespace Ambrel.Flow;
@@ -7,11 +8,11 @@ namespace Ambrel.Flow;
 public class InitializePlayerSaveCommand : Command
 {
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public SocialService socialService { get; set; } = null!;
 
     public override void Execute()
     {
-        // The progress record lives in the preferences under its mirror key.
-        var cloudSaveService = new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY);
+        var cloudSaveService = new AndroidCloudSaveService(SaveKeys.CLOUD_SAVE_NAME, SaveKeys.CLOUD_SAVE_KEY, socialService);
         var localSaveService = new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY);
         playerSave.Initialize(cloudSaveService, localSaveService);
     }

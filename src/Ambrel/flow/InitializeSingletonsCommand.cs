@@ -4,6 +4,8 @@ using Ambrel.Services;
 using Ambrel.Services.Ads;
 using Ambrel.Services.Notifications;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Social;
+using Engine;
 using Engine.IoC;
 using Engine.Tweening;
 
@@ -14,6 +16,7 @@ namespace Ambrel.Flow;
 public class InitializeSingletonsCommand : Command
 {
     [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
+    [Inject] public SocialServicesContainer socialServicesContainer { get; set; } = null!;
     [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
     [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
     [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
@@ -28,6 +31,7 @@ public class InitializeSingletonsCommand : Command
     public override void Execute()
     {
         initializePlayerSaveSignal.Dispatch();
+        socialServicesContainer.Initialize();
         initializeCurrentGameplayInfoSignal.Dispatch();
         generalParametersProvider.Intialize();
         Tweens.Initialize();

@@ -9,6 +9,8 @@ using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
 using Ambrel.Services.Ads;
+using Ambrel.Save.Cloud;
+using Ambrel.Services.Social;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Engine;
@@ -42,6 +44,8 @@ public class MainContext : OrlContext
         injectionBinder.Bind<GameplayModelWonSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GameplayWonCompleteSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<GeneralParametersProvider>().ToValue(SceneObject<GeneralParametersProvider>()).CrossContext();
+        injectionBinder.Bind<SocialService>().ToValue(new SocialService(new FolderGamesClient(CloudDir))).CrossContext();
+        injectionBinder.Bind<SocialServicesContainer>().ToValue(SceneObject<SocialServicesContainer>());
         injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
         injectionBinder.Bind<TryShowAdSignal>().ToSingleton();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
@@ -86,6 +90,7 @@ public class MainContext : OrlContext
         mediationBinder.Bind<NeverButton>().To<NeverButtonMediator>();
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
+        mediationBinder.Bind<LoadPlayerSaveButton>().To<LoadPlayerSaveButtonMediator>();
     }
 
     /// <summary>Binds the ad front over the wrappers that remote configuration chooses; the mediation layer is the only one.</summary>
@@ -98,6 +103,13 @@ public class MainContext : OrlContext
         adService.Initialize(StringParser.StringToArray(RemoteConfig.GetString(RemoteKeys.DISABLED_NETWORKS, RemoteKeys.DISABLED_NETWORKS_DEFAULT)));
         injectionBinder.Bind<IAdService>().ToValue(adService).CrossContext();
     }
+
+    /// <summary>The games folder of this run: the one given, else "cloud" in the data folder.</summary>
+    private string CloudDir() =>
+        ((MainContextView)contextView).options.cloudDir ?? Path.Combine(Application.persistentDataPath, CLOUD_FOLDER_NAME);
+
+    /// <summary>The games folder's name in the data folder, when no other is given.</summary>
+    public const string CLOUD_FOLDER_NAME = "cloud";
 
     /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
     /// the start of the run.</summary>

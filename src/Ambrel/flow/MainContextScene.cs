@@ -10,6 +10,7 @@ using Ambrel.Services.Notifications;
 using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Social;
 using Engine;
 using Engine.UI;
 
@@ -45,6 +46,7 @@ public static class MainContextScene
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
         Child(root, nameof(RewardedLevelsService)).AddComponent<RewardedLevelsService>().parameters = ParameterRecords.LoadRewardedLevels(content);
+        Child(root, nameof(SocialServicesContainer)).AddComponent<SocialServicesContainer>();
         Child(root, nameof(AdditionalStatisticsMeasurementService)).AddComponent<AdditionalStatisticsMeasurementService>();
         Child(root, nameof(AttributionService)).AddComponent<AttributionService>().apiKey = AttributionService.ReadApiKey();
         Child(root, nameof(ApplicationFocussService)).AddComponent<ApplicationFocussService>();

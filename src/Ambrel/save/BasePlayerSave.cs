@@ -27,6 +27,8 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     // The text each store holds as far as this service knows; null when unknown. A write of the same text is skipped.
     private string? storedCloudText;
     private string? storedLocalText;
+    // Counts the texts the cloud backend delivered, so a write can tell that one arrived while it was being made.
+    private int cloudDeliveries;
 
     protected BasePlayerSave()
     {
@@ -105,17 +107,21 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     }
 
     /// <summary>Writes the progress record and starts its spacing; a text the store already holds is not written again
-    /// and starts nothing. A failed write keeps the record scheduled for a retry.</summary>
+    /// and starts nothing. A failed write keeps the record scheduled for a retry, and a text the backend delivered
+    /// during the write keeps the merged record scheduled for its own write.</summary>
     protected void DoCloudSync()
     {
         string text = GetEncryptedString(cloudSaveData);
         if (text != storedCloudText)
         {
+            int deliveries = cloudDeliveries;
             if (!cloudWrites.TryWrite(cloudSave!, text, Time.realtimeSinceStartup)) return;
             NoteWritten();
-            storedCloudText = text;
+            bool merged = deliveries != cloudDeliveries;
+            storedCloudText = merged ? null : text;
             DispatchOnChange();
             cloudSaveTime = Time.realtimeSinceStartup;
+            if (merged) return;
         }
         isCloudSaveScheduled = false;
     }
@@ -132,6 +138,7 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     /// <remarks>What the backend holds after a delivery is its own affair, so the next write is not skipped.</remarks>
     protected void OnCloudSaveSync(string data)
     {
+        cloudDeliveries++;
         storedCloudText = null;
         if (cloudSaveData.Merge(GetDecryptedObject<TCloud>(data, cloudSave!))) OnNewerSave?.Invoke();
         SyncCloud();

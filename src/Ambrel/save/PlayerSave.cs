@@ -1,4 +1,5 @@
 using Ambrel.Flow;
+using Ambrel.UI.Windows;
 using Engine.IoC;
 
 namespace Ambrel.Save;
@@ -9,19 +10,34 @@ public class PlayerSave : BasePlayerSave<CloudSaveData, LocalSaveData>, IPlayerS
     /// <summary>Told after every write, so views can refresh; given by the context that binds the save.</summary>
     [Inject] public OnPlayerSaveChangeSignal? onPlayerSaveChangeSignal { get; set; }
 
+    /// <summary>Tells whether the player is on their highest level; given by the context that binds the save.</summary>
+    [Inject] public CurrentGameplayInfo? currentGameplayInfo { get; set; }
+
+    /// <summary>Makes the load-save window; given by the context that binds the save.</summary>
+    [Inject] public WindowFactory? windowFactory { get; set; }
+
     protected override void Awake()
     {
         base.Awake();
         OnChange += DispatchPlayerSaveChange;
+        OnNewerSave += OfferNewerSave;
     }
 
     protected override void OnDisable()
     {
         OnChange -= DispatchPlayerSaveChange;
+        OnNewerSave -= OfferNewerSave;
         base.OnDisable();
     }
 
     private void DispatchPlayerSaveChange() => onPlayerSaveChangeSignal?.Dispatch();
+
+    // A save that got further elsewhere is offered only to a player on their highest level here.
+    private void OfferNewerSave()
+    {
+        if (currentGameplayInfo is { bPlayingMaxLevel: true } && windowFactory is not null)
+            windowFactory.CreateLoadSaveWindow().Show(-1f);
+    }
 
     public int maxLevelID
     {

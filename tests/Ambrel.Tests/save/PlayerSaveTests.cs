@@ -191,4 +191,33 @@ public sealed class PlayerSaveTests : IDisposable
         Assert.StartsWith("2.0", local.stored);
         Assert.Equal(json, StringEncrypt.Decrypt(local.stored));
     }
+
+    // A cloud backend that must open its saved game again at its first write, and so delivers the cloud's text then.
+    private sealed class ReopeningCloud(string cloudText) : ISaveService
+    {
+        public readonly List<string> writes = new();
+        public event Action<string>? OnSaveSync;
+        public string GetSave() => "";
+
+        public void SetSave(string data)
+        {
+            writes.Add(data);
+            if (writes.Count == 1) OnSaveSync?.Invoke(cloudText);
+        }
+    }
+
+    [Fact]
+    public void ARecordTheCloudDeliversDuringAWriteIsMergedAndWrittenInItsTurn()
+    {
+        var reopening = new ReopeningCloud(Stored(new CloudSaveData { maxLevelID = 40 }));
+        save.Initialize(reopening, local);
+        save.maxLevelID = 3;
+        host.StepSeconds(1.2f);
+        Assert.Single(reopening.writes);
+
+        host.StepSeconds(1.2f);
+
+        Assert.True(SaveDataSerializer.TryGetDecryptedObject(reopening.writes[^1], out CloudSaveData last));
+        Assert.Equal((2, 40), (reopening.writes.Count, last.maxLevelID));
+    }
 }

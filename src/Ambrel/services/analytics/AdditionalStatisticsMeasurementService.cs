@@ -2,6 +2,7 @@ using Ambrel.Audio;
 using Ambrel.Core;
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.Services.Social;
 using Engine;
 using Engine.IoC;
 
@@ -17,6 +18,7 @@ public class AdditionalStatisticsMeasurementService : MonoBehaviour
     [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
     [Inject] public IPlayerSave playerSave { get; set; } = null!;
     [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public SocialService socialService { get; set; } = null!;
 
     /// <summary>Seconds the current level has been played.</summary>
     public float timePassed;
@@ -44,9 +46,10 @@ public class AdditionalStatisticsMeasurementService : MonoBehaviour
         timerEnabled = true;
     }
 
-    /// <summary>Stops the timer and returns "levelPlaytime" (float seconds) and "soundMode" (its name), in this order.</summary>
+    /// <summary>Records the device once per run while signed in, stops the timer and returns "levelPlaytime" (float seconds) and "soundMode" (its name), in this order.</summary>
     public AnalyticsParameter[] GetStatistics()
     {
+        if (!deviceStatisticsReported && socialService.authenticated) ReportDeviceStatistics();
         timerEnabled = false;
         FetchSoundMode();
         return

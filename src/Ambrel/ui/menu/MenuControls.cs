@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Audio;
+using Ambrel.Services.Social;
 using Ambrel.UI.Art;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -40,6 +41,13 @@ public static class MenuControls
         var hapticView = haptic.AddComponent<HapticButtonView>();
         hapticView.image = haptic.GetComponent<Image>()!;
         (hapticView.offSprite, hapticView.onSprite) = (MenuArt.hapticOff, MenuArt.hapticOn);
+
+        var games = BottomPanelButton(canvas, layouter, "GPSButton", GamesArt.gamesOff);
+        var gamesView = games.AddComponent<GPSButtonView>();
+        gamesView.image = games.GetComponent<Image>()!;
+        (gamesView.offSprite, gamesView.onSprite) = (GamesArt.gamesOff, GamesArt.gamesOn);
+
+        BottomPanelButton(canvas, layouter, "ShowLeaderboardsButton", GamesArt.leaderboard).AddComponent<ShowLeaderboardsButtonView>();
 
         Stagger(layouter.bottomPanelButtons);
     }

@@ -22,6 +22,7 @@ public static class WindowArt
     private static readonly Lazy<Sprite> mStar = new(() => Icon("rate icon", DrawStar));
     private static readonly Lazy<Sprite> mSync = new(() => Icon("load save icon", DrawSync));
     private static readonly Lazy<Sprite> mSpinner = new(() => Icon("loader mark", DrawSpinner));
+    private static readonly Lazy<Sprite> mTrophy = new(() => Icon("leaderboard icon", DrawTrophy));
 
     /// <summary>The quarter discs of a rounded box: lower left, upper left, upper right, lower right.</summary>
     public static IReadOnlyList<Sprite> corner => corners.Value;
@@ -34,6 +35,7 @@ public static class WindowArt
     public static Sprite star => mStar.Value;
     public static Sprite sync => mSync.Value;
     public static Sprite spinner => mSpinner.Value;
+    public static Sprite trophy => mTrophy.Value;
 
     private static Sprite[] DrawCorners()
     {
@@ -116,6 +118,24 @@ public static class WindowArt
         Rasterizer.StrokeCircle(buffer, c, radius, STROKE, Color.white.WithAlpha(0.25f));
         Rasterizer.StrokePolyline(buffer, Arc(c, radius, -90f, 30f), STROKE, Color.white);
         Rasterizer.StrokePolyline(buffer, Arc(c, radius, 90f, 210f), STROKE, Color.white);
+    }
+
+    // A cup with two handles on a stem and a base.
+    private static void DrawTrophy(PixelBuffer buffer, Vector2 c, float half)
+    {
+        float top = c.Y - half * 0.72f, rim = half * 0.5f;
+        var cup = new List<Vector2> { new(c.X - rim, top), new(c.X + rim, top) };
+        cup.AddRange(Arc(new Vector2(c.X, top), rim, 0f, 180f));
+        Rasterizer.FillPolygon(buffer, cup, Color.white);
+        foreach (float side in new[] { -1f, 1f })
+            Rasterizer.StrokePolyline(buffer, Arc(new Vector2(c.X + side * rim, top + half * 0.2f), half * 0.2f,
+                side < 0 ? 90f : -90f, side < 0 ? 270f : 90f), STROKE * 0.7f, Color.white);
+        Rasterizer.DrawLine(buffer, new Vector2(c.X, top + rim), new Vector2(c.X, c.Y + half * 0.55f), STROKE, Color.white);
+        Rasterizer.FillPolygon(buffer, new[]
+        {
+            new Vector2(c.X - half * 0.4f, c.Y + half * 0.55f), new Vector2(c.X + half * 0.4f, c.Y + half * 0.55f),
+            new Vector2(c.X + half * 0.4f, c.Y + half * 0.75f), new Vector2(c.X - half * 0.4f, c.Y + half * 0.75f),
+        }, Color.white);
     }
 
     // Points along a circle from one angle to another, in degrees, y growing downwards.

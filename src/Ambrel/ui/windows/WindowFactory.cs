@@ -1,3 +1,4 @@
+using Ambrel.Save.Cloud;
 using Ambrel.UI.Localization;
 using Engine;
 
@@ -12,6 +13,7 @@ public class WindowFactory : MonoBehaviour
     public Func<Transform, Window>? rateMessageWindowPrefab;
     public Func<Transform, Window>? applicationQuitWindowPrefab;
     public Func<Transform, Window>? loadSaveWindowPrefab;
+    public Func<Transform, LeaderboardWindow>? leaderboardWindowPrefab;
 
     /// <summary>A busy indicator that hides itself after <paramref name="hideAfter"/> seconds.</summary>
     public LoaderWindow CreateLoader(float hideAfter)
@@ -49,6 +51,14 @@ public class WindowFactory : MonoBehaviour
 
     /// <summary>The window that asks for a store rating.</summary>
     public Window CreateRateMessageWindow() => Create(rateMessageWindowPrefab, nameof(rateMessageWindowPrefab));
+
+    /// <summary>The window that lists the leaderboard's <paramref name="scores"/>.</summary>
+    public LeaderboardWindow CreateLeaderboardWindow(IReadOnlyList<LeaderboardEntry> scores)
+    {
+        var window = Create(leaderboardWindowPrefab, nameof(leaderboardWindowPrefab));
+        window.Initialize(scores);
+        return window;
+    }
 
     private T Create<T>(Func<Transform, T>? template, string field) where T : Window =>
         (template ?? throw new InvalidOperationException($"{nameof(WindowFactory)} '{name}' has no {field} set."))(transform);

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Ambrel.Services.Ads;
 using Engine;
+using Ambrel.Save;
 using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The window templates: loader, error, rating prompt, quit question and load-save offer.</summary>
+/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer and leaderboard.</summary>
 /// <remarks>Each builds its window switched off under the given parent, then switches it on, so its components wake
 /// complete. The back key taps the window's dismissing button while the window is on top.</remarks>
 public static class WindowTemplates
@@ -84,10 +85,25 @@ public static class WindowTemplates
         column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.sync, ICON).transform, 0f);
         column.Add(WindowParts.Label(rect, "Title", "LOAD_SAVE_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
         column.Add(WindowParts.Label(rect, "Message", "LOAD_SAVE_MSG", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT), GAP);
-        var load = WindowParts.Button(rect, "LoadPlayerSaveButton", "LOAD_SAVE_BUTTON", CONTENT, primary: true);
+        var load = WindowParts.Button(rect, nameof(LoadPlayerSaveButton), "LOAD_SAVE_BUTTON", CONTENT, primary: true);
+        load.gameObject.AddComponent<LoadPlayerSaveButton>().loadPlayerSaveWindow = window;
         column.Add(load.RectOf(), BUTTONS_GAP);
         var notNow = Answer(rect, column, window, "CloseButton", "RATE_NOT_NOW", primary: false, GAP);
         Back(go, window, notNow);
+        return Finish(go, window);
+    }
+
+    public static LeaderboardWindow Leaderboard(Transform parent)
+    {
+        var (go, rect) = Frame(parent, "LeaderboardWindow", WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<LeaderboardWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.trophy, ICON).transform, 0f);
+        column.Add(WindowParts.Label(rect, "Title", "LEADERBOARD", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), GAP);
+        window.scores = WindowParts.Label(rect, "Scores", "LEADERBOARD_EMPTY", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT);
+        column.Add(window.scores, GAP);
+        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
+        Back(go, window, close);
         return Finish(go, window);
     }
 

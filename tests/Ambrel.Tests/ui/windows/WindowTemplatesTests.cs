@@ -20,6 +20,7 @@ public sealed class WindowTemplatesTests : IDisposable
         { "rate", ["RATE_TITLE", "RATE_MSG", "RATE_GIVE5", "RATE_NOT_NOW", "RATE_NEVER"], ["Give5Button", "NotNowButton", "NeverButton"] },
         { "quit", ["QUIT_TITLE", "QUIT_BUTTON", "KEEP_PLAYING"], ["CloseButton"] },
         { "loadSave", ["LOAD_SAVE_TITLE", "LOAD_SAVE_MSG", "LOAD_SAVE_BUTTON", "RATE_NOT_NOW"], ["CloseButton"] },
+        { "leaderboard", ["LEADERBOARD", "LEADERBOARD_EMPTY", "CLOSE"], ["CloseButton"] },
     };
 
     private Window Create(string kind) => kind switch
@@ -28,6 +29,7 @@ public sealed class WindowTemplatesTests : IDisposable
         "rate" => stage.factory.CreateRateMessageWindow(),
         "quit" => stage.factory.CreateApplicationQuitWindow(),
         "loadSave" => stage.factory.CreateLoadSaveWindow(),
+        "leaderboard" => stage.factory.CreateLeaderboardWindow([]),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
@@ -132,5 +134,16 @@ public sealed class WindowTemplatesTests : IDisposable
         var corners = new Vector3[4];
         ((RectTransform)button.transform).GetWorldCorners(corners);
         return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    [Fact]
+    public void TheLeaderboardListsItsScoresInOrderOneLineEach()
+    {
+        var window = stage.factory.CreateLeaderboardWindow(
+        [
+            new Ambrel.Save.Cloud.LeaderboardEntry { player = "ines", score = 40 },
+            new Ambrel.Save.Cloud.LeaderboardEntry { player = "two\nlines", score = 3 },
+        ]);
+        Assert.Equal("1.  ines  40\n2.  twolines  3", window.scores!.text);
     }
 }

@@ -1,0 +1,235 @@
+using System.Text.RegularExpressions;
+using Engine;
+
+namespace Ambrel.Save.Cloud;
+
+/// <summary>The games account of a desktop: a folder, which may live in any synced folder, holding the player's saved
+/// games and leaderboards. Data folders that share it are devices of one player. Nothing touches the folder before the
+/// first sign-in. Every request completes at once, through its callback.</summary>
+public sealed partial class FolderGamesClient
+{
+    private const string TAG = "[FolderGamesClient] ";
+    public const string ACCOUNT_FILE = "account.json";
+    public const string SAVED_GAMES_FOLDER = "saved-games";
+    public const string LEADERBOARDS_FOLDER = "leaderboards";
+
+    private readonly Func<double> clock;
+    private readonly Func<string> folderOf;
+    private readonly List<SavedGameHandle> handles = new();
+
+    /// <param name="folder">The games folder; created at the first sign-in.</param>
+    /// <param name="clock">Real time in seconds, which counts the play time of open saved games; the engine's by default.</param>
+    public FolderGamesClient(string folder, Func<double>? clock = null) : this(() => folder, clock)
+    {
+    }
+
+    /// <param name="folder">Gives the games folder when it is first needed, so that a run never signed in never asks.</param>
+    /// <param name="clock">As above.</param>
+    public FolderGamesClient(Func<string> folder, Func<double>? clock = null)
+    {
+        folderOf = folder;
+        this.clock = clock ?? (() => Time.realtimeSinceStartup);
+    }
+
+    public string folder => Path.GetFullPath(folderOf());
+
+    public bool authenticated { get; private set; }
+
+    /// <summary>The signed-in player's name, or null.</summary>
+    public string? player { get; private set; }
+
+    /// <summary>Why the last sign-in failed, in a sentence; null after a success.</summary>
+    public string? signInProblem { get; private set; }
+
+    /// <summary>Signs in when the folder can be created and written to; the callback gets whether it worked.</summary>
+    public void Authenticate(Action<bool> callback)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            string accountPath = Path.Combine(folder, ACCOUNT_FILE);
+            var account = CloudFolderFiles.Read(accountPath, CloudJsonContext.Default.AccountFile);
+            if (account is null || account.player.Length == 0)
+            {
+                account = new AccountFile { player = PlayerName() };
+                CloudFolderFiles.Write(accountPath, account, CloudJsonContext.Default.AccountFile);
+            }
+            else
+            {
+                ProbeWrite();
+            }
+            player = account.player;
+            authenticated = true;
+            signInProblem = null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            signInProblem = $"The games folder {folder} cannot be used: {e.Message}";
+            Debug.LogWarning(TAG + signInProblem);
+        }
+        callback(authenticated);
+    }
+
+    /// <summary>Signs out and closes every open saved game.</summary>
+    public void SignOut()
+    {
+        authenticated = false;
+        player = null;
+        foreach (var handle in handles) handle.isOpen = false;
+        handles.Clear();
+    }
+
+    /// <summary>Keeps <paramref name="score"/> as the player's best on the leaderboard when it beats the one there.</summary>
+    public void ReportScore(long score, string leaderboardID, Action<bool> callback)
+    {
+        if (!authenticated)
+        {
+            callback(false);
+            return;
+        }
+        try
+        {
+            string path = LeaderboardPath(leaderboardID);
+            var board = CloudFolderFiles.Read(path, CloudJsonContext.Default.LeaderboardFile) ?? new LeaderboardFile();
+            var mine = board.scores.Find(s => s.player == player);
+            if (mine is null) board.scores.Add(new LeaderboardEntry { player = player!, score = score });
+            else if (mine.score < score) mine.score = score;
+            else
+            {
+                callback(true);
+                return;
+            }
+            board.scores.Sort((a, b) => b.score.CompareTo(a.score));
+            CloudFolderFiles.Write(path, board, CloudJsonContext.Default.LeaderboardFile);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning(TAG + "Cannot report the score: " + e.Message);
+            callback(false);
+            return;
+        }
+        callback(true);
+    }
+
+    /// <summary>The scores of a leaderboard, highest first; none when it cannot be read.</summary>
+    public IReadOnlyList<LeaderboardEntry> LoadScores(string leaderboardID)
+    {
+        try
+        {
+            var board = CloudFolderFiles.Read(LeaderboardPath(leaderboardID), CloudJsonContext.Default.LeaderboardFile);
+            return board is null ? [] : [.. board.scores.OrderByDescending(s => s.score)];
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning(TAG + "Cannot read the leaderboard: " + e.Message);
+            return [];
+        }
+    }
+
+    /// <summary>Opens the saved game <paramref name="name"/>; one that was never written opens empty.</summary>
+    public void OpenWithAutomaticConflictResolution(string name, Action<SavedGameRequestStatus, SavedGameHandle?> callback)
+    {
+        if (!authenticated)
+        {
+            callback(SavedGameRequestStatus.AuthenticationError, null);
+            return;
+        }
+        SavedGameHandle handle;
+        try
+        {
+            handle = new SavedGameHandle(name, ReadSavedGame(name), clock());
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Debug.LogWarning(TAG + $"Cannot open the saved game {name}: {e.Message}");
+            callback(SavedGameRequestStatus.InternalError, null);
+            return;
+        }
+        handles.Add(handle);
+        callback(SavedGameRequestStatus.Success, handle);
+    }
+
+    /// <summary>The bytes the handle holds: those of the version it opened or last wrote.</summary>
+    public void ReadBinaryData(SavedGameHandle handle, Action<SavedGameRequestStatus, byte[]> callback)
+    {
+        if (!authenticated) callback(SavedGameRequestStatus.AuthenticationError, []);
+        else if (!handle.isOpen) callback(SavedGameRequestStatus.BadInputError, []);
+        else callback(SavedGameRequestStatus.Success, handle.data);
+    }
+
+    /// <summary>Writes <paramref name="data"/> as the next version, its play time grown by the time the handle has been
+    /// open. When another device wrote in between, the version with the longer play time stays.</summary>
+    public void CommitUpdate(SavedGameHandle handle, byte[] data, Action<SavedGameRequestStatus, SavedGameHandle> callback)
+    {
+        if (!authenticated)
+        {
+            callback(SavedGameRequestStatus.AuthenticationError, handle);
+            return;
+        }
+        if (!handle.isOpen)
+        {
+            callback(SavedGameRequestStatus.BadInputError, handle);
+            return;
+        }
+        try
+        {
+            var stored = ReadSavedGame(handle.name);
+            double now = clock();
+            double playTime = handle.playTime + Math.Max(0.0, now - handle.openedAt);
+            if (stored.version != handle.version && stored.playTime > playTime)
+            {
+                handle.isOpen = false;
+                handles.Remove(handle);
+                callback(SavedGameRequestStatus.ConflictLost, handle);
+                return;
+            }
+            var written = new SavedGameFile { version = stored.version + 1, playTime = playTime, data = Convert.ToBase64String(data) };
+            CloudFolderFiles.Write(SavedGamePath(handle.name), written, CloudJsonContext.Default.SavedGameFile);
+            (handle.version, handle.playTime, handle.data, handle.openedAt) = (written.version, playTime, data, now);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        {
+            Debug.LogWarning(TAG + $"Cannot write the saved game {handle.name}: {e.Message}");
+            callback(SavedGameRequestStatus.InternalError, handle);
+            return;
+        }
+        callback(SavedGameRequestStatus.Success, handle);
+    }
+
+    public bool IsOpen(SavedGameHandle? handle) => handle is { isOpen: true } && authenticated;
+
+    private SavedGameFile ReadSavedGame(string name) =>
+        CloudFolderFiles.Read(SavedGamePath(name), CloudJsonContext.Default.SavedGameFile) ?? new SavedGameFile();
+
+    private string SavedGamePath(string name) => Path.Combine(folder, SAVED_GAMES_FOLDER, CheckedName(name) + ".json");
+
+    private string LeaderboardPath(string id) => Path.Combine(folder, LEADERBOARDS_FOLDER, CheckedName(id) + ".json");
+
+    // Names become file names, so only plain ones are taken.
+    private static string CheckedName(string name) =>
+        PlainName().IsMatch(name) ? name : throw new ArgumentException($"'{name}' is not a plain name of letters, digits, '-' and '_'.", nameof(name));
+
+    private void ProbeWrite()
+    {
+        string probe = Path.Combine(folder, "." + Guid.NewGuid().ToString("N") + ".probe");
+        try
+        {
+            using var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write);
+            stream.WriteByte(0);
+            stream.Flush(flushToDisk: true);
+        }
+        finally
+        {
+            if (File.Exists(probe)) File.Delete(probe);
+        }
+    }
+
+    private static string PlayerName()
+    {
+        string name = Environment.UserName;
+        return string.IsNullOrWhiteSpace(name) ? "Player" : name;
+    }
+
+    [GeneratedRegex(@"^[A-Za-z0-9_-]{1,100}\z")]
+    private static partial Regex PlainName();
+}
