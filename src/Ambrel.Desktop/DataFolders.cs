@@ -8,6 +8,21 @@ internal static class DataFolders
     /// <summary>$XDG_DATA_HOME/ambrel, else ~/.local/share/ambrel.</summary>
     public static string DefaultData() => Under("XDG_DATA_HOME", Path.Combine(".local", "share"));
 
+    /// <summary>The data folder a tool was given, else the default one; when there is none to find, says why in one
+    /// line on standard error and gives null.</summary>
+    public static string? DataOrExplain(string? given)
+    {
+        try
+        {
+            return Path.GetFullPath(given ?? DefaultData());
+        }
+        catch (IOException e)
+        {
+            Console.Error.WriteLine("ambrel: " + e.Message);
+            return null;
+        }
+    }
+
     /// <summary>$XDG_CACHE_HOME/ambrel, else ~/.cache/ambrel.</summary>
     public static string DefaultCache() => Under("XDG_CACHE_HOME", ".cache");
 

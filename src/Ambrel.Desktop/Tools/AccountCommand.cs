@@ -38,16 +38,7 @@ internal static class AccountCommand
 
     private static int Run(AccountTool.Action action, string? dataDir, string? cloudDir)
     {
-        string folder;
-        try
-        {
-            folder = dataDir ?? DataFolders.DefaultData();
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("ambrel: " + e.Message);
-            return ToolExit.BAD_INPUT;
-        }
+        if (DataFolders.DataOrExplain(dataDir) is not { } folder) return ToolExit.BAD_INPUT;
         return AccountTool.Run(action, folder, cloudDir, Console.Out, Console.Error);
     }
 }

@@ -35,15 +35,7 @@ internal static class NotifyCommand
     private static async Task<int> Run(string? dataDir)
     {
         if (FolderProblem(dataDir) is { } problem) return Fail(problem, ToolExit.BAD_INPUT);
-        string folder;
-        try
-        {
-            folder = Path.GetFullPath(dataDir ?? DataFolders.DefaultData());
-        }
-        catch (IOException e)
-        {
-            return Fail(e.Message, ToolExit.BAD_INPUT);
-        }
+        if (DataFolders.DataOrExplain(dataDir) is not { } folder) return ToolExit.BAD_INPUT;
 
         string? address = DBusAddress.Session;
         if (string.IsNullOrEmpty(address))

@@ -26,16 +26,7 @@ internal static class SaveCommand
             Console.Error.WriteLine("ambrel: " + problem);
             return ToolExit.BAD_INPUT;
         }
-        string folder;
-        try
-        {
-            folder = dataDir ?? DataFolders.DefaultData();
-        }
-        catch (IOException e)
-        {
-            Console.Error.WriteLine("ambrel: " + e.Message);
-            return ToolExit.BAD_INPUT;
-        }
+        if (DataFolders.DataOrExplain(dataDir) is not { } folder) return ToolExit.BAD_INPUT;
         return SaveShowTool.Run(folder, Console.Out, Console.Error);
     }
 
