@@ -10,7 +10,12 @@ public static class AtomicFile
         string temp = file + ".tmp";
         try
         {
-            File.WriteAllText(temp, text);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(System.Text.Encoding.UTF8.GetBytes(text));
+                // On the disk before the rename, so a crash never leaves a renamed but empty file.
+                stream.Flush(flushToDisk: true);
+            }
             File.Move(temp, file, overwrite: true);
         }
         catch
