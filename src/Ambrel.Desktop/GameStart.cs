@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
+using Ambrel.Services.Sharing;
 using Ambrel.Levels;
 using Engine;
 
@@ -42,6 +43,19 @@ internal static partial class GameStart
         },
     };
 
+    public static readonly Option<Uri?> link = new("--link")
+    {
+        Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from.",
+        HelpName = "URL",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (DeepLink.Parse(text, out string? problem) is { } url) return url;
+            result.AddError($"--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '{OptionParsers.Printable(text)}' {problem}.");
+            return null;
+        },
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -49,6 +63,7 @@ internal static partial class GameStart
         AddLanguageTo(root);
         root.Options.Add(demo);
         root.Options.Add(remoteConfig);
+        root.Options.Add(link);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -78,6 +93,7 @@ internal static partial class GameStart
             startLevelID = parsed.GetValue(level),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
+            deepLink = parsed.GetValue(link),
             content = content,
         });
     }

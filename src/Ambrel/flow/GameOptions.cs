@@ -21,6 +21,9 @@ public sealed record GameOptions
     /// <summary>The http or https address of the remote-config document; none by default.</summary>
     public Uri? remoteConfigUrl { get; init; }
 
+    /// <summary>The deep link the game was opened with, already checked to be http or https with an origin; none by default.</summary>
+    public Uri? deepLink { get; init; }
+
     /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
     public MapEditorSettings? editor { get; init; }
 }

@@ -1,5 +1,6 @@
 using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Services.Sharing;
 using Ambrel.UI;
 using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
@@ -34,6 +35,9 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<LogoView>().To<LogoMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
+        mediationBinder.Bind<ShareButton>().To<ShareButtonMediator>();
+        mediationBinder.Bind<FacebookButton>().To<FacebookButtonMediator>();
+        mediationBinder.Bind<InstagramButton>().To<InstagramButtonMediator>();
         BindOrietnationButtons();
     }
 

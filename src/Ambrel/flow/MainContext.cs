@@ -7,6 +7,7 @@ using Ambrel.Save;
 using Ambrel.Services;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Sharing;
 using Engine;
 
 namespace Ambrel.Flow;
@@ -50,6 +51,9 @@ public class MainContext : OrlContext
         // The pulses go to the haptics layer; a desktop has no vibration, so it only logs them.
         injectionBinder.Bind<IHapticsService>().ToValue(new InertHapticsService()).CrossContext();
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
+        injectionBinder.Bind<DynamicLinksHandler>().ToValue(SceneObject<DynamicLinksHandler>()).CrossContext();
+        injectionBinder.Bind<SocialSdkService>().ToValue(SceneObject<SocialSdkService>()).CrossContext();
+        injectionBinder.Bind<SocialPagesProvider>().ToValue(SceneObject<SocialPagesProvider>()).CrossContext();
         injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
@@ -101,5 +105,8 @@ public class MainContext : OrlContext
     {
         base.postBindings();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
+        // After the save is loaded, which keeps the source once it is known. The social SDK is left unstarted: a
+        // desktop has none.
+        injectionBinder.GetInstance<DynamicLinksHandler>().Initialize();
     }
 }

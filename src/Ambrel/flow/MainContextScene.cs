@@ -8,6 +8,7 @@ using Ambrel.Services;
 using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Sharing;
 using Engine;
 using Engine.UI;
 
@@ -48,6 +49,10 @@ public static class MainContextScene
         Child(root, nameof(HintService)).AddComponent<HintService>();
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
+        Child(root, nameof(ShareService)).AddComponent<ShareService>();
+        Child(root, nameof(SocialPagesProvider)).AddComponent<SocialPagesProvider>().links = SocialPageLinks.Load(content);
+        Child(root, nameof(DynamicLinksHandler)).AddComponent<DynamicLinksHandler>().launchLink = options.deepLink;
+        Child(root, nameof(SocialSdkService)).AddComponent<SocialSdkService>();
         // Before the scene fade, which draws over the windows at the same sorting order.
         WindowObjects.Build(root.transform);
         BuildFade(root);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ambrel.Audio;
+using Ambrel.Services.Sharing;
 using Ambrel.UI.Art;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -40,6 +41,9 @@ public static class MenuControls
         var hapticView = haptic.AddComponent<HapticButtonView>();
         hapticView.image = haptic.GetComponent<Image>()!;
         (hapticView.offSprite, hapticView.onSprite) = (MenuArt.hapticOff, MenuArt.hapticOn);
+
+        BottomPanelButton(canvas, layouter, nameof(FacebookButton), SharingArt.facebook).AddComponent<FacebookButton>();
+        BottomPanelButton(canvas, layouter, nameof(InstagramButton), SharingArt.instagram).AddComponent<InstagramButton>();
 
         Stagger(layouter.bottomPanelButtons);
     }

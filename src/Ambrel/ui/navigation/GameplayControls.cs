@@ -46,6 +46,8 @@ public static class GameplayControls
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);
+        layouter.share = Slot(canvasObject, "SharePlace");
+        Ambrel.Services.Sharing.ShareControls.Build(layouter.share);
 
         layouter.Apply();
         canvasObject.SetActive(true);
