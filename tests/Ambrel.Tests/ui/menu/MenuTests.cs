@@ -27,8 +27,8 @@ public class MenuTests
     {
         public static MenuButtonView button => Controls.Find<MenuButtonView>();
         public static TopPanelView topPanel => Controls.Find<TopPanelView>();
-        public static BottomPanelAnimatedButtonView[] bottom =>
-            [Controls.Find<SoundButtonView>().GetComponent<BottomPanelAnimatedButtonView>()!, Controls.Find<HapticButtonView>().GetComponent<BottomPanelAnimatedButtonView>()!];
+        /// <summary>Every button of the row in its order: sound and haptics first.</summary>
+        public static BottomPanelAnimatedButtonView[] bottom => Controls.Find<GameplayUILayouter>().bottomPanelButtons;
     }
 
     // Every motion of opening or closing, the last button's delay included.
