@@ -42,7 +42,7 @@ public sealed class ShareWindowTests
             Thread.Sleep(300);
             var png = new Png(picture);
             Assert.Equal((WIDTH, HEIGHT), (png.width, png.height));
-            Assert.Empty(Directory.GetFileSystemEntries(home).Where(e => Path.GetFileName(e) == "Pictures"));
+            Assert.DoesNotContain(Directory.GetFileSystemEntries(home), entry => Path.GetFileName(entry) == "Pictures");
         }
         finally
         {

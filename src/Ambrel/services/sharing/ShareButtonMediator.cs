@@ -79,7 +79,8 @@ public class ShareButtonMediator : ButtonMediator<ShareButton>
         if (result.error is null)
         {
             window = windowFactory.CreateInfoWindow("");
-            if (window.description is { } description) TextLocalization.Apply(description, "SHARE_SAVED", result.path);
+            if (window.description is { } description) TextLocalization.Apply(description, "SHARE_SAVED",
+                    NoticePath.Format(result.path, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile)));
         }
         else
         {

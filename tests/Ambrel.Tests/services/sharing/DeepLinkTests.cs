@@ -24,6 +24,8 @@ public sealed class DeepLinkTests
     [InlineData("javascript:alert(1)//?origin=a", false)]
     [InlineData("/relative?origin=a", false)]
     [InlineData("", false)]
+    [InlineData("https://ambrel.example/?origin=\nads", false)]
+    [InlineData("https://ambrel.example/?origin=new letter", false)]
     public void OnlyWebLinksWithAnOriginAreTaken(string text, bool taken)
     {
         var url = DeepLink.Parse(text, out string? problem);

@@ -79,8 +79,8 @@ public sealed class ShareTests : IDisposable
 
         game.host.StepSeconds(0.2f);
         var notice = Assert.IsType<InfoWindow>(WindowManager.GetTopWindow());
-        Assert.Equal(LocalizationService.GetLocalization("SHARE_SAVED", false, shot.path), notice.description!.text);
-        Assert.Contains(shot.path, notice.description.text);
+        Assert.Equal(LocalizationService.GetLocalization("SHARE_SAVED", false, NoticePath.Format(shot.path, "")), notice.description!.text);
+        Assert.Contains(Path.GetFileName(shot.path), notice.description.text);
 
         game.host.StepSeconds(1.2f);
         Assert.Equal((0f, 1f), (logo.image.color.a, button.image.color.a));
@@ -116,6 +116,14 @@ public sealed class ShareTests : IDisposable
         Assert.Equal(0f, logo.image.color.a);
         Assert.False(ShareService.instance!.lastResult!.error is null);
     }
+
+    [Theory]
+    [InlineData("/home/ann/Pictures/Ambrel/a.png", "/home/ann", "~/Pictures/Ambrel/\na.png")]
+    [InlineData("/home/ann/Pictures/Ambrel/a.png", "/home/ann/", "~/Pictures/Ambrel/\na.png")]
+    [InlineData("/home/annie/Ambrel/a.png", "/home/ann", "/home/annie/Ambrel/\na.png")]
+    [InlineData("/srv/pictures/Ambrel/a.png", "", "/srv/pictures/Ambrel/\na.png")]
+    public void TheNoticeShortensTheHomeFolderAndPutsTheFileOnItsOwnLine(string path, string home, string shown) =>
+        Assert.Equal(shown, NoticePath.Format(path, home));
 
     [Fact]
     public void PicturesTakenInTheSameSecondGetTheirOwnFiles()
