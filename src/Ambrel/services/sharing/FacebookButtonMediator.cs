@@ -2,6 +2,7 @@ using Ambrel.Services.Analytics;
 
 namespace Ambrel.Services.Sharing;
 
+/// <summary>Opens the maker's Facebook page.</summary>
 public class FacebookButtonMediator : SocialPageButtonMediator<FacebookButton>
 {
     protected override string packageName => "com.facebook.katana";

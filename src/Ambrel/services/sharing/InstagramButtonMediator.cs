@@ -2,6 +2,7 @@ using Ambrel.Services.Analytics;
 
 namespace Ambrel.Services.Sharing;
 
+/// <summary>Opens the maker's Instagram profile.</summary>
 public class InstagramButtonMediator : SocialPageButtonMediator<InstagramButton>
 {
     protected override string packageName => "com.instagram.android";

@@ -18,7 +18,7 @@ public class ShareService : ProtectedSingleton<ShareService>
     /// <summary>The running capture routine, or null.</summary>
     public static Coroutine? shareRoutine { get; private set; }
 
-    /// <summary>Where the pictures folder is; the scene sets the desktop's lookup.</summary>
+    /// <summary>Finds the pictures folder; the desktop's lookup unless a test gives a folder of its own.</summary>
     public Func<string> picturesFolder = PicturesFolder.Find;
 
     /// <summary>How the last capture ended: the file written, or the reason it was not.</summary>
