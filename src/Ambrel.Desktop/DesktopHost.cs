@@ -28,6 +28,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     private bool drawing, drawStepRan;
     private volatile bool stopRequested;
     private string? screenshotPath;
+    private readonly List<ScreenshotRequest> screenshotRequests = new();
     private int requestedFrameRate, frameRate;
 
     /// <summary>Opens the window and the audio device and plugs the host into the engine.</summary>
@@ -143,6 +144,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         screenshotPath = null;
         try
         {
+            SaveRequestedScreenshots();
             if (shot is not null) Screenshot.Save(shot);
         }
         finally
@@ -150,6 +152,24 @@ internal sealed class DesktopHost : IHost, IDisposable
             Raylib.EndDrawing();
             drawing = false;
         }
+    }
+
+    // The game's own screenshots report a failure to the game instead of ending the run.
+    private void SaveRequestedScreenshots()
+    {
+        foreach (var request in screenshotRequests)
+        {
+            try
+            {
+                Screenshot.Save(request.path);
+                request.Complete(null);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                request.Complete(e.Message);
+            }
+        }
+        screenshotRequests.Clear();
     }
 
     public void Dispose()
@@ -165,6 +185,8 @@ internal sealed class DesktopHost : IHost, IDisposable
 
     void IHost.OpenURL(string url) => UrlOpener.Open(url);
 
+    void IHost.RequestScreenshot(ScreenshotRequest request) => screenshotRequests.Add(request);
+
     float IHost.MeasureText(string text, string? font, float size) => fonts.Measure(text, font, size);
 
     IAudioDevice? IHost.audioDevice => audio;
@@ -174,7 +196,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         drawStepRan = true;
         Engine.Rendering.DrawList.Build();
         bool exposed = input.TakeExposed();
-        if (!Engine.Rendering.DrawList.changed && !exposed && screenshotPath is null) return;
+        if (!Engine.Rendering.DrawList.changed && !exposed && screenshotPath is null && screenshotRequests.Count == 0) return;
         if (!drawing)
         {
             Raylib.BeginDrawing();

@@ -3,6 +3,7 @@ using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
 using Ambrel.Services.Notifications;
+using Ambrel.Services.Sharing;
 using Ambrel.Levels;
 using Engine;
 
@@ -65,6 +66,19 @@ internal static partial class GameStart
         CustomParser = result => OptionParsers.FolderPath(result),
     };
 
+    public static readonly Option<Uri?> link = new("--link")
+    {
+        Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from.",
+        HelpName = "URL",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (DeepLink.Parse(text, out string? problem) is { } url) return url;
+            result.AddError($"--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '{OptionParsers.Printable(text)}' {problem}.");
+            return null;
+        },
+    };
+
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
     {
@@ -74,6 +88,7 @@ internal static partial class GameStart
         root.Options.Add(remoteConfig);
         root.Options.Add(notification);
         root.Options.Add(cloudDir);
+        root.Options.Add(link);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -105,6 +120,7 @@ internal static partial class GameStart
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),
             cloudDir = parsed.GetValue(cloudDir),
+            deepLink = parsed.GetValue(link),
             content = content,
         });
     }

@@ -16,6 +16,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     private readonly List<Exception> caught = new();
     private readonly List<string> mOpenedURLs = new();
+    private readonly List<ScreenshotRequest> mScreenshots = new();
+    private readonly List<ScreenshotRequest> pendingScreenshots = new();
     private readonly string dataFolder;
     private bool disposed;
 
@@ -44,6 +46,13 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>The links the game asked to open, in order.</summary>
     public IReadOnlyList<string> openedURLs => mOpenedURLs;
 
+    /// <summary>The screenshots the game asked for, in order. No file is written: a request completes after the next
+    /// frame's draw list is built, failing with <see cref="screenshotFailure"/> when that is set.</summary>
+    public IReadOnlyList<ScreenshotRequest> screenshots => mScreenshots;
+
+    /// <summary>When set, screenshot requests fail with this reason, as a full disk would make them.</summary>
+    public string? screenshotFailure { get; set; }
+
     /// <summary>Measures text in place of the engine's estimate when set.</summary>
     public Func<string, string?, float, float>? textMeasure { get; set; }
 
@@ -62,6 +71,14 @@ public sealed class HeadlessHost : IHost, IDisposable
     {
         DrawList.Build();
         drawn?.Invoke();
+        foreach (var request in pendingScreenshots) request.Complete(screenshotFailure);
+        pendingScreenshots.Clear();
+    }
+
+    void IHost.RequestScreenshot(ScreenshotRequest request)
+    {
+        mScreenshots.Add(request);
+        pendingScreenshots.Add(request);
     }
 
     /// <summary>When set (the default), a frame in which a game callback threw ends by throwing that exception.</summary>

@@ -3,7 +3,7 @@ using Engine.Rendering;
 namespace Engine;
 
 /// <summary>The host the engine runs in, and what the engine does without one: links are only logged, text is
-/// measured by an estimate, sounds stay silent and frames only build their draw list.</summary>
+/// measured by an estimate, sounds stay silent, frames only build their draw list and screenshots fail.</summary>
 public static class Host
 {
     /// <summary>Without a host every character is this many font sizes wide.</summary>
@@ -28,6 +28,16 @@ public static class Host
     /// <summary>The width of a string as the host measures it, or the estimate without a host.</summary>
     public static float MeasureText(string text, string? font, float size) =>
         current?.MeasureText(text, font, size) ?? text.Length * size * HEADLESS_ADVANCE;
+
+    /// <summary>Asks the host for a screenshot of the next frame drawn in full, as a PNG file at <paramref name="path"/>;
+    /// without a host the request fails at once.</summary>
+    public static ScreenshotRequest RequestScreenshot(string path)
+    {
+        var request = new ScreenshotRequest(path);
+        if (current is null) request.Complete("There is no window to take a screenshot of.");
+        else current.RequestScreenshot(request);
+        return request;
+    }
 
     internal static void Draw()
     {

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>What only the host can do for the engine: open links, measure text, play sound and draw the frame.</summary>
+/// <summary>What only the host can do for the engine: open links, measure text, play sound, draw the frame and take screenshots.</summary>
 /// <remarks>The host hands itself to the engine with <see cref="Host.Attach"/>.</remarks>
 public interface IHost
 {
@@ -15,4 +15,7 @@ public interface IHost
 
     /// <summary>Draws the frame, after the tweens; it builds the draw list first.</summary>
     void Draw();
+
+    /// <summary>Writes the next frame drawn in full to the request's file, then completes the request.</summary>
+    void RequestScreenshot(ScreenshotRequest request);
 }

@@ -110,6 +110,8 @@ public sealed class MenuScreenshotTests
         {
             drawn.Add(("sound button", Object.FindObjectOfType<SoundButtonView>()!));
             drawn.Add(("haptic button", Object.FindObjectOfType<HapticButtonView>()!));
+            drawn.Add(("facebook button", Object.FindObjectOfType<Ambrel.Services.Sharing.FacebookButton>()!));
+            drawn.Add(("instagram button", Object.FindObjectOfType<Ambrel.Services.Sharing.InstagramButton>()!));
         }
         foreach (var (control, component) in drawn)
         {

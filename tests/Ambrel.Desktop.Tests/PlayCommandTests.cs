@@ -40,6 +40,9 @@ public sealed class PlayCommandTests
     [InlineData("--size", "540")]
     [InlineData("--size", "540x-3")]
     [InlineData("--size", "0x0")]
+    [InlineData("--link", "ftp://ambrel.example/?origin=ads")]
+    [InlineData("--link", "https://ambrel.example/")]
+    [InlineData("--link", "https://ambrel.example/?origin=\nads")]
     public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
     {
         var (code, output, error) = Run(arguments);
@@ -55,7 +58,7 @@ public sealed class PlayCommandTests
     {
         var (code, output, _) = Run("--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--size <WxH>", "--verbose" })
+        foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--size <WxH>", "--verbose", "--link <URL>" })
             Assert.Contains(option, output);
     }
 

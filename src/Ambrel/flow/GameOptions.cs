@@ -23,6 +23,8 @@ public sealed record GameOptions
 
     /// <summary>The games folder that holds the cloud save and the leaderboard; by default "cloud" in the data folder.</summary>
     public string? cloudDir { get; init; }
+    /// <summary>The deep link the game was opened with, already checked to be http or https with an origin; none by default.</summary>
+    public Uri? deepLink { get; init; }
 
     /// <summary>Opens the map editor with these settings once the game has started, instead of the current level.</summary>
     public MapEditorSettings? editor { get; init; }

@@ -2,6 +2,7 @@ using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Levels.Rewarded;
 using Ambrel.Services.Social;
+using Ambrel.Services.Sharing;
 using Ambrel.UI;
 using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
@@ -43,6 +44,9 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
         mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();
         mediationBinder.Bind<SolveSummaryView>().To<SolveSummaryMediator>();
+        mediationBinder.Bind<ShareButton>().To<ShareButtonMediator>();
+        mediationBinder.Bind<FacebookButton>().To<FacebookButtonMediator>();
+        mediationBinder.Bind<InstagramButton>().To<InstagramButtonMediator>();
         BindOrietnationButtons();
     }
 

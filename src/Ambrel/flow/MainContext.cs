@@ -13,6 +13,7 @@ using Ambrel.Save.Cloud;
 using Ambrel.Services.Social;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
+using Ambrel.Services.Sharing;
 using Engine;
 using Ambrel.Stats;
 
@@ -63,6 +64,9 @@ public class MainContext : OrlContext
         injectionBinder.Bind<NotificationCallbacksCheckCompletedSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<RewardedLevelsService>().ToValue(SceneObject<RewardedLevelsService>()).CrossContext();
         injectionBinder.Bind<SoundInAdsHandler>().ToSingleton().CrossContext();
+        injectionBinder.Bind<DynamicLinksHandler>().ToValue(SceneObject<DynamicLinksHandler>()).CrossContext();
+        injectionBinder.Bind<SocialSdkService>().ToValue(SceneObject<SocialSdkService>()).CrossContext();
+        injectionBinder.Bind<SocialPagesProvider>().ToValue(SceneObject<SocialPagesProvider>()).CrossContext();
         injectionBinder.Bind<AdditionalStatisticsMeasurementService>().ToValue(SceneObject<AdditionalStatisticsMeasurementService>()).CrossContext();
         injectionBinder.Bind<ApplicationFocussService>().ToValue(SceneObject<ApplicationFocussService>()).CrossContext();
         injectionBinder.Bind<HintService>().ToValue(SceneObject<HintService>()).CrossContext();
@@ -143,5 +147,8 @@ public class MainContext : OrlContext
         injectionBinder.GetInstance<TurnHistoryService>().Initialize();
         injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
+        // After the save is loaded, which keeps the source once it is known. The social SDK is left unstarted: a
+        // desktop has none.
+        injectionBinder.GetInstance<DynamicLinksHandler>().Initialize();
     }
 }

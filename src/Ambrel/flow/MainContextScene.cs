@@ -11,6 +11,7 @@ using Ambrel.UI.Windows;
 using Ambrel.UI.Localization;
 using Ambrel.Services.Analytics;
 using Ambrel.Services.Social;
+using Ambrel.Services.Sharing;
 using Engine;
 using Engine.UI;
 
@@ -54,6 +55,10 @@ public static class MainContextScene
         BuildNotifications(root, content, options);
         Child(root, nameof(HintFXFactory)).AddComponent<HintFXFactory>().hintFXPrefab = HintFXTemplate.Build;
         Child(root, nameof(SceneController)).AddComponent<SceneController>();
+        Child(root, nameof(ShareService)).AddComponent<ShareService>();
+        Child(root, nameof(SocialPagesProvider)).AddComponent<SocialPagesProvider>().links = SocialPageLinks.Load(content);
+        Child(root, nameof(DynamicLinksHandler)).AddComponent<DynamicLinksHandler>().launchLink = options.deepLink;
+        Child(root, nameof(SocialSdkService)).AddComponent<SocialSdkService>();
         // Before the scene fade, which draws over the windows at the same sorting order.
         WindowObjects.Build(root.transform);
         save.AddComponent<SaveWriteNotice>().windowFactory = root.GetComponentInChildren<WindowFactory>();

@@ -58,6 +58,7 @@ public sealed class ContentCheck
         Load(() => ParameterRecords.LoadGeneral(content));
         Load(() => ParameterRecords.LoadNotifications(content));
         Load(() => ParameterRecords.LoadRewardedLevels(content));
+        Load(() => Ambrel.Services.Sharing.SocialPageLinks.Load(content));
         problems.AddRange(LocalizationCheck.Problems(content));
         return problems;
     }

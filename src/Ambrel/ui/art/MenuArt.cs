@@ -199,7 +199,7 @@ public static class MenuArt
     }
 
     // A rectangle of the given half sizes with rounded corners, wound one way round.
-    private static List<Vector2> RoundedRect(Vector2 centre, float halfWidth, float halfHeight, float radius)
+    internal static List<Vector2> RoundedRect(Vector2 centre, float halfWidth, float halfHeight, float radius)
     {
         var points = new List<Vector2>();
         (float x, float y, float start)[] corners =

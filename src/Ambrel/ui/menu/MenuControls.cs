@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ambrel.Audio;
 using Ambrel.Services.Social;
+using Ambrel.Services.Sharing;
 using Ambrel.UI.Art;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -48,6 +49,8 @@ public static class MenuControls
         (gamesView.offSprite, gamesView.onSprite) = (GamesArt.gamesOff, GamesArt.gamesOn);
 
         BottomPanelButton(canvas, layouter, "ShowLeaderboardsButton", GamesArt.leaderboard).AddComponent<ShowLeaderboardsButtonView>();
+        BottomPanelButton(canvas, layouter, nameof(FacebookButton), SharingArt.facebook).AddComponent<FacebookButton>();
+        BottomPanelButton(canvas, layouter, nameof(InstagramButton), SharingArt.instagram).AddComponent<InstagramButton>();
 
         Stagger(layouter.bottomPanelButtons);
     }

@@ -54,6 +54,8 @@ public static class GameplayControls
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);
         RewardedLevelButtonTemplate.Build(canvasObject);
+        layouter.share = Slot(canvasObject, "SharePlace");
+        Ambrel.Services.Sharing.ShareControls.Build(layouter.share);
 
         layouter.Apply();
         canvasObject.SetActive(true);

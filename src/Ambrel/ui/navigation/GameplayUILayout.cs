@@ -46,6 +46,8 @@ public sealed record GameplayUILayout
     /// <summary>The gift icon shares the level number's place: it shows on special levels, where the number does not.</summary>
     public Rect giftIcon { get; init; }
     public Rect logo { get; init; }
+    /// <summary>The share button mirrors the menu button in the logo's corner: it hides while the logo shows.</summary>
+    public Rect share { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
@@ -118,6 +120,7 @@ public sealed record GameplayUILayout
             menuButton = Square(edge + unit * 0.5f, topY, unit),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
+            share = Square(width - edge - unit * 0.5f, topY, unit),
             topPanel = new Rect(0f, height - band, width, band),
             boardArea = boardArea,
             menuBoardArea = menuBoardArea,

@@ -12,6 +12,7 @@ public class GameplayUILayouter : MonoBehaviour
     public Canvas canvas = null!;
     public RectTransform previousArrow = null!, nextArrow = null!, restart = null!, undo = null!, hint = null!, levelNumber = null!;
     public RectTransform solveSummary = null!, menuButton = null!, giftIcon = null!, logo = null!, topPanel = null!;
+    public RectTransform share = null!;
     public HintButton hintButton = null!;
     public RectTransform hintHidden = null!;
     public Text[] levelNumberTexts = [];
@@ -57,6 +58,7 @@ public class GameplayUILayouter : MonoBehaviour
         Place(menuButton, current.menuButton);
         Place(giftIcon, current.giftIcon);
         Place(logo, current.logo);
+        Place(share, current.share);
         Place(topPanel, current.topPanel);
         foreach (var text in levelNumberTexts) text.fontSize = current.levelNumberFontSize;
         // As large as the logo's height allows, and small enough that the name fits beside the emblem.
