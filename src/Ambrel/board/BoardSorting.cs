@@ -11,5 +11,6 @@ public static class BoardSorting
     public const int TILE_OUTLINE = 3;
     public const int TILE_MARKER = 4;
     public const int SPARKS = 5;
+    public const int FOCUS_RING = 6;
     public const int REVEAL_DISC = 10;
 }

@@ -47,6 +47,9 @@ public class TileView : View, IPointerDownHandler
     /// <summary>Raised by a press while the tile is unlocked.</summary>
     public event Action? OnUserInput;
 
+    /// <summary>Raised by a press that turns the tile back (Shift with the turning key) while the tile is unlocked.</summary>
+    public event Action? OnUserReverseInput;
+
     /// <summary>Raised when an animated turn starts; the flag tells a hint's turn from the player's.</summary>
     public event Action<bool>? OnPlayRotateSound;
 
@@ -199,9 +202,18 @@ public class TileView : View, IPointerDownHandler
     /// <summary>The tile is shown as soon as it is built, so there is nothing to wait for.</summary>
     public float Spawn() => 0f;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>A press on the tile, as a click makes it: nothing while locked.</summary>
+    public void Press()
     {
         if (!locked) OnUserInput?.Invoke();
+    }
+
+    /// <summary>A press that turns the tile back one corner: nothing while locked.</summary>
+    public void PressBack()
+    {
+        if (!locked) OnUserReverseInput?.Invoke();
     }
 
     protected override void Start()

@@ -57,6 +57,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
         injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
+        injectionBinder.Bind<Ambrel.UI.Settings.PlaySettings>().ToSingleton().CrossContext();
         BindAnalyticsServices();
 
         commandBinder.Bind<InitializeGameplaySignal>().To<InitializeGameplayCommand>();
@@ -106,6 +107,7 @@ public class MainContext : OrlContext
         base.postBindings();
         injectionBinder.GetInstance<TurnHistoryService>().Initialize();
         injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
+        injectionBinder.GetInstance<Ambrel.UI.Settings.PlaySettings>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
     }
 }
