@@ -59,6 +59,9 @@ public class TileView : View, IPointerDownHandler
     /// <summary>Presses are ignored while set.</summary>
     public bool locked;
 
+    // The brighter petals over met stubs, by the stub's corner in the base orientation; made when first shown.
+    private SpriteRenderer?[]? joinedStubRenderers;
+
     // The first tile of the run tells, once its frame is drawn, how long the player waited for a board.
     private static bool firstBoardLogged;
 
@@ -140,6 +143,28 @@ public class TileView : View, IPointerDownHandler
         tutorialSpriteRenderer.color = tutorialSpriteRenderer.color.WithAlpha(0f);
     }
 
+    /// <summary>Shows or hides the brighter petal over the stub at corner <paramref name="corner"/> of the base orientation;
+    /// the petal turns with the tile.</summary>
+    public void SetJoinedStub(int corner, bool joined, Sprite petal, Color color)
+    {
+        if (!joined && joinedStubRenderers?[corner] is null) return;
+        joinedStubRenderers ??= new SpriteRenderer?[(int)MathF.Round(360f / MathF.Abs(rotationDegrees))];
+        var renderer = joinedStubRenderers[corner];
+        if (renderer is null)
+        {
+            var layer = new GameObject("JoinedStub " + corner);
+            layer.transform.SetParent(rootTransform, worldPositionStays: false);
+            layer.transform.localEulerAngles = new Vector3(0f, 0f, rotationDegrees * corner);
+            renderer = layer.AddComponent<SpriteRenderer>();
+            renderer.sortingOrder = BoardSorting.TILE_JOINED;
+            renderer.maskInteraction = spriteRenderer.maskInteraction;
+            joinedStubRenderers[corner] = renderer;
+        }
+        renderer.sprite = petal;
+        renderer.color = color;
+        renderer.enabled = joined;
+    }
+
     /// <summary>Starts lighting the tile up in the colour; returns how long it takes.</summary>
     public float AnimateWin(Color color)
     {
@@ -187,6 +212,7 @@ public class TileView : View, IPointerDownHandler
         outlineSpriteRenderer.maskInteraction = interaction;
         glowSpriteRenderer.maskInteraction = interaction;
         invertedSpriteRenderer.maskInteraction = interaction;
+        SetJoinedStubMask(interaction);
         if (tutorialSpriteRenderer.color.a != 0f) tutorialSpriteRenderer.maskInteraction = interaction;
     }
 
@@ -197,6 +223,14 @@ public class TileView : View, IPointerDownHandler
         glowSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         invertedSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         tutorialSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        SetJoinedStubMask(SpriteMaskInteraction.None);
+    }
+
+    private void SetJoinedStubMask(SpriteMaskInteraction interaction)
+    {
+        if (joinedStubRenderers is null) return;
+        foreach (var renderer in joinedStubRenderers)
+            if (renderer is not null) renderer.maskInteraction = interaction;
     }
 
     /// <summary>The tile is shown as soon as it is built, so there is nothing to wait for.</summary>

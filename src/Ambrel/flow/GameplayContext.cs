@@ -27,6 +27,7 @@ public class GameplayContext : OrlContext
         commandBinder.Bind<GameplayAnimationsCompletedSignal>().To<GameplayAnimationsCompletedCommand>();
 
         mediationBinder.Bind<MapView>().To<MapMediator>();
+        mediationBinder.Bind<Ambrel.Board.Joined.JoinedStubsView>().To<Ambrel.Board.Joined.JoinedStubsMediator>();
         mediationBinder.Bind<TileView>().To<TileMediator>();
         mediationBinder.Bind<Ambrel.Board.Focus.BoardFocusView>().To<Ambrel.Board.Focus.BoardFocusMediator>();
         mediationBinder.Bind<BackgroundView>().To<BackgroundMediator>();
