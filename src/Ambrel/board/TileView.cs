@@ -16,7 +16,8 @@ public class TileView : View, IPointerDownHandler
     private const float MARKER_ALPHA_LOW = 0.2f;
     private const float MARKER_PULSE = 0.75f;
     private const float HINT_TURN_DELAY = 0.5f;
-    private const float DEENERGIZED_ALPHA = 0.25f;
+    /// <summary>The outline's and glow's opacity before the win, under a level's own theme.</summary>
+    public const float DEENERGIZED_ALPHA = 0.25f;
     private const float ENERGIZED_ALPHA = 0.75f;
 
     /// <summary>The id of the tile model shown.</summary>
@@ -55,6 +56,9 @@ public class TileView : View, IPointerDownHandler
 
     /// <summary>Seconds one animated turn takes.</summary>
     public float rotationDuration;
+
+    /// <summary>The outline's and glow's opacity before the win; set before <see cref="Initialize"/>.</summary>
+    public float deenergizedAlpha = DEENERGIZED_ALPHA;
 
     /// <summary>Presses are ignored while set.</summary>
     public bool locked;
@@ -95,7 +99,7 @@ public class TileView : View, IPointerDownHandler
         glowSpriteRenderer.sprite = glow;
         this.sprite = sprite;
 
-        deenergizedColor = color.WithAlpha(DEENERGIZED_ALPHA);
+        deenergizedColor = color.WithAlpha(deenergizedAlpha);
         deenergizedTileColor = color.WithAlpha(0.1f + Engine.Random.Range(0f, 0.1f));
         spriteRenderer.color = deenergizedTileColor;
         outlineSpriteRenderer.color = deenergizedColor;

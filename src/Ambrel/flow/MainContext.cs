@@ -73,6 +73,7 @@ public class MainContext : OrlContext
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<OpenMapEditorCommand>();
 
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+        mediationBinder.Bind<SettingsWindow>().To<SettingsWindowMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
     }
 

@@ -46,6 +46,9 @@ public sealed record GameplayUILayout
     /// <summary>The gift icon shares the level number's place: it shows on special levels, where the number does not.</summary>
     public Rect giftIcon { get; init; }
     public Rect logo { get; init; }
+    /// <summary>The menu's settings button, across the top from the menu button; it shows only while the menu is open, and
+    /// the logo beside it only in a shared screenshot, when the menu is closed.</summary>
+    public Rect settingsButton { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
@@ -116,6 +119,7 @@ public sealed record GameplayUILayout
             solveSummary = Centred(middle, summaryTop - summaryHeight * 0.5f, new Vector2(plateSize.X * 1.8f, summaryHeight)),
             solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
+            settingsButton = Square(width - edge - unit * 0.5f, topY, unit),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
             topPanel = new Rect(0f, height - band, width, band),

@@ -35,5 +35,6 @@ public static class WindowObjects
         factory.rateMessageWindowPrefab = WindowTemplates.RateMessage;
         factory.applicationQuitWindowPrefab = WindowTemplates.ApplicationQuit;
         factory.loadSaveWindowPrefab = WindowTemplates.LoadSave;
+        factory.settingsWindowPrefab = WindowTemplates.Settings;
     }
 }
