@@ -126,7 +126,7 @@ public static class WindowTemplates
         var button = WindowParts.Button(rect, name, key, CONTENT, primary: false);
         ((RectTransform)button.transform).sizeDelta = new Vector2(CONTENT, SWITCH_HEIGHT);
         column.Add(button.RectOf(), gap);
-        return (button, button.GetComponentInChildren<Text>()!);
+        return (button, button.GetComponentInChildren<Text>(includeInactive: true)!);
     }
 
     private static (GameObject go, RectTransform rect) Frame(Transform parent, string name, float width, float height)
