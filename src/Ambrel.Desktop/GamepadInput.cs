@@ -40,17 +40,26 @@ internal sealed class GamepadInput
         FeedStick(Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftY));
     }
 
-    private void FeedStick(float x, float y)
+    /// <summary>The arrow the stick holds at (x, y), given the one it held before; <see cref="KeyCode.None"/> for none.</summary>
+    /// <remarks>A held arrow stays held until the stick comes back near the middle, so one push is one move.</remarks>
+    internal static KeyCode StickArrow(KeyCode held, float x, float y)
     {
         float reach = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (stickKey != KeyCode.None && reach >= STICK_RELEASE) return;
-        ReleaseStick();
-        if (reach < STICK_PRESS) return;
+        if (held != KeyCode.None && reach >= STICK_RELEASE) return held;
+        if (reach < STICK_PRESS) return KeyCode.None;
         // The stick's y grows downwards.
-        stickKey = MathF.Abs(x) >= MathF.Abs(y)
+        return MathF.Abs(x) >= MathF.Abs(y)
             ? (x > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow)
             : (y > 0 ? KeyCode.DownArrow : KeyCode.UpArrow);
-        InputState.PressKey(stickKey);
+    }
+
+    private void FeedStick(float x, float y)
+    {
+        KeyCode now = StickArrow(stickKey, x, y);
+        if (now == stickKey) return;
+        ReleaseStick();
+        stickKey = now;
+        if (now != KeyCode.None) InputState.PressKey(now);
     }
 
     private void ReleaseStick()
