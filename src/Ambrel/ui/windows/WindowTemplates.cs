@@ -22,6 +22,7 @@ public static class WindowTemplates
     private const float SWITCH_GAP = 18f;
     private const float SWITCH_HEIGHT = 120f;
     private const float PANEL_TEXT_SIZE = 40f;
+    private const float NOTE_TEXT_SIZE = 32f;
 
     public static LoaderWindow Loader(Transform parent)
     {
@@ -99,6 +100,8 @@ public static class WindowTemplates
         var window = go.AddComponent<SettingsWindow>();
         column.Add(WindowParts.Label(rect, "Title", "SETTINGS_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), 0f);
         var contrast = Switch(rect, column, "HighContrastButton", SettingsWindow.HIGH_CONTRAST, GAP);
+        // The board takes its colours when a level starts.
+        column.Add(WindowParts.Label(rect, "HighContrastNote", "SETTINGS_HIGH_CONTRAST_NOTE", NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT), SWITCH_GAP * 0.5f);
         var joined = Switch(rect, column, "JoinedStubsButton", SettingsWindow.JOINED_STUBS, SWITCH_GAP);
         var keyboard = Switch(rect, column, "KeyboardPlayButton", SettingsWindow.KEYBOARD_PLAY, SWITCH_GAP);
         column.Add(WindowParts.Label(rect, "StatisticsTitle", "SETTINGS_STATISTICS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
