@@ -14,6 +14,7 @@ internal sealed class DesktopInput : IDisposable
 
     private readonly X11InputTap? tap = X11InputTap.TryInstall();
     private readonly List<X11InputTap.Event> events = new();
+    private readonly GamepadInput gamepad = new();
     private bool windowFocused;
 
     public DesktopInput()
@@ -37,6 +38,7 @@ internal sealed class DesktopInput : IDisposable
 
         if (tap is not null) FeedRecorded(tap);
         else FeedPolled();
+        gamepad.Feed();
         Vector2 mouse = Raylib.GetMousePosition();
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
     }

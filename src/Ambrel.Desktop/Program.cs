@@ -6,7 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.");
+        var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.\n\n" + KeysHelp.TEXT);
         // Commands register themselves here, one line each.
         PlayCommand.AddTo(root, GameStart.Start);
         GameStart.AddTo(root);

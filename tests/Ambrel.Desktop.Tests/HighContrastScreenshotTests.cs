@@ -10,8 +10,8 @@ using Object = Engine.Object;
 
 namespace Ambrel.Desktop.Tests;
 
-/// <summary>The two high-contrast themes in the real window: each board is photographed unsolved and lit, and the lit
-/// board's ink is measured against the plain background.</summary>
+/// <summary>The two high-contrast themes in the real window: each board is photographed unsolved and lit, and both
+/// boards' ink is measured against the plain background.</summary>
 [Collection(WindowCollection.NAME)]
 public sealed class HighContrastScreenshotTests
 {
@@ -27,7 +27,7 @@ public sealed class HighContrastScreenshotTests
     }
 
     [DisplayFact]
-    public void EachHighContrastThemeShowsItsBoardOnItsPlainBackgroundAndLightsItAboveFourAndAHalfToOne()
+    public void EachHighContrastThemeShowsItsBoardOnItsPlainBackgroundUnlitAndLitAboveFourAndAHalfToOne()
     {
         DesktopHost host = window.Fresh();
         Directory.CreateDirectory(shots);
@@ -63,6 +63,7 @@ public sealed class HighContrastScreenshotTests
             double unlit = StrongestInk(unsolved, ground), lit = StrongestInk(won, ground);
             output.WriteLine($"{choice}: strongest unlit ink {unlit:0.00}:1, strongest lit ink {lit:0.00}:1 (see {shots})");
             Assert.True(lit >= 4.5, $"{choice}: the lit board reaches only {lit:0.00}:1 against its background (see {shots}).");
+            Assert.True(unlit >= 4.5, $"{choice}: the unlit board reaches only {unlit:0.00}:1 against its background (see {shots}).");
         }
         colors.highContrast = HighContrastTheme.Off;
     }

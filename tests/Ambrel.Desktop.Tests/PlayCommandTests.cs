@@ -63,6 +63,14 @@ public sealed class PlayCommandTests
     }
 
     [Fact]
+    public void HelpListsTheKeysOfPlay()
+    {
+        var (_, output, _) = Run("--help");
+        foreach (var key in new[] { "Keys while playing:", "Shift+Space", "Page Down", "Ctrl+Z", "F11", "Gamepad" })
+            Assert.Contains(key, output);
+    }
+
+    [Fact]
     public void AnUnusableDataFolderIsABadValue()
     {
         string file = Path.GetTempFileName();

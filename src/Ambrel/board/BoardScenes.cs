@@ -33,7 +33,8 @@ public static class BoardScenes
         camera.transform.localPosition = new Vector3(0f, 0f, CAMERA_Z);
 
         BuildBackground(root);
-        Child(root, nameof(MapContainerView)).AddComponent<MapContainerView>();
+        var container = Child(root, nameof(MapContainerView)).AddComponent<MapContainerView>();
+        BuildFocus(root, container);
         Child(root, nameof(AnimationCircleContainerView)).AddComponent<AnimationCircleContainerView>().animatedCirclePrefab =
             BoardTemplates.Circle;
 
@@ -73,6 +74,19 @@ public static class BoardScenes
 
         // With the menu open the back key taps the menu button, which closes the menu.
         Child(root, nameof(MenuNativeButtonController)).AddComponent<MenuNativeButtonController>().button = controls.menuButtonView.button;
+    }
+
+    private static void BuildFocus(GameObject root, MapContainerView container)
+    {
+        var focus = Child(root, nameof(Focus.BoardFocusView));
+        focus.SetActive(false);
+        var ring = Child(focus, "Ring").AddComponent<SpriteRenderer>();
+        ring.sortingOrder = BoardSorting.FOCUS_RING;
+        ring.enabled = false;
+        var view = focus.AddComponent<Focus.BoardFocusView>();
+        view.ring = ring;
+        view.container = container;
+        focus.SetActive(true);
     }
 
     private static void BuildBackground(GameObject root)

@@ -9,7 +9,9 @@ public static class BoardSorting
     public const int TILE_GLOW = 1;
     public const int TILE_FILL = 2;
     public const int TILE_OUTLINE = 3;
+    public const int TILE_JOINED = 3;
     public const int TILE_MARKER = 4;
     public const int SPARKS = 5;
+    public const int FOCUS_RING = 6;
     public const int REVEAL_DISC = 10;
 }

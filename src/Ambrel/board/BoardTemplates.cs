@@ -30,6 +30,7 @@ public static class BoardTemplates
         var tiles = Child(go.transform, "Tiles");
         var map = go.AddComponent<MapView>();
         map.mTileViewContainer = tiles.transform;
+        go.AddComponent<Joined.JoinedStubsView>();
         go.SetActive(true);
         return map;
     }

@@ -17,6 +17,7 @@ public class TileMediator : OrlMediator<TileView>
     [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
     [Inject] public SoundService soundService { get; set; } = null!;
     [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+    [Inject] public HandlePlayerReverseInputSignal handlePlayerReverseInputSignal { get; set; } = null!;
 
     private MapModel mapModel = null!;
 
@@ -25,6 +26,7 @@ public class TileMediator : OrlMediator<TileView>
         // Tile views are built with their board, while its level is the one being played.
         mapModel = gameplayWrapper.mapModel;
         view.OnUserInput += OnUserInput;
+        view.OnUserReverseInput += OnUserReverseInput;
         view.OnPlayRotateSound += OnPlayRotateSound;
         gameplayModelWonSignal.AddListener(OnGameplayModelWon);
     }
@@ -32,16 +34,29 @@ public class TileMediator : OrlMediator<TileView>
     public override void OnRemove()
     {
         view.OnUserInput -= OnUserInput;
+        view.OnUserReverseInput -= OnUserReverseInput;
         view.OnPlayRotateSound -= OnPlayRotateSound;
         gameplayModelWonSignal.RemoveListener(OnGameplayModelWon);
     }
 
     private void OnUserInput()
     {
-        if (!gameplayWrapper.IsPlaying(mapModel)) return;
+        if (!TakesPress()) return;
+        handlePlayerInputSignal.Dispatch(view.id);
+    }
+
+    private void OnUserReverseInput()
+    {
+        if (!TakesPress()) return;
+        handlePlayerReverseInputSignal.Dispatch(view.id);
+    }
+
+    private bool TakesPress()
+    {
+        if (!gameplayWrapper.IsPlaying(mapModel)) return false;
         var position = view.transform.position + view.rootTransform.localPosition;
         touchPositionContainer.lastTouchPosition = new Vector2(position.X, position.Y);
-        handlePlayerInputSignal.Dispatch(view.id);
+        return true;
     }
 
     private void OnPlayRotateSound(bool isHints)

@@ -16,7 +16,8 @@ public class TileView : View, IPointerDownHandler
     private const float MARKER_ALPHA_LOW = 0.2f;
     private const float MARKER_PULSE = 0.75f;
     private const float HINT_TURN_DELAY = 0.5f;
-    private const float DEENERGIZED_ALPHA = 0.25f;
+    /// <summary>The outline's and glow's opacity before the win, under a level's own theme.</summary>
+    public const float DEENERGIZED_ALPHA = 0.25f;
     private const float ENERGIZED_ALPHA = 0.75f;
 
     /// <summary>The id of the tile model shown.</summary>
@@ -47,14 +48,23 @@ public class TileView : View, IPointerDownHandler
     /// <summary>Raised by a press while the tile is unlocked.</summary>
     public event Action? OnUserInput;
 
+    /// <summary>Raised by a press that turns the tile back (Shift with the turning key) while the tile is unlocked.</summary>
+    public event Action? OnUserReverseInput;
+
     /// <summary>Raised when an animated turn starts; the flag tells a hint's turn from the player's.</summary>
     public event Action<bool>? OnPlayRotateSound;
 
     /// <summary>Seconds one animated turn takes.</summary>
     public float rotationDuration;
 
+    /// <summary>The outline's and glow's opacity before the win; set before <see cref="Initialize"/>.</summary>
+    public float deenergizedAlpha = DEENERGIZED_ALPHA;
+
     /// <summary>Presses are ignored while set.</summary>
     public bool locked;
+
+    // The brighter petals over met stubs, by the stub's corner in the base orientation; made when first shown.
+    private SpriteRenderer?[]? joinedStubRenderers;
 
     // The first tile of the run tells, once its frame is drawn, how long the player waited for a board.
     private static bool firstBoardLogged;
@@ -89,7 +99,7 @@ public class TileView : View, IPointerDownHandler
         glowSpriteRenderer.sprite = glow;
         this.sprite = sprite;
 
-        deenergizedColor = color.WithAlpha(DEENERGIZED_ALPHA);
+        deenergizedColor = color.WithAlpha(deenergizedAlpha);
         deenergizedTileColor = color.WithAlpha(0.1f + Engine.Random.Range(0f, 0.1f));
         spriteRenderer.color = deenergizedTileColor;
         outlineSpriteRenderer.color = deenergizedColor;
@@ -135,6 +145,28 @@ public class TileView : View, IPointerDownHandler
     {
         Tweens.Kill(tutorialSpriteRenderer);
         tutorialSpriteRenderer.color = tutorialSpriteRenderer.color.WithAlpha(0f);
+    }
+
+    /// <summary>Shows or hides the brighter petal over the stub at corner <paramref name="corner"/> of the base orientation;
+    /// the petal turns with the tile.</summary>
+    public void SetJoinedStub(int corner, bool joined, Sprite petal, Color color)
+    {
+        if (!joined && joinedStubRenderers?[corner] is null) return;
+        joinedStubRenderers ??= new SpriteRenderer?[(int)MathF.Round(360f / MathF.Abs(rotationDegrees))];
+        var renderer = joinedStubRenderers[corner];
+        if (renderer is null)
+        {
+            var layer = new GameObject("JoinedStub " + corner);
+            layer.transform.SetParent(rootTransform, worldPositionStays: false);
+            layer.transform.localEulerAngles = new Vector3(0f, 0f, rotationDegrees * corner);
+            renderer = layer.AddComponent<SpriteRenderer>();
+            renderer.sortingOrder = BoardSorting.TILE_JOINED;
+            renderer.maskInteraction = spriteRenderer.maskInteraction;
+            joinedStubRenderers[corner] = renderer;
+        }
+        renderer.sprite = petal;
+        renderer.color = color;
+        renderer.enabled = joined;
     }
 
     /// <summary>Starts lighting the tile up in the colour; returns how long it takes.</summary>
@@ -184,6 +216,7 @@ public class TileView : View, IPointerDownHandler
         outlineSpriteRenderer.maskInteraction = interaction;
         glowSpriteRenderer.maskInteraction = interaction;
         invertedSpriteRenderer.maskInteraction = interaction;
+        SetJoinedStubMask(interaction);
         if (tutorialSpriteRenderer.color.a != 0f) tutorialSpriteRenderer.maskInteraction = interaction;
     }
 
@@ -194,14 +227,31 @@ public class TileView : View, IPointerDownHandler
         glowSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         invertedSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         tutorialSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        SetJoinedStubMask(SpriteMaskInteraction.None);
+    }
+
+    private void SetJoinedStubMask(SpriteMaskInteraction interaction)
+    {
+        if (joinedStubRenderers is null) return;
+        foreach (var renderer in joinedStubRenderers)
+            if (renderer is not null) renderer.maskInteraction = interaction;
     }
 
     /// <summary>The tile is shown as soon as it is built, so there is nothing to wait for.</summary>
     public float Spawn() => 0f;
 
-    public void OnPointerDown(PointerEventData eventData)
+    public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>A press on the tile, as a click makes it: nothing while locked.</summary>
+    public void Press()
     {
         if (!locked) OnUserInput?.Invoke();
+    }
+
+    /// <summary>A press that turns the tile back one corner: nothing while locked.</summary>
+    public void PressBack()
+    {
+        if (!locked) OnUserReverseInput?.Invoke();
     }
 
     protected override void Start()

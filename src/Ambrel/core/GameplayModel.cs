@@ -34,12 +34,12 @@ public class GameplayModel
     {
         TileModel? tile = mapModel.GetTile(id);
         tile?.RotateBack();
-        Report(tile, false, 0f);
+        Report(tile, false, 0f, reversed: true);
     }
 
-    private void Report(TileModel? tile, bool isHints, float hintsDelay)
+    private void Report(TileModel? tile, bool isHints, float hintsDelay, bool reversed = false)
     {
-        OnMoveCompleted?.Invoke(new MoveCompletedData(tile, isHints, hintsDelay));
+        OnMoveCompleted?.Invoke(new MoveCompletedData(tile, isHints, hintsDelay) { reversed = reversed });
         if (CheckVictoryConditions()) OnGameplayWon?.Invoke();
     }
 

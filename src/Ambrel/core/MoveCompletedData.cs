@@ -9,6 +9,8 @@ public class MoveCompletedData
     public bool isHints;
     /// <summary>Seconds the presentation waits before animating a hinted turn; 0 for the player's own taps.</summary>
     public float hintsDelay;
+    /// <summary>True when the tile was turned back, counter-clockwise.</summary>
+    public bool reversed;
 
     public MoveCompletedData(TileModel? tileRotated, bool isHints, float hintsDelay)
     {

@@ -14,6 +14,7 @@ public class GameplayContext : OrlContext
     protected override void mapBindings()
     {
         injectionBinder.Bind<HandlePlayerInputSignal>().ToSingleton();
+        injectionBinder.Bind<HandlePlayerReverseInputSignal>().ToSingleton();
         injectionBinder.Bind<TileAnimationFactory>().ToSingleton();
         injectionBinder.Bind<TileViewFactory>().ToValue(SceneObject<TileViewFactory>());
         injectionBinder.Bind<AnimationSequencer>().ToValue(SceneObject<AnimationSequencer>());
@@ -22,10 +23,13 @@ public class GameplayContext : OrlContext
         injectionBinder.Bind<MapViewCreatedSignal>().ToSingleton().CrossContext();
 
         commandBinder.Bind<HandlePlayerInputSignal>().To<HandlePlayerInputCommand>();
+        commandBinder.Bind<HandlePlayerReverseInputSignal>().To<HandlePlayerReverseInputCommand>();
         commandBinder.Bind<GameplayAnimationsCompletedSignal>().To<GameplayAnimationsCompletedCommand>();
 
         mediationBinder.Bind<MapView>().To<MapMediator>();
+        mediationBinder.Bind<Ambrel.Board.Joined.JoinedStubsView>().To<Ambrel.Board.Joined.JoinedStubsMediator>();
         mediationBinder.Bind<TileView>().To<TileMediator>();
+        mediationBinder.Bind<Ambrel.Board.Focus.BoardFocusView>().To<Ambrel.Board.Focus.BoardFocusMediator>();
         mediationBinder.Bind<BackgroundView>().To<BackgroundMediator>();
         mediationBinder.Bind<MapContainerView>().To<MapContainerMediator>();
         mediationBinder.Bind<AnimationCircleContainerView>().To<AnimationCircleContainerMediator>();

@@ -35,6 +35,7 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<TopPanelView>().To<TopPanelMediator>();
         mediationBinder.Bind<SoundButtonView>().To<SoundButtonMediator>();
         mediationBinder.Bind<HapticButtonView>().To<HapticButtonMediator>();
+        mediationBinder.Bind<SettingsButton>().To<SettingsButtonMediator>();
         mediationBinder.Bind<GiftIconView>().To<GiftIconMediator>();
         mediationBinder.Bind<LogoView>().To<LogoMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();

@@ -37,6 +37,9 @@ public class GameplayWrapper
     /// <summary>One turn of tile <paramref name="id"/>, made by the player.</summary>
     public void HandlePlayerInput(int id) => Model().HandlePlayerInput(id, false, 0);
 
+    /// <summary>One turn back of tile <paramref name="id"/>, made by the player.</summary>
+    public void HandleReverseInput(int id) => Model().HandleReverseInput(id);
+
     public void OnMoveCompleted(MoveCompletedData moveCompletedData) => moveCompletedSignal.Dispatch(moveCompletedData);
 
     public void OnGameplayWon() => gameplayWonSignal.Dispatch();

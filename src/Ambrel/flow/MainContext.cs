@@ -73,6 +73,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
         injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
+        injectionBinder.Bind<Ambrel.UI.Settings.PlaySettings>().ToSingleton().CrossContext();
         BindAdServices();
         BindAnalyticsServices();
 
@@ -93,6 +94,7 @@ public class MainContext : OrlContext
         mediationBinder.Bind<Give5Button>().To<Give5ButtonMediator>();
         mediationBinder.Bind<NeverButton>().To<NeverButtonMediator>();
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
+        mediationBinder.Bind<SettingsWindow>().To<SettingsWindowMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<LoadPlayerSaveButton>().To<LoadPlayerSaveButtonMediator>();
     }
@@ -146,6 +148,7 @@ public class MainContext : OrlContext
         base.postBindings();
         injectionBinder.GetInstance<TurnHistoryService>().Initialize();
         injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
+        injectionBinder.GetInstance<Ambrel.UI.Settings.PlaySettings>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
         // After the save is loaded, which keeps the source once it is known. The social SDK is left unstarted: a
         // desktop has none.

@@ -17,17 +17,23 @@ public sealed class TurnHistory
     /// <summary>Whether the step an undo would take back is a hint's.</summary>
     public bool lastIsHints => done.Count > 0 && done[^1].isHints;
 
+    /// <summary>Whether the step an undo would take back turned its tile back.</summary>
+    public bool lastIsReversed => done.Count > 0 && done[^1].reversed;
+
+    /// <summary>Whether the step a redo would put back turned its tile back.</summary>
+    public bool nextRedoIsReversed => undone.Count > 0 && undone[^1].reversed;
+
     /// <summary>How many steps can be undone.</summary>
     public int count => done.Count;
 
-    /// <summary>Records one clockwise turn of a tile; with <paramref name="joinLast"/> it joins the last step when that
+    /// <summary>Records one turn of a tile, clockwise unless <paramref name="reversed"/>; with <paramref name="joinLast"/> it joins the last step when that
     /// step is a hint too, so one hint is undone as a whole.</summary>
-    public void Record(int tileID, bool isHints, bool joinLast)
+    public void Record(int tileID, bool isHints, bool joinLast, bool reversed = false)
     {
         if (closed) return;
         undone.Clear();
         if (joinLast && isHints && done.Count > 0 && done[^1].isHints) done[^1].tileIDs.Add(tileID);
-        else done.Add(new TurnEntry(tileID, isHints));
+        else done.Add(new TurnEntry(tileID, isHints, reversed));
     }
 
     /// <summary>Takes the last step off the history; returns the tiles to turn back one corner each, last turned first,

@@ -36,19 +36,21 @@ public class TurnHistoryService
 
     public bool canRedo => Current() is not null && history.canRedo;
 
-    /// <summary>Turns back the tiles of the last step, each one corner counter-clockwise; false when there was nothing to undo.</summary>
+    /// <summary>Turns back the tiles of the last step, each one corner the other way; false when there was nothing to undo.</summary>
     public bool Undo()
     {
         if (Current() is not { } playing || !canUndo) return false;
-        Replay(history.Undo(), playing.HandleReverseInput);
+        bool reversed = history.lastIsReversed;
+        Replay(history.Undo(), reversed ? id => playing.HandlePlayerInput(id, false, 0f) : playing.HandleReverseInput);
         return true;
     }
 
-    /// <summary>Turns the tiles of the last undone step again, each one corner clockwise; false when there was nothing to redo.</summary>
+    /// <summary>Turns the tiles of the last undone step again, each the way it was first turned; false when there was nothing to redo.</summary>
     public bool Redo()
     {
         if (Current() is not { } playing || !history.canRedo) return false;
-        Replay(history.Redo(), id => playing.HandlePlayerInput(id, false, 0f));
+        bool reversed = history.nextRedoIsReversed;
+        Replay(history.Redo(), reversed ? playing.HandleReverseInput : id => playing.HandlePlayerInput(id, false, 0f));
         return true;
     }
 
@@ -71,7 +73,7 @@ public class TurnHistoryService
     {
         if (replaying || move.tileRotated is null || Current() is null) return;
         bool sameHint = move.isHints && !hintSteps.StartsHint(move);
-        history.Record(move.tileRotated.id, move.isHints, sameHint);
+        history.Record(move.tileRotated.id, move.isHints, sameHint, move.reversed);
     }
 
     private void OnWon()

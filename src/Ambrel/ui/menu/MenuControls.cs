@@ -53,6 +53,7 @@ public static class MenuControls
         BottomPanelButton(canvas, layouter, nameof(InstagramButton), SharingArt.instagram).AddComponent<InstagramButton>();
 
         Stagger(layouter.bottomPanelButtons);
+        BuildSettingsButton(canvas, layouter);
     }
 
     private static void BuildTopPanel(GameplayUILayouter layouter, RectTransform slot)
@@ -147,10 +148,23 @@ public static class MenuControls
         layouter.logoLabel = label;
     }
 
-    private static GameObject BottomPanelButton(GameObject canvas, GameplayUILayouter layouter, string name, Sprite sprite)
+    // A menu button of its own place at the top, shown and hidden with the menu as the bottom panel's are.
+    private static void BuildSettingsButton(GameObject canvas, GameplayUILayouter layouter)
     {
-        var slot = GameplayControls.Slot(canvas, name + "Place");
-        var hidden = GameplayControls.Centred(slot, name + "Hidden");
+        var slot = GameplayControls.Slot(canvas, nameof(SettingsButton) + "Place");
+        var hidden = GameplayControls.Centred(slot, nameof(SettingsButton) + "Hidden");
+        var go = MenuButtonObject(slot, nameof(SettingsButton), SettingsArt.sliders);
+        var view = go.AddComponent<BottomPanelAnimatedButtonView>();
+        view.image = go.GetComponent<Image>()!;
+        view.startingPositionTransform = hidden;
+        go.AddComponent<SettingsButton>();
+        layouter.settingsButton = slot;
+        layouter.settingsButtonHidden = hidden;
+        layouter.settingsButtonView = view;
+    }
+
+    private static GameObject MenuButtonObject(RectTransform slot, string name, Sprite sprite)
+    {
         var go = GameplayControls.Centred(slot, name).gameObject;
         var image = go.AddComponent<Image>();
         image.sprite = sprite;
@@ -162,10 +176,18 @@ public static class MenuControls
         var tint = go.AddComponent<UIButtonView>();
         tint.image = image;
         tint.lockInteractable = true;
-        var view = go.AddComponent<BottomPanelAnimatedButtonView>();
-        view.image = image;
-        view.startingPositionTransform = hidden;
         go.AddComponent<UIButtonSound>();
+        return go;
+    }
+
+    private static GameObject BottomPanelButton(GameObject canvas, GameplayUILayouter layouter, string name, Sprite sprite)
+    {
+        var slot = GameplayControls.Slot(canvas, name + "Place");
+        var hidden = GameplayControls.Centred(slot, name + "Hidden");
+        var go = MenuButtonObject(slot, name, sprite);
+        var view = go.AddComponent<BottomPanelAnimatedButtonView>();
+        view.image = go.GetComponent<Image>()!;
+        view.startingPositionTransform = hidden;
         layouter.bottomPanelPlaces = [.. layouter.bottomPanelPlaces, slot];
         layouter.bottomPanelHidden = [.. layouter.bottomPanelHidden, hidden];
         layouter.bottomPanelButtons = [.. layouter.bottomPanelButtons, view];

@@ -9,7 +9,7 @@ using Engine.UI;
 namespace Ambrel.UI.Navigation;
 
 /// <summary>Builds the controls of "GameplayUI" over the touch panel: the arrows, restart, undo and its keys, the hint
-/// button, the level number and the line under it that sums up a win, and the menu's parts.</summary>
+/// button, the keys of the interface, the level number and the line under it that sums up a win, and the menu's parts.</summary>
 public static class GameplayControls
 {
     /// <summary>Above the touch panel, so the controls take presses first.</summary>
@@ -40,9 +40,9 @@ public static class GameplayControls
         NumberText(layouter.solveSummary, nameof(SolveSummaryView)).gameObject.AddComponent<SolveSummaryView>();
 
         layouter.previousArrow = Slot(canvasObject, "PreviousLevel");
-        Arrow<PreviousLevelButtonView>(layouter.previousArrow, InterfaceArt.previousArrow);
+        var previous = Arrow<PreviousLevelButtonView>(layouter.previousArrow, InterfaceArt.previousArrow);
         layouter.nextArrow = Slot(canvasObject, "NextLevel");
-        Arrow<NextLevelButtonView>(layouter.nextArrow, InterfaceArt.nextArrow);
+        var next = Arrow<NextLevelButtonView>(layouter.nextArrow, InterfaceArt.nextArrow);
         layouter.restart = Slot(canvasObject, "Restart");
         var restart = ThemedButton(layouter.restart, nameof(RestartButton), InterfaceArt.restart, lockInteractable: false);
         restart.AddComponent<RestartButton>();
@@ -56,17 +56,23 @@ public static class GameplayControls
         RewardedLevelButtonTemplate.Build(canvasObject);
         layouter.share = Slot(canvasObject, "SharePlace");
         Ambrel.Services.Sharing.ShareControls.Build(layouter.share);
+        var keys = new GameObject(nameof(GameplayKeys)).AddComponent<GameplayKeys>();
+        keys.transform.SetParent(canvasObject.transform, worldPositionStays: false);
+        keys.arrows = [previous, next];
+        keys.restart = restart.GetComponent<Button>();
+        keys.hint = layouter.hintButton.button;
+        keys.menu = layouter.menuButtonView.button;
 
         layouter.Apply();
         canvasObject.SetActive(true);
         return layouter;
     }
 
-    private static void Arrow<T>(RectTransform slot, Engine.Rendering.Sprite sprite) where T : LevelOrientationButton, new()
+    private static T Arrow<T>(RectTransform slot, Engine.Rendering.Sprite sprite) where T : LevelOrientationButton, new()
     {
         // The arrows decide their own interactable state; the themed view on them only tints.
         var arrow = ThemedButton(slot, typeof(T).Name, sprite, lockInteractable: true);
-        arrow.AddComponent<T>();
+        return arrow.AddComponent<T>();
     }
 
     internal static GameObject ThemedButton(RectTransform slot, string name, Engine.Rendering.Sprite sprite, bool lockInteractable)

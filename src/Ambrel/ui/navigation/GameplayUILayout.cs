@@ -48,6 +48,9 @@ public sealed record GameplayUILayout
     public Rect logo { get; init; }
     /// <summary>The share button mirrors the menu button in the logo's corner: it hides while the logo shows.</summary>
     public Rect share { get; init; }
+    /// <summary>The menu's settings button, across the top from the menu button; it shows only while the menu is open, and
+    /// the logo beside it only in a shared screenshot, when the menu is closed.</summary>
+    public Rect settingsButton { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
@@ -118,6 +121,7 @@ public sealed record GameplayUILayout
             solveSummary = Centred(middle, summaryTop - summaryHeight * 0.5f, new Vector2(plateSize.X * 1.8f, summaryHeight)),
             solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
+            settingsButton = Square(width - edge - unit * 0.5f, topY, unit),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
             share = Square(width - edge - unit * 0.5f, topY, unit),

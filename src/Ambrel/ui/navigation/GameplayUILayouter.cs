@@ -22,6 +22,8 @@ public class GameplayUILayouter : MonoBehaviour
     public Text logoLabel = null!;
     /// <summary>The bottom panel's buttons in their row's order, each with its place and its hidden mark.</summary>
     public BottomPanelAnimatedButtonView[] bottomPanelButtons = [];
+    public RectTransform settingsButton = null!, settingsButtonHidden = null!;
+    public BottomPanelAnimatedButtonView settingsButtonView = null!;
     public RectTransform[] bottomPanelPlaces = [];
     public RectTransform[] bottomPanelHidden = [];
 
@@ -80,6 +82,13 @@ public class GameplayUILayouter : MonoBehaviour
         // Hidden, the panel waits just above the screen.
         topPanelHidden.anchoredPosition = new Vector2(0f, current.topPanel.height);
         topPanelView.ResetPositions();
+
+        Place(settingsButton, current.settingsButton);
+        ((RectTransform)settingsButtonView.transform).sizeDelta = current.settingsButton.size;
+        settingsButtonHidden.sizeDelta = current.settingsButton.size;
+        // Hidden, it waits above its place, as the top panel does.
+        settingsButtonHidden.anchoredPosition = new Vector2(0f, -current.bottomPanelHiddenOffset.Y);
+        settingsButtonView.ResetPositions();
 
         for (int i = 0; i < bottomPanelButtons.Length; i++)
         {

@@ -14,6 +14,7 @@ public class WindowFactory : MonoBehaviour
     public Func<Transform, Window>? applicationQuitWindowPrefab;
     public Func<Transform, Window>? loadSaveWindowPrefab;
     public Func<Transform, LeaderboardWindow>? leaderboardWindowPrefab;
+    public Func<Transform, SettingsWindow>? settingsWindowPrefab;
 
     /// <summary>A busy indicator that hides itself after <paramref name="hideAfter"/> seconds.</summary>
     public LoaderWindow CreateLoader(float hideAfter)
@@ -59,6 +60,9 @@ public class WindowFactory : MonoBehaviour
         window.Initialize(scores);
         return window;
     }
+
+    /// <summary>The window of the player's switches, statistics and keys.</summary>
+    public SettingsWindow CreateSettingsWindow() => Create(settingsWindowPrefab, nameof(settingsWindowPrefab));
 
     private T Create<T>(Func<Transform, T>? template, string field) where T : Window =>
         (template ?? throw new InvalidOperationException($"{nameof(WindowFactory)} '{name}' has no {field} set."))(transform);

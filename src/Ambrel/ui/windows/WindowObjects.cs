@@ -36,5 +36,6 @@ public static class WindowObjects
         factory.applicationQuitWindowPrefab = WindowTemplates.ApplicationQuit;
         factory.loadSaveWindowPrefab = WindowTemplates.LoadSave;
         factory.leaderboardWindowPrefab = WindowTemplates.Leaderboard;
+        factory.settingsWindowPrefab = WindowTemplates.Settings;
     }
 }

@@ -6,7 +6,7 @@ using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer and leaderboard.</summary>
+/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer, leaderboard and settings.</summary>
 /// <remarks>Each builds its window switched off under the given parent, then switches it on, so its components wake
 /// complete. The back key taps the window's dismissing button while the window is on top.</remarks>
 public static class WindowTemplates
@@ -19,6 +19,10 @@ public static class WindowTemplates
     private const float RADIUS = 48f;
     private const float ICON = 150f;
     private const float LOADER_SIZE = 300f;
+    private const float SWITCH_GAP = 18f;
+    private const float SWITCH_HEIGHT = 120f;
+    private const float PANEL_TEXT_SIZE = 40f;
+    private const float NOTE_TEXT_SIZE = 32f;
     private const float GAP = 28f;
     private const float BUTTONS_GAP = 56f;
 
@@ -105,6 +109,45 @@ public static class WindowTemplates
         var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
         Back(go, window, close);
         return Finish(go, window);
+    }
+
+    public static SettingsWindow Settings(Transform parent)
+    {
+        var (go, rect) = Frame(parent, nameof(SettingsWindow), WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<SettingsWindow>();
+        column.Add(WindowParts.Label(rect, "Title", "SETTINGS_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), 0f);
+        var contrast = Switch(rect, column, "HighContrastButton", SettingsWindow.HIGH_CONTRAST, GAP);
+        // The board takes its colours when a level starts.
+        column.Add(WindowParts.Label(rect, "HighContrastNote", "SETTINGS_HIGH_CONTRAST_NOTE", NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT), SWITCH_GAP * 0.5f);
+        var joined = Switch(rect, column, "JoinedStubsButton", SettingsWindow.JOINED_STUBS, SWITCH_GAP);
+        var keyboard = Switch(rect, column, "KeyboardPlayButton", SettingsWindow.KEYBOARD_PLAY, SWITCH_GAP);
+        column.Add(WindowParts.Label(rect, "StatisticsTitle", "SETTINGS_STATISTICS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
+        var statistics = new Text[SettingsWindow.STATISTICS.Length];
+        for (int i = 0; i < statistics.Length; i++)
+        {
+            statistics[i] = WindowParts.Label(rect, SettingsWindow.STATISTICS[i], SettingsWindow.STATISTICS[i], PANEL_TEXT_SIZE, WindowParts.INK, CONTENT);
+            column.Add(statistics[i], SWITCH_GAP);
+        }
+        column.Add(WindowParts.Label(rect, "KeysTitle", "SETTINGS_KEYS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
+        foreach (string key in SettingsWindow.KEYS)
+            column.Add(WindowParts.Label(rect, key, key, PANEL_TEXT_SIZE, WindowParts.INK, CONTENT), SWITCH_GAP);
+        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
+        (window.highContrastButton, window.highContrastLabel) = contrast;
+        (window.joinedStubsButton, window.joinedStubsLabel) = joined;
+        (window.keyboardPlayButton, window.keyboardPlayLabel) = keyboard;
+        window.statistics = statistics;
+        Back(go, window, close);
+        return Finish(go, window);
+    }
+
+    // A switch: a soft button whose label its window fills in with the switch's state.
+    private static (Button, Text) Switch(RectTransform rect, WindowColumn column, string name, string key, float gap)
+    {
+        var button = WindowParts.Button(rect, name, key, CONTENT, primary: false);
+        ((RectTransform)button.transform).sizeDelta = new Vector2(CONTENT, SWITCH_HEIGHT);
+        column.Add(button.RectOf(), gap);
+        return (button, button.GetComponentInChildren<Text>(includeInactive: true)!);
     }
 
     private static (GameObject go, RectTransform rect) Frame(Transform parent, string name, float width, float height)

@@ -1,0 +1,18 @@
+namespace Ambrel.Desktop;
+
+/// <summary>The keys of the game, as `ambrel --help` lists them under the game's description.</summary>
+internal static class KeysHelp
+{
+    public const string TEXT = """
+        Keys while playing:
+          Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides)
+          Space or Enter          turn the focused tile; Shift+Space turns it back
+          N / P, Page Down / Up   next / previous level
+          R                       restart the level
+          H                       ask for a hint
+          M                       open or close the menu
+          Ctrl+Z                  undo a turn; Ctrl+Y or Ctrl+Shift+Z redoes it
+          Escape                  back; F11 full screen
+          Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels
+        """;
+}

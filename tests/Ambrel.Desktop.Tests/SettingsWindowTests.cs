@@ -1,0 +1,101 @@
+using System.Diagnostics;
+using Ambrel.Board;
+using Ambrel.Flow;
+using Ambrel.Save;
+using Ambrel.UI.Menu;
+using Ambrel.UI.Windows;
+using Engine;
+using Engine.UI;
+using Object = Engine.Object;
+
+namespace Ambrel.Desktop.Tests;
+
+/// <summary>The settings window in the real window, opened from the menu after two wins.</summary>
+[Collection(WindowCollection.NAME)]
+public sealed class SettingsWindowTests
+{
+    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-settings");
+
+    private readonly WindowFixture window;
+
+    public SettingsWindowTests(WindowFixture window) => this.window = window;
+
+    [DisplayFact]
+    public void AfterTwoWinsTheStatisticsPanelCountsThemAndShowsTheLevelsBest()
+    {
+        DesktopHost host = window.Fresh();
+        Directory.CreateDirectory(shots);
+        // The rating prompt, answered "never" before, stays out of the way of the keys.
+        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
+            new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
+        AmbrelGame.Start(new GameOptions { startLevelID = 4 });
+        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        var context = Object.FindObjectOfType<MainContextView>()!.context!;
+        var wrapper = context.injectionBinder.GetInstance<GameplayWrapper>();
+        var info = context.injectionBinder.GetInstance<CurrentGameplayInfo>();
+
+        for (int win = 0; win < 2; win++)
+        {
+            if (win > 0)
+            {
+                var shown = wrapper.gameplayModel;
+                info.currentLevelID += 1;
+                context.injectionBinder.GetInstance<LevelOrientationSignal>().Dispatch();
+                var container = Object.FindObjectOfType<MapContainerView>()!;
+                RunUntil(host, () => wrapper.gameplayModel != shown && container.oldMapView == null, seconds: 20);
+            }
+            // Each wrong tile is pressed as a click presses it, frame by frame.
+            var board = Object.FindObjectOfType<MapContainerView>()!.newMapView!;
+            foreach (var tile in wrapper.mapModel.GetNotNullTiles())
+                while (!info.won && tile.rotation != tile.correctRotation)
+                {
+                    board.GetTile(tile.id)!.Press();
+                    host.RunFrame();
+                }
+            Assert.True(info.won);
+            RunUntil(host, () => Object.FindObjectOfType<TouchPanelView>()!.enabled, seconds: 10);
+        }
+        Settle(host, 1.5f);
+
+        // A won board's menu button is gone until the next level: P goes back to the first level won.
+        var menuButton = Object.FindObjectOfType<MenuButtonView>()!.button!;
+        using (var previous = XdoTool.Start("keydown", "p", "sleep", "0.05", "keyup", "p"))
+            RunUntil(host, () => info.currentLevelID == 4 && !info.won && menuButton.IsInteractable(), seconds: 20);
+        Settle(host, 0.5f);
+        using (var keys = XdoTool.Start("keydown", "m", "sleep", "0.05", "keyup", "m"))
+            RunUntil(host, () => Object.FindObjectOfType<SettingsButton>()!.button!.IsInteractable(), seconds: 5);
+        EventSystem.SendPointerClick(Object.FindObjectOfType<SettingsButton>()!.gameObject);
+        RunUntil(host, () => WindowManager.instance!.GetTop() is SettingsWindow, seconds: 5);
+        Settle(host, 1f);
+        string path = Path.Combine(shots, "after-two-wins.png");
+        host.RequestScreenshot(path);
+        host.RunFrame();
+
+        var settings = (SettingsWindow)WindowManager.instance!.GetTop()!;
+        Assert.Equal("Levels solved: 2", settings.statistics[0].text);
+        Assert.StartsWith("Daily streak: 1", settings.statistics[2].text);
+        Assert.StartsWith("This level: best time 0:", settings.statistics[3].text);
+        Assert.True(new FileInfo(path).Length > 0);
+
+        // Escape closes it, as every window.
+        using (var back = XdoTool.Start("keydown", "Escape", "sleep", "0.05", "keyup", "Escape"))
+            RunUntil(host, () => WindowManager.instance!.GetTop() is null, seconds: 5);
+    }
+
+    private static void Settle(DesktopHost host, float seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(seconds)) host.RunFrame();
+    }
+
+    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
+            host.RunFrame();
+        }
+    }
+}

@@ -1,0 +1,59 @@
+using Ambrel.Board;
+using Ambrel.Flow;
+using Ambrel.Tests.Board;
+using Ambrel.UI.Settings;
+using Ambrel.UI.Windows;
+using Engine;
+
+namespace Ambrel.Tests.UI.Windows;
+
+[Collection(EngineCollection.NAME)]
+public class SettingsWindowMediatorTests
+{
+    [Fact]
+    public void TheSwitchesShowTheirStatesAndAPressMovesThemOnAndIsStoredApartFromTheSave()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 3);
+        var window = game.Get<WindowFactory>().CreateSettingsWindow();
+        window.Show(-1f);
+        game.host.StepSeconds(0.5f);
+        Assert.Equal("High contrast: off", window.highContrastLabel.text);
+        Assert.Equal("Joined stubs: off", window.joinedStubsLabel.text);
+        Assert.Equal("Keyboard focus: on", window.keyboardPlayLabel.text);
+        Assert.Equal("Levels solved: 0", window.statistics[0].text);
+        Assert.Equal("This level: not solved yet", window.statistics[3].text);
+
+        var settings = game.Get<PlaySettings>();
+        string[] contrast = ["High contrast: light", "High contrast: dark", "High contrast: off"];
+        HighContrastTheme[] themes = [HighContrastTheme.Light, HighContrastTheme.Dark, HighContrastTheme.Off];
+        for (int i = 0; i < 3; i++)
+        {
+            window.highContrastButton.onClick.Invoke();
+            Assert.Equal(contrast[i], window.highContrastLabel.text);
+            Assert.Equal(themes[i], game.Get<ColorConfigProvider>().highContrast);
+            Assert.Equal((int)themes[i], PlayerPrefs.GetInt(PlaySettings.HIGH_CONTRAST_KEY, -1));
+        }
+        window.joinedStubsButton.onClick.Invoke();
+        window.keyboardPlayButton.onClick.Invoke();
+        Assert.Equal("Joined stubs: on", window.joinedStubsLabel.text);
+        Assert.Equal("Keyboard focus: off", window.keyboardPlayLabel.text);
+        Assert.True(settings.joinedStubs);
+        Assert.False(settings.keyboardPlay);
+
+        // Read back as a new run would.
+        var again = new PlaySettings { colorConfigProvider = game.Get<ColorConfigProvider>() };
+        again.Initialize();
+        Assert.True(again.joinedStubs);
+        Assert.False(again.keyboardPlay);
+    }
+
+    [Fact]
+    public void AnUnknownStoredThemeCountsAsOff()
+    {
+        using var game = new BoardGame();
+        PlayerPrefs.SetInt(PlaySettings.HIGH_CONTRAST_KEY, 7);
+        var settings = new PlaySettings { colorConfigProvider = game.Get<ColorConfigProvider>() };
+        settings.Initialize();
+        Assert.Equal(HighContrastTheme.Off, settings.highContrast);
+    }
+}
