@@ -13,18 +13,26 @@ internal sealed class DrawListRenderer : IDisposable
 {
     private const int RL_QUADS = 0x0007;
 
+    // Where a quad's points are given: world units, screen pixels from the bottom, or window pixels from the top.
+    private enum Space { World, Screen, Window }
+
     private readonly TextureCache textures = new();
     private readonly MaskShader masks = new();
     private readonly QuadTrim trim = new();
+    private readonly Backdrop backdrop = new();
     private readonly FontSet fonts;
 
     // The camera mapping of the frame being drawn, in raylib's window coordinates (y down).
     private float width, height, pixelsPerUnit;
     private Vector2 eye;
+    // Whether anything was drawn yet this frame over the cleared window.
+    private bool anyDrawn;
+    private readonly Action<DrawQuad> emitWindow;
 
     public DrawListRenderer(FontSet fonts)
     {
         this.fonts = fonts;
+        emitWindow = quad => Emit(quad, Space.Window);
     }
 
     /// <summary>Draws the draw list as last built; the window's drawing must have begun.</summary>
@@ -38,6 +46,7 @@ internal sealed class DrawListRenderer : IDisposable
         Raylib.ClearBackground(ToRaylib(DrawList.backgroundColor));
         // Sprites can be mirrored, which turns their corners the other way round.
         Rlgl.DisableBackfaceCulling();
+        anyDrawn = false;
         foreach (var batch in DrawList.batches)
         {
             if (batch.kind == DrawBatchKind.Texts) DrawTexts(DrawList.texts.Slice(batch.start, batch.count));
@@ -51,6 +60,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     public void Dispose()
     {
+        backdrop.Dispose();
         masks.Dispose();
         textures.Dispose();
     }
@@ -70,6 +80,8 @@ internal sealed class DrawListRenderer : IDisposable
             if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
             var coverage = MaskCoverage.Judge(quad, circles, edge);
             if (coverage == MaskCoverage.Result.Hidden) continue;
+            if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad, density)) continue;
+            anyDrawn = true;
             bool cut = coverage == MaskCoverage.Result.Cut;
             if (cut != masking)
             {
@@ -96,7 +108,9 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var drawn in quads)
         {
             var quad = drawn;
-            if (quad.color.a > 0f && trim.Trim(ref quad)) Emit(quad, world: false);
+            if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
+            anyDrawn = true;
+            Emit(quad, world: false);
         }
         Raylib.EndBlendMode();
     }
@@ -105,11 +119,28 @@ internal sealed class DrawListRenderer : IDisposable
     {
         // The font atlas holds straight alpha.
         Raylib.BeginBlendMode(BlendMode.Alpha);
+        anyDrawn = true;
         foreach (ref readonly var run in runs) fonts.Draw(run, height);
         Raylib.EndBlendMode();
     }
 
-    private void Emit(in DrawQuad quad, bool world)
+    // The first thing drawn, when it is an opaque picture over the whole window, comes from the backdrop's copy.
+    private bool DrawBackdrop(in DrawQuad quad, float density)
+    {
+        var window = quad;
+        window.p0 = WorldToWindow(quad.p0);
+        window.p1 = WorldToWindow(quad.p1);
+        window.p2 = WorldToWindow(quad.p2);
+        window.p3 = WorldToWindow(quad.p3);
+        if (!backdrop.Covers(window, width, height)) return false;
+        anyDrawn = true;
+        backdrop.Draw(window, width, height, density, emitWindow);
+        return true;
+    }
+
+    private void Emit(in DrawQuad quad, bool world) => Emit(quad, world ? Space.World : Space.Screen);
+
+    private void Emit(in DrawQuad quad, Space space)
     {
         uint texture = quad.texture is null ? Rlgl.GetTextureIdDefault() : textures.Get(quad.texture).Id;
         float a = Mathf.Clamp01(quad.color.a);
@@ -117,17 +148,22 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.SetTexture(texture);
         Rlgl.Begin(RL_QUADS);
         Rlgl.Color4ub(r, g, b, alpha);
-        Vertex(quad.p0, quad.uv0, world);
-        Vertex(quad.p1, quad.uv1, world);
-        Vertex(quad.p2, quad.uv2, world);
-        Vertex(quad.p3, quad.uv3, world);
+        Vertex(quad.p0, quad.uv0, space);
+        Vertex(quad.p1, quad.uv1, space);
+        Vertex(quad.p2, quad.uv2, space);
+        Vertex(quad.p3, quad.uv3, space);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
-    private void Vertex(Vector2 point, Vector2 uv, bool world)
+    private void Vertex(Vector2 point, Vector2 uv, Space space)
     {
-        Vector2 p = world ? WorldToWindow(point) : new Vector2(point.X, height - point.Y);
+        Vector2 p = space switch
+        {
+            Space.World => WorldToWindow(point),
+            Space.Screen => new Vector2(point.X, height - point.Y),
+            _ => point,
+        };
         Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }

@@ -118,6 +118,12 @@ public sealed class DrawListRendererTests
         SceneManager.RegisterBuilder("Drawing", _ => build());
         SceneManager.LoadScene("Drawing");
         host.RunFrame();
+        return ShootAgain(host);
+    }
+
+    // Runs a frame, then writes the next one to a picture.
+    private static Png ShootAgain(DesktopHost host)
+    {
         host.RunFrame();
         string path = Path.Combine(Path.GetTempPath(), $"ambrel-draw-{Guid.NewGuid():N}.png");
         try
@@ -130,6 +136,37 @@ public sealed class DrawListRendererTests
         {
             File.Delete(path);
         }
+    }
+
+    [DisplayFact]
+    public void AWindowFillingPictureIsKeptAndFollowsItsChanges()
+    {
+        // A red half and a blue half, enlarged over the whole window and more, with a green square on top.
+        var halves = new PixelBuffer(32, 16);
+        halves.Clear(Color.blue);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) halves.SetPixel(x, y, Color.red);
+        var picture = halves.ToTexture("halves");
+        SpriteRenderer? back = null;
+        Png shot = Shoot(() =>
+        {
+            NewCamera();
+            back = new GameObject("Back", typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
+            back.sprite = Sprite.Create(picture, pixelsPerUnit: 0.8f);
+            NewSprite("Over", Vector2.Zero, 1f, Color.green, 1, SpriteMaskInteraction.None);
+        });
+        shot.AssertColor(5, 480, new RColor(255, 0, 0, 255), "the picture's left half");
+        shot.AssertColor(535, 480, new RColor(0, 0, 255, 255), "the picture's right half");
+        shot.AssertColor(270, 480, new RColor(0, 255, 0, 255), "what is drawn over the picture");
+
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) picture.pixels[(y * 32 + x) * Texture.BYTES_PER_PIXEL + 1] = 255;
+        picture.Apply();
+        Png changed = ShootAgain(window.Current());
+        changed.AssertColor(5, 480, new RColor(255, 255, 0, 255), "the changed picture shows");
+        back!.transform.localPosition = new Vector3(10f, 0f, 0f);
+        Png moved = ShootAgain(window.Current());
+        moved.AssertColor(535, 480, new RColor(255, 255, 0, 255), "the moved picture shows where it now is");
     }
 
     private static (int x, int y) Pixel(float worldX, float worldY) =>

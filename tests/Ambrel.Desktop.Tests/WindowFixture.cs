@@ -15,5 +15,8 @@ public sealed class WindowFixture : IDisposable
         return host;
     }
 
+    /// <summary>The host as the last <see cref="Fresh"/> left it.</summary>
+    internal DesktopHost Current() => host ?? throw new InvalidOperationException("No window is open yet; call Fresh first.");
+
     public void Dispose() => host?.Dispose();
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Engine.Rendering;
+using Raylib_cs;
+
+namespace Ambrel.Desktop;
+
+/// <summary>Keeps the frame's bottom layer, an opaque picture that covers the whole window such as a scene's background,
+/// drawn once into a texture of the window's size, and copies that texture into the window each frame.</summary>
+/// <remarks>On a software rasteriser drawing a full-screen picture costs as much as everything else in the frame, while
+/// a same-sized copy between framebuffers is a memory copy. The texture is drawn again only when the picture, its
+/// place or the window's size changes.</remarks>
+internal sealed class Backdrop : IDisposable
+{
+    private const uint GL_READ_FRAMEBUFFER = 0x8CA8, GL_DRAW_FRAMEBUFFER = 0x8CA9;
+    private const int GL_COLOR_BUFFER_BIT = 0x4000;
+
+    private readonly ConditionalWeakTable<Texture, Opacity> opacity = new();
+    private RenderTexture2D target;
+    private bool made;
+    private DrawQuad drawn;
+    private int drawnVersion;
+
+    private sealed class Opacity
+    {
+        public int version = -1;
+        public bool opaque;
+    }
+
+    /// <summary>Whether the quad, given in window coordinates (y down), is opaque and covers the whole window.</summary>
+    public bool Covers(in DrawQuad quad, float width, float height)
+    {
+        if (quad.texture is not Texture texture || quad.color.a < 1f || quad.maskInteraction != SpriteMaskInteraction.None) return false;
+        // Only pictures laid straight along the window's axes, as a background is.
+        if (quad.p0.X != quad.p3.X || quad.p1.X != quad.p2.X || quad.p0.Y != quad.p1.Y || quad.p2.Y != quad.p3.Y) return false;
+        Vector2 min = Vector2.Min(quad.p0, quad.p2), max = Vector2.Max(quad.p0, quad.p2);
+        if (min.X > 0f || min.Y > 0f || max.X < width || max.Y < height) return false;
+        var known = opacity.GetOrCreateValue(texture);
+        if (known.version != texture.version)
+        {
+            known.opaque = Opaque(texture);
+            known.version = texture.version;
+        }
+        return known.opaque;
+    }
+
+    /// <summary>Draws the covering quad (window coordinates, y down) through the kept texture; <paramref name="emit"/>
+    /// draws the quad when the texture must be made again.</summary>
+    public void Draw(in DrawQuad quad, float width, float height, float density, Action<DrawQuad> emit)
+    {
+        int w = Math.Max(1, (int)MathF.Round(width * density)), h = Math.Max(1, (int)MathF.Round(height * density));
+        if (made && (target.Texture.Width != w || target.Texture.Height != h))
+        {
+            Raylib.UnloadRenderTexture(target);
+            made = false;
+        }
+        if (!made || !Same(quad, drawn) || drawnVersion != quad.texture!.version)
+        {
+            Rlgl.DrawRenderBatchActive();
+            if (!made) target = Raylib.LoadRenderTexture(w, h);
+            made = true;
+            Raylib.BeginTextureMode(target);
+            Rlgl.PushMatrix();
+            Rlgl.Scalef(density, density, 1f);
+            emit(quad);
+            Rlgl.PopMatrix();
+            Raylib.EndTextureMode();
+            drawn = quad;
+            drawnVersion = quad.texture!.version;
+        }
+        // A same-sized copy between framebuffers of one format is a plain memory copy, far cheaper than drawing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, target.Id);
+        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
+        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GL_COLOR_BUFFER_BIT);
+        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+    }
+
+    // The binding of this raylib function takes no arguments, so it is bound here as raylib declares it.
+    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+
+    public void Dispose()
+    {
+        if (made) Raylib.UnloadRenderTexture(target);
+        made = false;
+    }
+
+    private static bool Same(in DrawQuad a, in DrawQuad b) =>
+        a.texture == b.texture && a.p0 == b.p0 && a.p2 == b.p2 && a.uv0 == b.uv0 && a.uv2 == b.uv2 && a.color == b.color;
+
+    private static bool Opaque(Texture texture)
+    {
+        byte[] pixels = texture.pixels;
+        for (int i = 3; i < pixels.Length; i += Texture.BYTES_PER_PIXEL)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+}
