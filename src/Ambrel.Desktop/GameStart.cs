@@ -38,7 +38,7 @@ internal static partial class GameStart
         CustomParser = result =>
         {
             string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (Uri.TryCreate(text, UriKind.Absolute, out Uri? url) && HttpRemoteConfigService.IsWebAddress(url)) return url;
+            if (Uri.TryCreate(text, UriKind.Absolute, out Uri? url) && WebAddress.Is(url)) return url;
             result.AddError($"--remote-config needs an http or https address such as https://example.com/ambrel.json, not '{text}'.");
             return null;
         },

@@ -43,7 +43,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
     /// <exception cref="ArgumentException">The address is not an absolute http or https address.</exception>
     public HttpRemoteConfigService(Uri url, string cacheFolder, TimeSpan? timeout = null, TimeProvider? time = null)
     {
-        if (!IsWebAddress(url))
+        if (!WebAddress.Is(url))
             throw new ArgumentException($"A remote-config address must be an absolute http or https address, not '{url}'.", nameof(url));
         this.url = url;
         urlHash = RemoteConfigCache.HashOf(url);
@@ -55,9 +55,6 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
         fetched = kept?.fetched;
         fetchTime = kept?.fetchTime;
     }
-
-    /// <summary>Whether the address is one the service can fetch from: absolute, http or https.</summary>
-    public static bool IsWebAddress(Uri url) => url.IsAbsoluteUri && (url.Scheme == Uri.UriSchemeHttp || url.Scheme == Uri.UriSchemeHttps);
 
     public LastFetchStatus lastFetchStatus { get; private set; } = LastFetchStatus.Pending;
 

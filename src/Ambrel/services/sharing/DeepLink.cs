@@ -13,7 +13,7 @@ public static class DeepLink
         // A link that arrives whole has its spaces escaped; the address parser would quietly drop some of these.
         if (text.Any(c => char.IsControl(c) || char.IsWhiteSpace(c)))
             problem = "holds spaces or control characters";
-        else if (!Uri.TryCreate(text, UriKind.Absolute, out uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        else if (!Uri.TryCreate(text, UriKind.Absolute, out uri) || !WebAddress.Is(uri))
             problem = "is not an http or https address";
         else if (!HasOrigin(uri.Query))
             problem = "has no " + ORIGIN + "=… value in its query";
