@@ -1,5 +1,4 @@
 using Ambrel.Flow;
-using Ambrel.Levels;
 using Engine;
 using Engine.IoC;
 using Engine.Rendering;
@@ -10,7 +9,7 @@ namespace Ambrel.Board;
 /// a high-contrast theme instead of either while <see cref="highContrast"/> asks for one.</summary>
 public class ColorConfigProvider : MonoBehaviour
 {
-    /// <summary>The themes; read from the content folder when the object wakes unless set before.</summary>
+    /// <summary>The themes, from the content the scene was built with; set by the scene's builder.</summary>
     public ColorConfigContainer? colorConfigContainer;
 
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
@@ -20,8 +19,6 @@ public class ColorConfigProvider : MonoBehaviour
 
     /// <summary>Replaces every level's theme with a high-contrast one; the views take it up when the next level starts.</summary>
     public HighContrastTheme highContrast;
-
-    protected override void Awake() => colorConfigContainer ??= ColorConfigContainer.Load(new ContentLoader(ContentLoader.defaultRoot));
 
     /// <summary>Reseeds the global random generator with the seed and draws the theme index from it.</summary>
     public void Initialize(int seed)

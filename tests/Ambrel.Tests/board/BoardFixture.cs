@@ -22,6 +22,7 @@ internal sealed class BoardFixture : IDisposable
         info = new CurrentGameplayInfo();
         var services = new GameObject("Services");
         colors = services.AddComponent<ColorConfigProvider>();
+        colors.colorConfigContainer = ColorConfigContainer.Load(new ContentLoader(ContentLoader.defaultRoot));
         colors.currentGameplayInfo = info;
         colors.Initialize(0);
         tiles = services.AddComponent<TileViewFactory>();
