@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Ambrel.Generation;
+using Engine;
 
 namespace Ambrel.Levels;
 

@@ -41,16 +41,10 @@ public sealed class RemoteConfigCache
     /// <summary>Replaces the file in one step, so a crash leaves the old file or the new one.</summary>
     public void Write(RemoteConfigCacheFile file)
     {
-        string temporary = path + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using (FileStream stream = File.Create(temporary))
-            {
-                JsonSerializer.Serialize(stream, file, ServicesJsonContext.Default.RemoteConfigCacheFile);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(file, ServicesJsonContext.Default.RemoteConfigCacheFile));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -63,33 +63,7 @@ public sealed class StatisticsStore
     public void Write(PlayerStatistics statistics)
     {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(statistics.data, StatisticsJsonContext.Default.StatisticsFile);
-        string temp = path + ".tmp";
         Directory.CreateDirectory(folder);
-        try
-        {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
-        }
-        catch
-        {
-            TryDelete(temp);
-            throw;
-        }
-    }
-
-    private static void TryDelete(string file)
-    {
-        try
-        {
-            if (File.Exists(file)) File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The write's own failure is what the caller reports.
-        }
+        AtomicFile.Write(path, bytes);
     }
 }

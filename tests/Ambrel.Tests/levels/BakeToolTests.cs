@@ -1,5 +1,6 @@
 using Ambrel.Levels;
 using Ambrel.Tests.Generation;
+using Engine;
 
 namespace Ambrel.Tests.Levels;
 

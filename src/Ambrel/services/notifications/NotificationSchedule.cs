@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Engine;
 
 namespace Ambrel.Services.Notifications;
 
@@ -64,21 +65,7 @@ public sealed class NotificationSchedule
     {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(new NotificationScheduleFile { notifications = notifications },
             NotificationsJsonContext.Default.NotificationScheduleFile);
-        string temporary = file + ".tmp";
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, file, overwrite: true);
-        }
-        catch
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-            throw;
-        }
+        AtomicFile.Write(file, bytes);
     }
 
     // An exclusive open is an advisory lock between processes on Linux; it goes when the stream is closed.
