@@ -31,7 +31,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     private readonly List<ScreenshotRequest> screenshotRequests = new();
     private int requestedFrameRate, frameRate;
 
-    /// <summary>Opens the window and the audio device and plugs the host into the engine.</summary>
+    /// <summary>Opens the window, hidden until <see cref="Show"/>, and the audio device, and plugs the host into the engine.</summary>
     /// <exception cref="HostException">No window can be opened.</exception>
     public DesktopHost(HostSettings settings)
     {
@@ -45,7 +45,6 @@ internal sealed class DesktopHost : IHost, IDisposable
         X11DisplayGuard.Install();
         Place(settings.size);
         WindowIcon.Set();
-        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
@@ -72,7 +71,10 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
     public bool closing => stopRequested || Application.isQuitting || X11DisplayGuard.windowLost || Raylib.WindowShouldClose();
 
-    /// <summary>Runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
+    /// <summary>Shows the window on the screen; until then it is open but hidden.</summary>
+    public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+
+    /// <summary>Shows the window and runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
     /// <remarks>With a screenshot path, the last frame is written there.</remarks>
     public void Run(Action start, int? frames = null, string? screenshot = null)
     {
@@ -84,6 +86,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnStopSignal);
         try
         {
+            Show();
             start();
             for (int frame = 1; ; frame++)
             {

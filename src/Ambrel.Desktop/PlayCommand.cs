@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ambrel.Flow;
 using Ambrel.Levels;
 using Ambrel.Save;
 using Engine;
@@ -106,19 +107,27 @@ internal static class PlayCommand
         Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
         using var log = LogFile.Open(data);
 
+        // The pictures and sounds are made on worker threads, and the content is checked while the window opens.
+        AmbrelGame.Prepare();
         var content = new ContentLoader(ContentLoader.defaultRoot);
+        var check = Task.Run(() => ContentCheck.FaultBeforePlay(content));
         try
         {
-            if (ContentCheck.FaultBeforePlay(content) is { } fault)
+            string? fault;
+            using (var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size) }))
             {
-                Console.Error.WriteLine("ambrel: " + fault);
-                FatalMessageWindow.Show(fault, parsed.GetValue(frames), parsed.GetValue(screenshot));
-                return 1;
+                fault = check.GetAwaiter().GetResult();
+                if (fault is null)
+                {
+                    PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
+                    host.Run(() => start(parsed, content), parsed.GetValue(frames), parsed.GetValue(screenshot));
+                    return 0;
+                }
             }
-            PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
-            using var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size) });
-            host.Run(() => start(parsed, content), parsed.GetValue(frames), parsed.GetValue(screenshot));
-            return 0;
+            // The game's window closes unseen, and the fault gets a window of its own.
+            Console.Error.WriteLine("ambrel: " + fault);
+            FatalMessageWindow.Show(fault, parsed.GetValue(frames), parsed.GetValue(screenshot));
+            return 1;
         }
         catch (Exception e) when (e is HostException or IOException or UnauthorizedAccessException)
         {

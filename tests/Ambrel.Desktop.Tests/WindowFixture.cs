@@ -10,7 +10,11 @@ public sealed class WindowFixture : IDisposable
     /// <summary>The host, with the engine reset to an empty state at the window's size.</summary>
     internal DesktopHost Fresh()
     {
-        host ??= new DesktopHost(new HostSettings { size = (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT) });
+        if (host is null)
+        {
+            host = new DesktopHost(new HostSettings { size = (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT) });
+            host.Show();
+        }
         EngineState.Reset(new SystemClock(), HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
         return host;
     }

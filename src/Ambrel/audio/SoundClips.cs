@@ -14,7 +14,7 @@ public sealed class SoundClips
     /// <summary>Seconds of one round of the theme: four chords of four seconds.</summary>
     public const float THEME_SECONDS = 16f;
 
-    private static readonly Lazy<SoundClips> made = new(() => new SoundClips(), LazyThreadSafetyMode.ExecutionAndPublication);
+    private static readonly MadeOnce<SoundClips> made = new(() => new SoundClips());
 
     // The tile clicks climb a pentatonic scale, so any run of turns sounds in tune.
     private static readonly float[] CLICK_PITCHES = [784f, 880f, 1046.5f, 1174.7f, 1318.5f];
@@ -46,7 +46,10 @@ public sealed class SoundClips
     }
 
     /// <summary>The sounds of this process, made on first use.</summary>
-    public static SoundClips shared => made.Value;
+    public static SoundClips shared => made.value;
+
+    /// <summary>Starts making the sounds on a worker thread.</summary>
+    public static void Prepare() => made.Prepare();
 
     public IReadOnlyList<AudioClip> tileTurns { get; }
     public AudioClip levelStart { get; }

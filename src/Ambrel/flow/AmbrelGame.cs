@@ -1,6 +1,9 @@
+using Ambrel.Audio;
 using Ambrel.Board;
+using Ambrel.Board.Art;
 using Ambrel.Editor;
 using Ambrel.Levels;
+using Ambrel.UI.Art;
 using Engine;
 
 namespace Ambrel.Flow;
@@ -8,6 +11,20 @@ namespace Ambrel.Flow;
 /// <summary>The game's entry point: registers its scenes and opens the first one.</summary>
 public static class AmbrelGame
 {
+    /// <summary>Starts drawing the interface's pictures and making the sounds on worker threads, so the first board does
+    /// not wait for them; the host calls it as early as it can.</summary>
+    public static void Prepare()
+    {
+        InterfaceArt.Prepare();
+        MenuArt.Prepare();
+        GamesArt.Prepare();
+        SettingsArt.Prepare();
+        EffectArt.Prepare();
+        HintFXArt.Prepare();
+        BoardArt.PrepareCells();
+        SoundClips.Prepare();
+    }
+
     /// <summary>Registers the scenes and loads "_MainLoader"; the game then starts itself over the next frames.</summary>
     /// <remarks>The options reach the game through MainContext, which binds them.</remarks>
     public static void Start(GameOptions runOptions)

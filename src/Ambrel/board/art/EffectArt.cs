@@ -13,16 +13,21 @@ public static class EffectArt
     private const int MARKER_SIZE = 160;
     private const float MARKER_PIXELS_PER_UNIT = 140f;
 
-    private static Sprite? mDisc, mSpark, mMarker;
+    private static readonly MadeOnce<Sprite> mDisc = new(() => Sprite.Create(DrawDisc(), DISC_SIZE));
+    private static readonly MadeOnce<Sprite> mSpark = new(() => Sprite.Create(DrawSpark(), SPARK_SIZE));
+    private static readonly MadeOnce<Sprite> mMarker = new(() => Sprite.Create(DrawMarker(), MARKER_PIXELS_PER_UNIT));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mDisc, mSpark, mMarker);
 
     /// <summary>A disc one world unit across at scale 1, as the reveal circle expects.</summary>
-    public static Sprite disc => mDisc ??= Sprite.Create(DrawDisc(), DISC_SIZE);
+    public static Sprite disc => mDisc.value;
 
     /// <summary>A soft round spark, one world unit across at scale 1.</summary>
-    public static Sprite spark => mSpark ??= Sprite.Create(DrawSpark(), SPARK_SIZE);
+    public static Sprite spark => mSpark.value;
 
     /// <summary>A ring that sits just inside a tile, the marker of the tiles the first levels point at.</summary>
-    public static Sprite marker => mMarker ??= Sprite.Create(DrawMarker(), MARKER_PIXELS_PER_UNIT);
+    public static Sprite marker => mMarker.value;
 
     private static Texture DrawDisc()
     {

@@ -13,9 +13,12 @@ public static class HintFXArt
     private const float PIXELS_PER_UNIT = SIZE / 2.4f;
     private const float RING_RADIUS_UNITS = 0.84f;
 
-    private static Sprite? mRing;
+    private static readonly MadeOnce<Sprite> mRing = new(() => Sprite.Create(DrawRing(), PIXELS_PER_UNIT));
 
-    public static Sprite ring => mRing ??= Sprite.Create(DrawRing(), PIXELS_PER_UNIT);
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mRing);
+
+    public static Sprite ring => mRing.value;
 
     private static Texture DrawRing()
     {

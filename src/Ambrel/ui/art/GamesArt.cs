@@ -9,16 +9,21 @@ namespace Ambrel.UI.Art;
 /// <summary>The white pictures of the games-account buttons of the menu: the sign-in toggle and the leaderboard.</summary>
 public static class GamesArt
 {
-    private static Sprite? mGamesOn, mGamesOff, mLeaderboard;
+    private static readonly MadeOnce<Sprite> mGamesOn = new(() => Create(DrawPad(on: true), "games on"));
+    private static readonly MadeOnce<Sprite> mGamesOff = new(() => Create(DrawPad(on: false), "games off"));
+    private static readonly MadeOnce<Sprite> mLeaderboard = new(() => Create(DrawPodium(), "leaderboard"));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mGamesOn, mGamesOff, mLeaderboard);
 
     /// <summary>A game pad: signed in.</summary>
-    public static Sprite gamesOn => mGamesOn ??= Create(DrawPad(on: true), "games on");
+    public static Sprite gamesOn => mGamesOn.value;
 
     /// <summary>A game pad, struck through: signed out.</summary>
-    public static Sprite gamesOff => mGamesOff ??= Create(DrawPad(on: false), "games off");
+    public static Sprite gamesOff => mGamesOff.value;
 
     /// <summary>Three bars of a podium, the middle one highest.</summary>
-    public static Sprite leaderboard => mLeaderboard ??= Create(DrawPodium(), "leaderboard");
+    public static Sprite leaderboard => mLeaderboard.value;
 
     private static PixelBuffer DrawPad(bool on)
     {

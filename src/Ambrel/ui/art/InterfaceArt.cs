@@ -15,28 +15,37 @@ public static class InterfaceArt
     private const float RING_WIDTH = SIZE * 0.045f;
     private const float GLYPH_WIDTH = SIZE * 0.075f;
 
-    private static Sprite? mNext, mPrevious, mRestart, mUndo, mBulb, mSparkle, mPlate;
+    private static readonly MadeOnce<Sprite> mNext = new(() => Create(DrawArrow(right: true), "next arrow"));
+    private static readonly MadeOnce<Sprite> mPrevious = new(() => Create(DrawArrow(right: false), "previous arrow"));
+    private static readonly MadeOnce<Sprite> mRestart = new(() => Create(DrawRestart(), "restart"));
+    private static readonly MadeOnce<Sprite> mUndo = new(() => Create(DrawUndo(), "undo"));
+    private static readonly MadeOnce<Sprite> mBulb = new(() => Create(DrawBulb(), "hint bulb"));
+    private static readonly MadeOnce<Sprite> mSparkle = new(() => Create(DrawSparkle(), "hint sparkle"));
+    private static readonly MadeOnce<Sprite> mPlate = new(() => Sprite.Create(DrawPlate(), 100f));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mNext, mPrevious, mRestart, mUndo, mBulb, mSparkle, mPlate);
 
     /// <summary>A ring holding a chevron that points right.</summary>
-    public static Sprite nextArrow => mNext ??= Create(DrawArrow(right: true), "next arrow");
+    public static Sprite nextArrow => mNext.value;
 
     /// <summary>A ring holding a chevron that points left.</summary>
-    public static Sprite previousArrow => mPrevious ??= Create(DrawArrow(right: false), "previous arrow");
+    public static Sprite previousArrow => mPrevious.value;
 
     /// <summary>A ring holding a circular arrow.</summary>
-    public static Sprite restart => mRestart ??= Create(DrawRestart(), "restart");
+    public static Sprite restart => mRestart.value;
 
     /// <summary>A ring holding an arrow that bends back to the left.</summary>
-    public static Sprite undo => mUndo ??= Create(DrawUndo(), "undo");
+    public static Sprite undo => mUndo.value;
 
     /// <summary>A filled light bulb on a disc of its own colour's outline.</summary>
-    public static Sprite bulb => mBulb ??= Create(DrawBulb(), "hint bulb");
+    public static Sprite bulb => mBulb.value;
 
     /// <summary>A soft burst of rays, shown behind the bulb while a hint is served.</summary>
-    public static Sprite sparkle => mSparkle ??= Create(DrawSparkle(), "hint sparkle");
+    public static Sprite sparkle => mSparkle.value;
 
     /// <summary>A rounded bar, the plate the level number sits on.</summary>
-    public static Sprite plate => mPlate ??= Sprite.Create(DrawPlate(), 100f);
+    public static Sprite plate => mPlate.value;
 
     internal static Sprite Create(PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), 100f);
 

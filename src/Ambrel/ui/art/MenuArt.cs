@@ -14,37 +14,49 @@ public static class MenuArt
     private const float PANEL_BOTTOM_ALPHA = 0.7f;
     private const float PANEL_EDGE = 0.82f;
 
-    private static Sprite? mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mEmblem, mPanel;
+    private static readonly MadeOnce<Sprite> mGear = new(() => Create(DrawGear(), "menu gear"));
+    private static readonly MadeOnce<Sprite> mSoundBoth = new(() => Create(DrawSound(speaker: true, waves: true, note: true, cross: false), "sound both"));
+    private static readonly MadeOnce<Sprite> mSoundSfx = new(() => Create(DrawSound(speaker: true, waves: true, note: false, cross: false), "sound effects"));
+    private static readonly MadeOnce<Sprite> mSoundMusic = new(() => Create(DrawSound(speaker: false, waves: false, note: true, cross: false), "sound music"));
+    private static readonly MadeOnce<Sprite> mSoundOff = new(() => Create(DrawSound(speaker: true, waves: false, note: false, cross: true), "sound off"));
+    private static readonly MadeOnce<Sprite> mHapticOn = new(() => Create(DrawHaptic(on: true), "haptics on"));
+    private static readonly MadeOnce<Sprite> mHapticOff = new(() => Create(DrawHaptic(on: false), "haptics off"));
+    private static readonly MadeOnce<Sprite> mGift = new(() => Create(DrawGift(), "gift"));
+    private static readonly MadeOnce<Sprite> mEmblem = new(() => Create(DrawEmblem(), "emblem"));
+    private static readonly MadeOnce<Sprite> mPanel = new(() => Create(DrawPanel(), "top panel"));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mEmblem, mPanel);
 
     /// <summary>A ring holding a gear of eight teeth, alike after a quarter turn.</summary>
-    public static Sprite gear => mGear ??= Create(DrawGear(), "menu gear");
+    public static Sprite gear => mGear.value;
 
     /// <summary>A speaker with its waves and a note: effects and music.</summary>
-    public static Sprite soundBoth => mSoundBoth ??= Create(DrawSound(speaker: true, waves: true, note: true, cross: false), "sound both");
+    public static Sprite soundBoth => mSoundBoth.value;
 
     /// <summary>A speaker with its waves: effects only.</summary>
-    public static Sprite soundSfx => mSoundSfx ??= Create(DrawSound(speaker: true, waves: true, note: false, cross: false), "sound effects");
+    public static Sprite soundSfx => mSoundSfx.value;
 
     /// <summary>A note: music only.</summary>
-    public static Sprite soundMusic => mSoundMusic ??= Create(DrawSound(speaker: false, waves: false, note: true, cross: false), "sound music");
+    public static Sprite soundMusic => mSoundMusic.value;
 
     /// <summary>A speaker with a cross: silence.</summary>
-    public static Sprite soundOff => mSoundOff ??= Create(DrawSound(speaker: true, waves: false, note: false, cross: true), "sound off");
+    public static Sprite soundOff => mSoundOff.value;
 
     /// <summary>A phone that shakes.</summary>
-    public static Sprite hapticOn => mHapticOn ??= Create(DrawHaptic(on: true), "haptics on");
+    public static Sprite hapticOn => mHapticOn.value;
 
     /// <summary>A still phone, struck through.</summary>
-    public static Sprite hapticOff => mHapticOff ??= Create(DrawHaptic(on: false), "haptics off");
+    public static Sprite hapticOff => mHapticOff.value;
 
     /// <summary>A wrapped box with a bow.</summary>
-    public static Sprite gift => mGift ??= Create(DrawGift(), "gift");
+    public static Sprite gift => mGift.value;
 
     /// <summary>A hexagonal tile with its stubs, the game's emblem.</summary>
-    public static Sprite emblem => mEmblem ??= Create(DrawEmblem(), "emblem");
+    public static Sprite emblem => mEmblem.value;
 
     /// <summary>A band that fades towards its lower edge, the top panel's surface.</summary>
-    public static Sprite panel => mPanel ??= Create(DrawPanel(), "top panel");
+    public static Sprite panel => mPanel.value;
 
     private static PixelBuffer DrawGear()
     {

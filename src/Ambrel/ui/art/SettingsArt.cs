@@ -9,9 +9,12 @@ namespace Ambrel.UI.Art;
 /// <summary>The white picture of the menu's settings button: three sliders in a ring.</summary>
 public static class SettingsArt
 {
-    private static Sprite? mSliders;
+    private static readonly MadeOnce<Sprite> mSliders = new(() => Create(DrawSliders(), "settings sliders"));
 
-    public static Sprite sliders => mSliders ??= Create(DrawSliders(), "settings sliders");
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mSliders);
+
+    public static Sprite sliders => mSliders.value;
 
     private static PixelBuffer DrawSliders()
     {

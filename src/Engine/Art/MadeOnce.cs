@@ -1,0 +1,30 @@
+namespace Engine.Art;
+
+/// <summary>Something made by code once per process, the first time it is asked for; preparing it starts the making on
+/// a worker thread, so the frame that first needs it finds it made.</summary>
+/// <remarks>A value asked for while a worker is still making it waits for that one making. A failure on the worker is
+/// thrown where the value is asked for.</remarks>
+public sealed class MadeOnce<T> : IMadeOnce where T : class
+{
+    private readonly Lazy<T> made;
+
+    public MadeOnce(Func<T> make) => made = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
+
+    public T value => made.Value;
+
+    public void Prepare()
+    {
+        if (made.IsValueCreated) return;
+        ThreadPool.UnsafeQueueUserWorkItem(static lazy =>
+        {
+            try
+            {
+                _ = lazy.Value;
+            }
+            catch (Exception)
+            {
+                // Kept by the lazy value and thrown again on the thread that asks for it.
+            }
+        }, made, preferLocal: false);
+    }
+}
