@@ -1,19 +1,22 @@
 using System.Net.Sockets;
+using System.Runtime.InteropServices;
 
 namespace Ambrel.Desktop;
 
 /// <summary>Checks that an X server listens at $DISPLAY before raylib tries, since raylib crashes the process when it cannot connect.</summary>
 /// <remarks>It only knocks on the server's socket: opening and closing an Xlib connection here makes the window's own
 /// GL set-up fail now and then.</remarks>
-internal static class DisplayProbe
+internal static partial class DisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
 
     /// <summary>Returns why no window can be opened, or null when the display answers or cannot be judged.</summary>
-    public static string? Problem()
+    public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Returns why no window can be opened on the given display, or null when it answers or cannot be judged.</summary>
+    internal static string? Problem(string? display)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
-        string? display = Environment.GetEnvironmentVariable("DISPLAY");
         if (string.IsNullOrEmpty(display)) return "Cannot open a window: DISPLAY is not set (start an X server or Xvfb).";
         if (!TryParse(display, out string host, out int number)) return null;
         bool answers = host is "" or "unix" ? AnswersLocally(number) : AnswersOverTcp(host, X_TCP_BASE_PORT + number);
@@ -34,22 +37,39 @@ internal static class DisplayProbe
     {
         string path = $"/tmp/.X11-unix/X{number}";
         // Linux servers also listen on an abstract socket of the same name.
-        return Connects(new UnixDomainSocketEndPoint("\0" + path)) || (File.Exists(path) && Connects(new UnixDomainSocketEndPoint(path)));
+        return Connects(path, isAbstract: true) || (File.Exists(path) && Connects(path, isAbstract: false));
     }
 
-    private static bool Connects(UnixDomainSocketEndPoint endPoint)
+    // Straight through libc: the sockets library costs tens of milliseconds to load, on the way to the first frame.
+    private static unsafe bool Connects(string path, bool isAbstract)
     {
+        const int AF_UNIX = 1, SOCK_STREAM = 1, PATH_OFFSET = 2, PATH_SIZE = 108;
+        byte* address = stackalloc byte[PATH_OFFSET + PATH_SIZE];
+        new Span<byte>(address, PATH_OFFSET + PATH_SIZE).Clear();
+        *(ushort*)address = AF_UNIX;
+        // An abstract name starts with a zero byte and has no terminating one.
+        int start = PATH_OFFSET + (isAbstract ? 1 : 0);
+        int length = System.Text.Encoding.UTF8.GetBytes(path, new Span<byte>(address + start, PATH_SIZE - 2));
+        int fd = socket(AF_UNIX, SOCK_STREAM, 0);
+        if (fd < 0) return false;
         try
         {
-            using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
-            socket.Connect(endPoint);
-            return true;
+            return connect(fd, address, start + length + (isAbstract ? 0 : 1)) == 0;
         }
-        catch (SocketException)
+        finally
         {
-            return false;
+            close(fd);
         }
     }
+
+    [LibraryImport("libc", EntryPoint = "socket")]
+    private static partial int socket(int domain, int type, int protocol);
+
+    [LibraryImport("libc", EntryPoint = "connect")]
+    private static unsafe partial int connect(int fd, byte* address, int length);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int close(int fd);
 
     private static bool AnswersOverTcp(string host, int port)
     {
