@@ -1,0 +1,35 @@
+using Engine.Art;
+
+namespace Engine.Tests.Art;
+
+public class MadeOnceTests
+{
+    [Fact]
+    public void Prepared_and_asked_for_at_once_it_is_made_once_and_the_same_everywhere()
+    {
+        int makings = 0;
+        using var release = new ManualResetEventSlim();
+        var made = new MadeOnce<object>(() =>
+        {
+            Interlocked.Increment(ref makings);
+            release.Wait(TimeSpan.FromSeconds(10));
+            return new object();
+        });
+        made.Prepare();
+        made.Prepare();
+        var askers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => made.value)).ToArray();
+        release.Set();
+        var values = Task.WhenAll(askers).GetAwaiter().GetResult();
+        Assert.All(values, v => Assert.Same(values[0], v));
+        Assert.Same(values[0], made.value);
+        Assert.Equal(1, makings);
+    }
+
+    [Fact]
+    public void A_failure_on_the_worker_is_thrown_where_the_value_is_asked_for()
+    {
+        var made = new MadeOnce<object>(() => throw new FormatException("bad recipe"));
+        made.Prepare();
+        Assert.Equal("bad recipe", Assert.Throws<FormatException>(() => made.value).Message);
+    }
+}
