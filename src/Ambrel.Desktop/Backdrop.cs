@@ -1,24 +1,20 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Engine.Rendering;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
 /// <summary>Keeps the frame's bottom layer, an opaque picture that covers the whole window such as a scene's background,
-/// drawn once into a texture of the window's size, and copies that texture into the window each frame.</summary>
+/// drawn once into a texture of the window's size, and copies that texture into each frame's picture.</summary>
 /// <remarks>On a software rasteriser drawing a full-screen picture costs as much as everything else in the frame, while
 /// a same-sized copy between framebuffers is a memory copy. The texture is drawn again only when the picture, its
 /// place or the window's size changes.</remarks>
 internal sealed class Backdrop : IDisposable
 {
-    private const uint GL_READ_FRAMEBUFFER = 0x8CA8, GL_DRAW_FRAMEBUFFER = 0x8CA9;
-    private const int GL_COLOR_BUFFER_BIT = 0x4000;
-
     private readonly ConditionalWeakTable<Texture, Opacity> opacity = new();
     private RenderTexture2D target;
-    private bool made;
+    private bool made, showing;
     private DrawQuad drawn;
     private int drawnVersion;
 
@@ -45,41 +41,37 @@ internal sealed class Backdrop : IDisposable
         return known.opaque;
     }
 
-    /// <summary>Draws the covering quad (window coordinates, y down) through the kept texture; <paramref name="emit"/>
-    /// draws the quad when the texture must be made again.</summary>
-    public void Draw(in DrawQuad quad, float width, float height, float density, Action<DrawQuad> emit)
+    /// <summary>Makes the kept texture show the frame's first quad (window coordinates, y down) when it covers the
+    /// window; <paramref name="emit"/> draws the quad when the texture must be drawn again.</summary>
+    public void Refresh(in DrawQuad quad, float width, float height, float density, Action<DrawQuad> emit)
     {
+        showing = Covers(quad, width, height);
+        if (!showing) return;
         int w = Math.Max(1, (int)MathF.Round(width * density)), h = Math.Max(1, (int)MathF.Round(height * density));
         if (made && (target.Texture.Width != w || target.Texture.Height != h))
         {
             Raylib.UnloadRenderTexture(target);
             made = false;
         }
-        if (!made || !Same(quad, drawn) || drawnVersion != quad.texture!.version)
-        {
-            Rlgl.DrawRenderBatchActive();
-            if (!made) target = Raylib.LoadRenderTexture(w, h);
-            made = true;
-            Raylib.BeginTextureMode(target);
-            Rlgl.PushMatrix();
-            Rlgl.Scalef(density, density, 1f);
-            emit(quad);
-            Rlgl.PopMatrix();
-            Raylib.EndTextureMode();
-            drawn = quad;
-            drawnVersion = quad.texture!.version;
-        }
-        // A same-sized copy between framebuffers of one format is a plain memory copy, far cheaper than drawing.
+        if (made && Same(quad, drawn) && drawnVersion == quad.texture!.version) return;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, target.Id);
-        Rlgl.BindFramebuffer(GL_DRAW_FRAMEBUFFER, 0);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GL_COLOR_BUFFER_BIT);
-        Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, 0);
+        if (!made) target = Raylib.LoadRenderTexture(w, h);
+        made = true;
+        Raylib.BeginTextureMode(target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(density, density, 1f);
+        emit(quad);
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        drawn = quad;
+        drawnVersion = quad.texture!.version;
     }
 
-    // The binding of this raylib function takes no arguments, so it is bound here as raylib declares it.
-    [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
+    /// <summary>Whether the quad is the one the kept texture shows since the last <see cref="Refresh"/>.</summary>
+    public bool Shows(in DrawQuad quad) => showing && Same(quad, drawn);
+
+    /// <summary>Copies the kept texture into the framebuffer, as far as the scissor allows.</summary>
+    public void CopyInto(uint framebuffer) => Framebuffers.Copy(target.Id, framebuffer, target.Texture.Width, target.Texture.Height);
 
     public void Dispose()
     {

@@ -45,6 +45,10 @@ internal sealed class DesktopHost : IHost, IDisposable
         X11DisplayGuard.Install();
         Place(settings.size);
         WindowIcon.Set();
+        bool backBufferKept = BackBufferProbe.Keeps();
+        Debug.Log(backBufferKept
+            ? "[DesktopHost] The window keeps its last frame: frames are drawn again only where they change."
+            : "[DesktopHost] The window does not keep its last frame: every frame is drawn whole.");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 
@@ -54,7 +58,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         try
         {
             fonts = new FontSet(FontLocator.Find());
-            renderer = new DrawListRenderer(fonts);
+            renderer = new DrawListRenderer(fonts, backBufferKept);
         }
         catch
         {
@@ -141,6 +145,7 @@ internal sealed class DesktopHost : IHost, IDisposable
             // The draw step did not run (or threw before drawing): show an empty frame rather than a stale one.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.Forget();
         }
         framesDrawn++;
         string? shot = screenshotPath;

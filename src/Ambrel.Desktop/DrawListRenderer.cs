@@ -9,6 +9,8 @@ namespace Ambrel.Desktop;
 /// Draws the engine's draw list into the window: world batches through the camera, only quads that straddle a
 /// mask circle's edge through the mask shader; screen batches over them in pixels, and text runs.
 /// </summary>
+/// <remarks>Where the window's back buffer keeps the last frame, a frame that changes only some quads is drawn again
+/// only around them: on a software rasteriser the pixels shaded are most of a frame's cost.</remarks>
 internal sealed class DrawListRenderer : IDisposable
 {
     private const int RL_QUADS = 0x0007;
@@ -20,29 +22,88 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly MaskShader masks = new();
     private readonly QuadTrim trim = new();
     private readonly Backdrop backdrop = new();
+    private readonly DamagedArea damage = new();
     private readonly FontSet fonts;
 
     // The camera mapping of the frame being drawn, in raylib's window coordinates (y down).
-    private float width, height, pixelsPerUnit;
+    private float width, height, pixelsPerUnit, density;
     private Vector2 eye;
     // Whether anything was drawn yet this frame over the cleared window.
     private bool anyDrawn;
     private readonly Action<DrawQuad> emitWindow;
+    private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners> quadCorners;
+    private readonly Func<TextRun, DamagedArea.Corners> textCorners;
+    private readonly bool backBufferKept;
+    // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
+    private (int width, int height)? drawn;
 
-    public DrawListRenderer(FontSet fonts)
+    /// <param name="backBufferKept">Whether the window's back buffer holds the last frame when the next begins.</param>
+    public DrawListRenderer(FontSet fonts, bool backBufferKept)
     {
         this.fonts = fonts;
+        this.backBufferKept = backBufferKept;
         emitWindow = quad => Emit(quad, Space.Window);
+        quadCorners = QuadCorners;
+        textCorners = TextCorners;
     }
 
-    /// <summary>Draws the draw list as last built; the window's drawing must have begun.</summary>
+    /// <summary>Draws the draw list as last built, again only where it changed the last frame drawn when the back buffer
+    /// still holds that frame; the window's drawing must have begun.</summary>
     public void Draw()
     {
         width = Screen.width;
         height = Screen.height;
         pixelsPerUnit = height / (2f * DrawList.orthographicSize);
         eye = DrawList.cameraPosition;
+        density = Raylib.GetRenderHeight() / Math.Max(1f, height);
+        var size = (width: Math.Max(1, Raylib.GetRenderWidth()), height: Math.Max(1, Raylib.GetRenderHeight()));
 
+        bool kept = backBufferKept && drawn == size;
+        // Until this frame is drawn through, the back buffer holds no frame to build on.
+        drawn = null;
+        damage.Judge(DrawList.quadChanges, DrawList.textChanges, !kept || DrawList.wholeChange, quadCorners, textCorners,
+            size.width, size.height, density);
+        // The backdrop's own texture is drawn first, as drawing into a texture ends the window's drawing state.
+        if (FirstWorldQuad() is { } first) backdrop.Refresh(first, width, height, density, emitWindow);
+        if (damage.whole) DrawAll();
+        foreach (var part in damage.damaged)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(part.x0, size.height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
+            DrawAll();
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        drawn = size;
+        textures.EndFrame();
+    }
+
+    private DamagedArea.Corners QuadCorners(DrawQuad quad, DrawSpace space)
+    {
+        Vector2 At(Vector2 p) => space == DrawSpace.World ? WorldToWindow(p) : new Vector2(p.X, height - p.Y);
+        return new(At(quad.p0), At(quad.p1), At(quad.p2), At(quad.p3));
+    }
+
+    // Letters reach a little above and below the line's box: accents, descenders and Arabic marks.
+    private const float TEXT_REACH = 0.35f;
+
+    private DamagedArea.Corners TextCorners(TextRun run)
+    {
+        float wide = fonts.Measure(run.text.Substring(run.start, run.length), run.font, run.fontSize);
+        float reach = run.fontSize * TEXT_REACH;
+        var origin = new Vector2(run.position.X, height - run.position.Y);
+        // Turned as the text is drawn: counter-clockwise with y up is clockwise on the y-down window.
+        float angle = -run.rotation * MathF.PI / 180f;
+        Vector2 At(float x, float y) => origin + new Vector2(x * MathF.Cos(angle) - y * MathF.Sin(angle), x * MathF.Sin(angle) + y * MathF.Cos(angle));
+        return new(At(-reach, -reach), At(wide + reach, -reach), At(wide + reach, run.fontSize + reach), At(-reach, run.fontSize + reach));
+    }
+
+    /// <summary>Forgets the last frame, when something else was drawn in the window since.</summary>
+    public void Forget() => drawn = null;
+
+    private void DrawAll()
+    {
         Raylib.ClearBackground(ToRaylib(DrawList.backgroundColor));
         // Sprites can be mirrored, which turns their corners the other way round.
         Rlgl.DisableBackfaceCulling();
@@ -55,7 +116,23 @@ internal sealed class DrawListRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
-        textures.EndFrame();
+    }
+
+    // The frame's first quad, in window coordinates, when it is a world quad that could be the backdrop.
+    private DrawQuad? FirstWorldQuad()
+    {
+        foreach (var batch in DrawList.batches)
+        {
+            if (batch.count == 0) continue;
+            if (batch.kind != DrawBatchKind.Quads || batch.space != DrawSpace.World) return null;
+            foreach (var drawn in DrawList.quads.Slice(batch.start, batch.count))
+            {
+                var quad = drawn;
+                if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
+                return ToWindow(quad);
+            }
+        }
+        return null;
     }
 
     public void Dispose()
@@ -69,7 +146,6 @@ internal sealed class DrawListRenderer : IDisposable
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         // gl_FragCoord counts framebuffer pixels from the bottom, which a high-density window scales.
-        float density = Raylib.GetRenderHeight() / Math.Max(1f, height);
         float scale = pixelsPerUnit * density;
         float edge = 1f / Math.Max(1e-3f, scale);
         ReadOnlySpan<MaskCircle> circles = DrawList.masks;
@@ -80,7 +156,7 @@ internal sealed class DrawListRenderer : IDisposable
             if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
             var coverage = MaskCoverage.Judge(quad, circles, edge);
             if (coverage == MaskCoverage.Result.Hidden) continue;
-            if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad, density)) continue;
+            if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad)) continue;
             anyDrawn = true;
             bool cut = coverage == MaskCoverage.Result.Cut;
             if (cut != masking)
@@ -125,17 +201,22 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     // The first thing drawn, when it is an opaque picture over the whole window, comes from the backdrop's copy.
-    private bool DrawBackdrop(in DrawQuad quad, float density)
+    private bool DrawBackdrop(in DrawQuad quad)
+    {
+        if (!backdrop.Shows(ToWindow(quad))) return false;
+        anyDrawn = true;
+        backdrop.CopyInto(Framebuffers.WINDOW);
+        return true;
+    }
+
+    private DrawQuad ToWindow(in DrawQuad quad)
     {
         var window = quad;
         window.p0 = WorldToWindow(quad.p0);
         window.p1 = WorldToWindow(quad.p1);
         window.p2 = WorldToWindow(quad.p2);
         window.p3 = WorldToWindow(quad.p3);
-        if (!backdrop.Covers(window, width, height)) return false;
-        anyDrawn = true;
-        backdrop.Draw(window, width, height, density, emitWindow);
-        return true;
+        return window;
     }
 
     private void Emit(in DrawQuad quad, bool world) => Emit(quad, world ? Space.World : Space.Screen);

@@ -169,6 +169,47 @@ public sealed class DrawListRendererTests
         moved.AssertColor(535, 480, new RColor(255, 255, 0, 255), "the moved picture shows where it now is");
     }
 
+    [DisplayFact]
+    public void AFrameDrawnAgainOnlyWhereItChangedShowsWhatAWholeDrawingShows()
+    {
+        // A picture over the window, squares and a line of text; then one square moves, another changes colour and the
+        // text changes.
+        var halves = new PixelBuffer(32, 16);
+        halves.Clear(Color.blue);
+        for (int y = 0; y < 16; y++)
+            for (int x = 0; x < 16; x++) halves.SetPixel(x, y, new Color(0.5f, 0f, 0f));
+        var picture = halves.ToTexture("kept halves");
+        SpriteRenderer? moving = null, fading = null;
+        Text? line = null;
+        void Build(bool moved, bool extra)
+        {
+            NewCamera();
+            var back = new GameObject("Back", typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
+            back.sprite = Sprite.Create(picture, pixelsPerUnit: 0.8f);
+            moving = NewSprite("Moving", moved ? new Vector2(1.5f, -2f) : new Vector2(-1.5f, 2f), 1f, Color.green, 1, SpriteMaskInteraction.None);
+            fading = NewSprite("Fading", new Vector2(1f, 3f), 0.7f, moved ? new Color(1f, 1f, 0f, 0.5f) : Color.white, 2, SpriteMaskInteraction.None);
+            NewSprite("Still", new Vector2(-0.5f, -1f), 2f, new Color(1f, 0f, 1f, 0.6f), 3, SpriteMaskInteraction.None);
+            // Far outside the window: it only makes the frame's layout differ, so that frame is drawn whole.
+            if (extra) NewSprite("Away", new Vector2(100f, 100f), 1f, Color.white, 4, SpriteMaskInteraction.None);
+            line = NewText(NewCanvas(), moved ? "Kept, then changed" : "Kept picture", 40f);
+        }
+
+        Shoot(() => Build(moved: false, extra: false));
+        moving!.transform.localPosition = new Vector3(1.5f, -2f, 0f);
+        fading!.color = new Color(1f, 1f, 0f, 0.5f);
+        line!.text = "Kept, then changed";
+        Png partly = ShootAgain(window.Current());
+        Png whole = Shoot(() => Build(moved: true, extra: true));
+
+        var (mx, my) = Pixel(1.5f, -2f);
+        partly.AssertColor(mx, my, new RColor(0, 255, 0, 255), "the moved square where it went");
+        int differing = 0;
+        for (int y = 0; y < whole.height; y++)
+            for (int x = 0; x < whole.width; x++)
+                if (!partly[x, y].Equals(whole[x, y])) differing++;
+        Assert.Equal(0, differing);
+    }
+
     private static (int x, int y) Pixel(float worldX, float worldY) =>
         ((int)(270f + worldX * PIXELS_PER_UNIT), (int)(480f - worldY * PIXELS_PER_UNIT));
 
@@ -188,7 +229,7 @@ public sealed class DrawListRendererTests
         return buffer.ToTexture("white");
     }
 
-    private static void NewSprite(string name, Vector2 at, float size, Color color, int order, SpriteMaskInteraction interaction)
+    private static SpriteRenderer NewSprite(string name, Vector2 at, float size, Color color, int order, SpriteMaskInteraction interaction)
     {
         var go = new GameObject(name, typeof(SpriteRenderer));
         go.transform.localPosition = new Vector3(at, 0f);
@@ -198,6 +239,7 @@ public sealed class DrawListRendererTests
         renderer.color = color;
         renderer.sortingOrder = order;
         renderer.maskInteraction = interaction;
+        return renderer;
     }
 
     private static Canvas NewCanvas() => new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
@@ -217,7 +259,7 @@ public sealed class DrawListRendererTests
     }
 
     // A line across the top of the screen, its top edge the given canvas units down (the canvas is 1920 units tall).
-    private static void NewText(Canvas canvas, string text, float fromTop)
+    private static Text NewText(Canvas canvas, string text, float fromTop)
     {
         var line = NewCanvasChild<Text>(canvas, anchorMin: Vector2.UnitY, anchorMax: Vector2.One, pivot: new Vector2(0.5f, 1f),
             sizeDelta: new Vector2(0f, 160f), anchoredPosition: new Vector2(0f, -fromTop));
@@ -225,5 +267,6 @@ public sealed class DrawListRendererTests
         line.fontSize = 100;
         line.color = Color.white;
         line.alignment = TextAnchor.UpperCenter;
+        return line;
     }
 }

@@ -9,18 +9,31 @@ internal sealed class DrawListSnapshot
     private MaskCircle[] masks = Array.Empty<MaskCircle>();
     private DrawBatch[] batches = Array.Empty<DrawBatch>();
     private int quadCount = -1, textCount, maskCount, batchCount;
+    private QuadChange[] changes = new QuadChange[16];
+    private TextChange[] textChangeBuffer = new TextChange[4];
+    private int changeCount = -1, textChangeCount;
     private (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) view;
+
+    /// <summary>When the last frame kept differs from the one before only in some quads and texts, those quads; otherwise null.</summary>
+    public ReadOnlySpan<QuadChange> quadChanges => changeCount < 0 ? null : changes.AsSpan(0, changeCount);
+
+    /// <summary>When the last frame kept differs from the one before only in some quads and texts, those texts; otherwise null.</summary>
+    public ReadOnlySpan<TextChange> textChanges => changeCount < 0 ? null : textChangeBuffer.AsSpan(0, textChangeCount);
+
+    /// <summary>Whether the last frame kept differs from the one before in more than some quads and texts (always at first).</summary>
+    public bool wholeChange => changeCount < 0;
 
     /// <summary>Compares the frame with the one kept, keeps the frame, and returns whether they differ.</summary>
     public bool Replace(ReadOnlySpan<DrawQuad> newQuads, ReadOnlySpan<TextRun> newTexts, ReadOnlySpan<MaskCircle> newMasks,
         ReadOnlySpan<DrawBatch> newBatches,
         (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) newView)
     {
-        bool same = quadCount == newQuads.Length && textCount == newTexts.Length && maskCount == newMasks.Length
+        bool sameLayout = quadCount == newQuads.Length && textCount == newTexts.Length && maskCount == newMasks.Length
             && batchCount == newBatches.Length && view == newView
-            && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && newBatches.SequenceEqual(batches.AsSpan(0, batchCount))
-            && SameQuads(newQuads) && SameTexts(newTexts);
-        if (same) return false;
+            && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && newBatches.SequenceEqual(batches.AsSpan(0, batchCount));
+        changeCount = sameLayout ? FindChangedQuads(newQuads, newBatches) : -1;
+        textChangeCount = sameLayout ? FindChangedTexts(newTexts) : 0;
+        if (changeCount == 0 && textChangeCount == 0) return false;
         Keep(ref quads, newQuads, out quadCount);
         if (versions.Length < quads.Length) versions = new int[quads.Length];
         for (int i = 0; i < quadCount; i++) versions[i] = quads[i].texture?.version ?? 0;
@@ -31,36 +44,44 @@ internal sealed class DrawListSnapshot
         return true;
     }
 
-    /// <summary>Forgets the kept frame, so the next one counts as changed.</summary>
-    public void Clear() => quadCount = -1;
-
-    private bool SameQuads(ReadOnlySpan<DrawQuad> next)
+    // Lists the quads that differ from the kept ones at the same places, with the space of their batch.
+    private int FindChangedQuads(ReadOnlySpan<DrawQuad> next, ReadOnlySpan<DrawBatch> nextBatches)
     {
-        for (int i = 0; i < next.Length; i++)
+        int count = 0;
+        foreach (var batch in nextBatches)
         {
-            ref readonly DrawQuad a = ref next[i];
-            ref readonly DrawQuad b = ref quads[i];
-            if (!ReferenceEquals(a.texture, b.texture) || (a.texture?.version ?? 0) != versions[i]
-                || a.p0 != b.p0 || a.p1 != b.p1 || a.p2 != b.p2 || a.p3 != b.p3
-                || a.uv0 != b.uv0 || a.uv1 != b.uv1 || a.uv2 != b.uv2 || a.uv3 != b.uv3
-                || a.color != b.color || a.maskInteraction != b.maskInteraction)
-                return false;
+            if (batch.kind != DrawBatchKind.Quads) continue;
+            for (int i = batch.start; i < batch.start + batch.count; i++)
+            {
+                if (Same(next[i], quads[i], versions[i])) continue;
+                if (count == changes.Length) Array.Resize(ref changes, count * 2);
+                changes[count++] = new QuadChange(quads[i], next[i], batch.space);
+            }
         }
-        return true;
+        return count;
     }
 
-    private bool SameTexts(ReadOnlySpan<TextRun> next)
+    private static bool Same(in DrawQuad a, in DrawQuad b, int keptVersion) =>
+        ReferenceEquals(a.texture, b.texture) && (a.texture?.version ?? 0) == keptVersion
+        && a.p0 == b.p0 && a.p1 == b.p1 && a.p2 == b.p2 && a.p3 == b.p3
+        && a.uv0 == b.uv0 && a.uv1 == b.uv1 && a.uv2 == b.uv2 && a.uv3 == b.uv3
+        && a.color == b.color && a.maskInteraction == b.maskInteraction;
+
+    private int FindChangedTexts(ReadOnlySpan<TextRun> next)
     {
+        int count = 0;
         for (int i = 0; i < next.Length; i++)
         {
             ref readonly TextRun a = ref next[i];
             ref readonly TextRun b = ref texts[i];
-            if (a.start != b.start || a.length != b.length || a.position != b.position || a.fontSize != b.fontSize
-                || a.rotation != b.rotation || a.color != b.color || a.font != b.font
-                || !a.text.AsSpan(a.start, a.length).SequenceEqual(b.text.AsSpan(b.start, b.length)))
-                return false;
+            if (a.start == b.start && a.length == b.length && a.position == b.position && a.fontSize == b.fontSize
+                && a.rotation == b.rotation && a.color == b.color && a.font == b.font
+                && a.text.AsSpan(a.start, a.length).SequenceEqual(b.text.AsSpan(b.start, b.length)))
+                continue;
+            if (count == textChangeBuffer.Length) Array.Resize(ref textChangeBuffer, count * 2);
+            textChangeBuffer[count++] = new TextChange(b, a);
         }
-        return true;
+        return count;
     }
 
     private static void Keep<T>(ref T[] kept, ReadOnlySpan<T> next, out int count)

@@ -5,7 +5,7 @@ namespace Engine.Tests.Art;
 public class MadeOnceTests
 {
     [Fact]
-    public void Prepared_and_asked_for_at_once_it_is_made_once_and_the_same_everywhere()
+    public async Task Prepared_and_asked_for_at_once_it_is_made_once_and_the_same_everywhere()
     {
         int makings = 0;
         using var release = new ManualResetEventSlim();
@@ -19,7 +19,7 @@ public class MadeOnceTests
         made.Prepare();
         var askers = Enumerable.Range(0, 4).Select(_ => Task.Run(() => made.value)).ToArray();
         release.Set();
-        var values = Task.WhenAll(askers).GetAwaiter().GetResult();
+        var values = await Task.WhenAll(askers);
         Assert.All(values, v => Assert.Same(values[0], v));
         Assert.Same(values[0], made.value);
         Assert.Equal(1, makings);
