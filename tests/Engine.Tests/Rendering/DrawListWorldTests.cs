@@ -47,6 +47,28 @@ public sealed class DrawListWorldTests : IDisposable
     }
 
     [Fact]
+    public void ABuildListsTheQuadsItChangedUnlessMoreChanged()
+    {
+        var still = TestSprites.Renderer("still", order: 0);
+        var moving = TestSprites.Renderer("moving", order: 1);
+        DrawList.Build();
+        Assert.True(DrawList.wholeChange, "the first build changes everything");
+
+        moving.transform.localPosition = new Vector3(2f, 0f, 0f);
+        DrawList.Build();
+        Assert.False(DrawList.wholeChange);
+        var change = Assert.Single(DrawList.quadChanges.ToArray());
+        Assert.Same(moving.sprite!.texture, change.after.texture);
+        Assert.Equal(2f, change.after.p0.X - change.before.p0.X, 4);
+        Assert.Equal(DrawSpace.World, change.space);
+
+        TestSprites.Renderer("new", order: 2);
+        DrawList.Build();
+        Assert.True(DrawList.wholeChange, "another quad changes the frame's layout");
+        Assert.Equal(0, DrawList.quadChanges.Length);
+    }
+
+    [Fact]
     public void SpritesAreDrawnBySortingOrderThenFarthestFirstThenOldestFirst()
     {
         var top = TestSprites.Renderer("top", order: 5);
