@@ -12,13 +12,14 @@ internal sealed class DamagedArea
     {
         public long area => (long)(x1 - x0) * (y1 - y0);
 
-        public bool Touches(in Part o) => x0 <= o.x1 && o.x0 <= x1 && y0 <= o.y1 && o.y0 <= y1;
-
         public Part Union(in Part o) => new(Math.Min(x0, o.x0), Math.Min(y0, o.y0), Math.Max(x1, o.x1), Math.Max(y1, o.y1));
     }
 
     /// <summary>The four corners of something drawn, in window pixels with rows from the top.</summary>
     public readonly record struct Corners(Vector2 a, Vector2 b, Vector2 c, Vector2 d);
+
+    // What one more pass over the frame costs, in pixels drawn.
+    private const long PASS_PIXELS = 64 * 64;
 
     // More parts than this cost more in passes over the frame than they save in pixels.
     private const int MAX_PARTS = 16;
@@ -68,14 +69,16 @@ internal sealed class DamagedArea
         whole = area > WHOLE_SHARE * width * height;
     }
 
-    // Adds the part, merged with every part it touches, and those merged in turn.
+    // Adds the part, merged with every part whose union with it costs no more pixels than the two drawn apart, and
+    // those merged in turn. Parts may overlap: each is drawn whole again, so a pixel drawn twice comes out the same.
     private void Add(Part? added)
     {
         if (added is not Part part) return;
         for (int i = parts.Count - 1; i >= 0; i--)
         {
-            if (!parts[i].Touches(part)) continue;
-            part = part.Union(parts[i]);
+            var union = part.Union(parts[i]);
+            if (union.area > part.area + parts[i].area + PASS_PIXELS) continue;
+            part = union;
             parts.RemoveAt(i);
             i = parts.Count;
         }
