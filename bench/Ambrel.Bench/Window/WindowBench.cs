@@ -26,6 +26,9 @@ internal static class WindowBench
                 Thread.Sleep(1000);
                 Report("demo play: CPU", demo.CpuShare(seconds), "first board", start);
             }
+            // The same data folder and first level again: its art cache is filled now, as on every start after a player's first.
+            using (var again = Game(data, "demo", "--level", "0"))
+                Console.WriteLine($"second start: first board after {Millis(again.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60))):0} ms");
             using (var still = Game(data, "still", "--level", "19"))
             {
                 still.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60));
