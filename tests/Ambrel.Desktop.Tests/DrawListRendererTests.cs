@@ -172,8 +172,8 @@ public sealed class DrawListRendererTests
     [DisplayFact]
     public void AFrameDrawnAgainOnlyWhereItChangedShowsWhatAWholeDrawingShows()
     {
-        // A picture over the window, squares and a line of text; then one square moves, another changes colour and the
-        // text changes.
+        // A picture over the window, squares and a line of text; then one square moves, another changes colour, one
+        // more is born under a square drawn after it, and the text changes.
         var halves = new PixelBuffer(32, 16);
         halves.Clear(Color.blue);
         for (int y = 0; y < 16; y++)
@@ -181,7 +181,8 @@ public sealed class DrawListRendererTests
         var picture = halves.ToTexture("kept halves");
         SpriteRenderer? moving = null, fading = null;
         Text? line = null;
-        void Build(bool moved, bool extra)
+        void Born() => NewSprite("Born", new Vector2(0f, -1.5f), 0.8f, new Color(0f, 1f, 1f, 0.7f), 2, SpriteMaskInteraction.None);
+        void Build(bool moved, bool whole)
         {
             NewCamera();
             var back = new GameObject("Back", typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
@@ -189,17 +190,19 @@ public sealed class DrawListRendererTests
             moving = NewSprite("Moving", moved ? new Vector2(1.5f, -2f) : new Vector2(-1.5f, 2f), 1f, Color.green, 1, SpriteMaskInteraction.None);
             fading = NewSprite("Fading", new Vector2(1f, 3f), 0.7f, moved ? new Color(1f, 1f, 0f, 0.5f) : Color.white, 2, SpriteMaskInteraction.None);
             NewSprite("Still", new Vector2(-0.5f, -1f), 2f, new Color(1f, 0f, 1f, 0.6f), 3, SpriteMaskInteraction.None);
-            // Far outside the window: it only makes the frame's layout differ, so that frame is drawn whole.
-            if (extra) NewSprite("Away", new Vector2(100f, 100f), 1f, Color.white, 4, SpriteMaskInteraction.None);
+            if (moved) Born();
+            // A mask no quad heeds only makes the frame's layout differ, so that frame is drawn whole.
+            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
             line = NewText(NewCanvas(), moved ? "Kept, then changed" : "Kept picture", 40f);
         }
 
-        Shoot(() => Build(moved: false, extra: false));
+        Shoot(() => Build(moved: false, whole: false));
         moving!.transform.localPosition = new Vector3(1.5f, -2f, 0f);
         fading!.color = new Color(1f, 1f, 0f, 0.5f);
         line!.text = "Kept, then changed";
+        Born();
         Png partly = ShootAgain(window.Current());
-        Png whole = Shoot(() => Build(moved: true, extra: true));
+        Png whole = Shoot(() => Build(moved: true, whole: true));
 
         var (mx, my) = Pixel(1.5f, -2f);
         partly.AssertColor(mx, my, new RColor(0, 255, 0, 255), "the moved square where it went");

@@ -28,9 +28,9 @@ internal sealed class DrawListSnapshot
         ReadOnlySpan<DrawBatch> newBatches,
         (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) newView)
     {
-        bool sameLayout = quadCount == newQuads.Length && textCount == newTexts.Length && maskCount == newMasks.Length
+        bool sameLayout = quadCount >= 0 && textCount == newTexts.Length && maskCount == newMasks.Length
             && batchCount == newBatches.Length && view == newView
-            && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && newBatches.SequenceEqual(batches.AsSpan(0, batchCount));
+            && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && SameBatches(newBatches);
         changeCount = sameLayout ? FindChangedQuads(newQuads, newBatches) : -1;
         textChangeCount = sameLayout ? FindChangedTexts(newTexts) : 0;
         if (changeCount == 0 && textChangeCount == 0) return false;
@@ -44,21 +44,58 @@ internal sealed class DrawListSnapshot
         return true;
     }
 
-    // Lists the quads that differ from the kept ones at the same places, with the space of their batch.
+    // The same runs in the same order; runs of quads may have gained or lost quads, runs of texts not.
+    private bool SameBatches(ReadOnlySpan<DrawBatch> next)
+    {
+        for (int i = 0; i < next.Length; i++)
+        {
+            DrawBatch a = next[i], b = batches[i];
+            if (a.kind != b.kind || a.space != b.space || (a.kind == DrawBatchKind.Texts && a != b)) return false;
+        }
+        return true;
+    }
+
+    // How far ahead a quad drawn before is looked for, when quads were added or dropped before it.
+    private const int LOOK_AHEAD = 8;
+
+    // Lists the quads drawn otherwise than the kept ones, run by run: a quad added or dropped (a particle born or gone)
+    // is a change where it is, and the quads after it are matched with their kept selves again.
     private int FindChangedQuads(ReadOnlySpan<DrawQuad> next, ReadOnlySpan<DrawBatch> nextBatches)
     {
-        int count = 0;
-        foreach (var batch in nextBatches)
+        changeCount = 0;
+        for (int b = 0; b < nextBatches.Length; b++)
         {
-            if (batch.kind != DrawBatchKind.Quads) continue;
-            for (int i = batch.start; i < batch.start + batch.count; i++)
+            DrawBatch now = nextBatches[b], was = batches[b];
+            if (now.kind != DrawBatchKind.Quads) continue;
+            int i = was.start, iEnd = was.start + was.count, j = now.start, jEnd = now.start + now.count;
+            while (i < iEnd && j < jEnd)
             {
-                if (Same(next[i], quads[i], versions[i])) continue;
-                if (count == changes.Length) Array.Resize(ref changes, count * 2);
-                changes[count++] = new QuadChange(quads[i], next[i], batch.space);
+                if (Same(next[j], quads[i], versions[i]))
+                {
+                    i++;
+                    j++;
+                    continue;
+                }
+                int added = 1, dropped = 1;
+                while (added <= LOOK_AHEAD && (j + added >= jEnd || !Same(next[j + added], quads[i], versions[i]))) added++;
+                while (dropped <= LOOK_AHEAD && (i + dropped >= iEnd || !Same(next[j], quads[i + dropped], versions[i + dropped]))) dropped++;
+                if (added <= LOOK_AHEAD && added <= dropped)
+                    for (int end = j + added; j < end; j++) Note(next[j], next[j], now.space);
+                else if (dropped <= LOOK_AHEAD)
+                    for (int end = i + dropped; i < end; i++) Note(quads[i], quads[i], now.space);
+                else
+                    Note(quads[i++], next[j++], now.space);
             }
+            for (; i < iEnd; i++) Note(quads[i], quads[i], now.space);
+            for (; j < jEnd; j++) Note(next[j], next[j], now.space);
         }
-        return count;
+        return changeCount;
+    }
+
+    private void Note(in DrawQuad before, in DrawQuad after, DrawSpace space)
+    {
+        if (changeCount == changes.Length) Array.Resize(ref changes, changeCount * 2);
+        changes[changeCount++] = new QuadChange(before, after, space);
     }
 
     private static bool Same(in DrawQuad a, in DrawQuad b, int keptVersion) =>

@@ -62,9 +62,18 @@ public sealed class DrawListWorldTests : IDisposable
         Assert.Equal(2f, change.after.p0.X - change.before.p0.X, 4);
         Assert.Equal(DrawSpace.World, change.space);
 
-        TestSprites.Renderer("new", order: 2);
+        // A quad born between others, or gone, is the one change: the quads after it are matched again.
+        var born = TestSprites.Renderer("born", order: 0, z: -0.5f);
         DrawList.Build();
-        Assert.True(DrawList.wholeChange, "another quad changes the frame's layout");
+        Assert.False(DrawList.wholeChange);
+        Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).after.texture);
+        born.enabled = false;
+        DrawList.Build();
+        Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).before.texture);
+
+        host.Resize(600, 960);
+        DrawList.Build();
+        Assert.True(DrawList.wholeChange, "a resize changes the whole frame");
         Assert.Equal(0, DrawList.quadChanges.Length);
     }
 
