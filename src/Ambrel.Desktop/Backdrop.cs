@@ -43,10 +43,11 @@ internal sealed class Backdrop : IDisposable
 
     /// <summary>Makes the kept texture show the frame's first quad (window coordinates, y down) when it covers the
     /// window; <paramref name="emit"/> draws the quad when the texture must be drawn again.</summary>
-    public void Refresh(in DrawQuad quad, float width, float height, float density, Action<DrawQuad> emit)
+    public void Refresh(DrawQuad? first, float width, float height, float density, Action<DrawQuad> emit)
     {
-        showing = Covers(quad, width, height);
+        showing = first is { } candidate && Covers(candidate, width, height);
         if (!showing) return;
+        var quad = first!.Value;
         int w = Math.Max(1, (int)MathF.Round(width * density)), h = Math.Max(1, (int)MathF.Round(height * density));
         if (made && (target.Texture.Width != w || target.Texture.Height != h))
         {
@@ -68,7 +69,7 @@ internal sealed class Backdrop : IDisposable
     }
 
     /// <summary>Whether the quad is the one the kept texture shows since the last <see cref="Refresh"/>.</summary>
-    public bool Shows(in DrawQuad quad) => showing && Same(quad, drawn);
+    public bool Shows(in DrawQuad quad) => showing && Same(quad, drawn) && drawnVersion == quad.texture!.version;
 
     /// <summary>Copies the kept texture into the framebuffer, as far as the scissor allows.</summary>
     public void CopyInto(uint framebuffer) => Framebuffers.Copy(target.Id, framebuffer, target.Texture.Width, target.Texture.Height);

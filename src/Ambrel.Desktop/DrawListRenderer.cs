@@ -64,7 +64,7 @@ internal sealed class DrawListRenderer : IDisposable
         damage.Judge(DrawList.quadChanges, DrawList.textChanges, !kept || DrawList.wholeChange, quadCorners, textCorners,
             size.width, size.height, density);
         // The backdrop's own texture is drawn first, as drawing into a texture ends the window's drawing state.
-        if (FirstWorldQuad() is { } first) backdrop.Refresh(first, width, height, density, emitWindow);
+        backdrop.Refresh(FirstWorldQuad(), width, height, density, emitWindow);
         if (damage.whole) DrawAll();
         foreach (var part in damage.damaged)
         {
