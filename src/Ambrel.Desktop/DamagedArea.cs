@@ -4,7 +4,7 @@ using Engine.Rendering;
 namespace Ambrel.Desktop;
 
 /// <summary>Where a frame must be drawn again over the kept picture of the frame before: a few rectangles around
-/// the quads, texts and masks that changed, where they were and where they are, or the whole window.</summary>
+/// the quads and texts that changed, where they were and where they are, or the whole window.</summary>
 internal sealed class DamagedArea
 {
     /// <summary>A rectangle of framebuffer pixels, rows from the top, the far edges excluded.</summary>
@@ -38,12 +38,11 @@ internal sealed class DamagedArea
     /// <summary>The rectangles to draw again when not the whole window; none when nothing changed.</summary>
     public IReadOnlyList<Part> damaged => parts;
 
-    /// <summary>Finds the damage of the changed quads, texts and masks, their corners in window pixels (rows from the top)
-    /// given by the corner functions, or of the whole window when asked.</summary>
+    /// <summary>Finds the damage of the changed quads and texts, their corners in window pixels (rows from the top)
+    /// given by <paramref name="quadCorners"/> and <paramref name="textCorners"/>, or of the whole window when asked.</summary>
     /// <param name="width">The window's width in framebuffer pixels, which are window pixels times the density.</param>
-    public void Judge(ReadOnlySpan<QuadChange> quads, ReadOnlySpan<TextChange> texts, ReadOnlySpan<MaskChange> masks, bool wholeWindow,
-        Func<DrawQuad, DrawSpace, Corners> quadCorners, Func<TextRun, Corners> textCorners, Func<MaskCircle, Corners> maskCorners,
-        int width, int height, float density)
+    public void Judge(ReadOnlySpan<QuadChange> quads, ReadOnlySpan<TextChange> texts, bool wholeWindow,
+        Func<DrawQuad, DrawSpace, Corners> quadCorners, Func<TextRun, Corners> textCorners, int width, int height, float density)
     {
         parts.Clear();
         whole = wholeWindow;
@@ -58,12 +57,6 @@ internal sealed class DamagedArea
         {
             Add(Bounds(textCorners(change.before), width, height, density));
             Add(Bounds(textCorners(change.after), width, height, density));
-        }
-        // What a moved or grown mask shows or hides differs only inside one of its two circles.
-        foreach (var change in masks)
-        {
-            Add(Bounds(maskCorners(change.before), width, height, density));
-            Add(Bounds(maskCorners(change.after), width, height, density));
         }
         if (parts.Count > MAX_PARTS)
         {

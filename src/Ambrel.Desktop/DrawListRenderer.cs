@@ -33,7 +33,6 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly Action<DrawQuad> emitWindow;
     private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners> quadCorners;
     private readonly Func<TextRun, DamagedArea.Corners> textCorners;
-    private readonly Func<MaskCircle, DamagedArea.Corners> maskCorners;
     private readonly bool backBufferKept;
     // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
     private (int width, int height)? drawn;
@@ -46,12 +45,6 @@ internal sealed class DrawListRenderer : IDisposable
         emitWindow = quad => Emit(quad, Space.Window);
         quadCorners = QuadCorners;
         textCorners = TextCorners;
-        maskCorners = circle =>
-        {
-            var reach = new Vector2(circle.radius);
-            return QuadCorners(new DrawQuad { p0 = circle.center - reach, p1 = circle.center + new Vector2(reach.X, -reach.Y),
-                p2 = circle.center + reach, p3 = circle.center + new Vector2(-reach.X, reach.Y) }, DrawSpace.World);
-        };
     }
 
     /// <summary>Draws the draw list as last built, again only where it changed the last frame drawn when the back buffer
@@ -68,8 +61,8 @@ internal sealed class DrawListRenderer : IDisposable
         bool kept = backBufferKept && drawn == size;
         // Until this frame is drawn through, the back buffer holds no frame to build on.
         drawn = null;
-        damage.Judge(DrawList.quadChanges, DrawList.textChanges, DrawList.maskChanges, !kept || DrawList.wholeChange,
-            quadCorners, textCorners, maskCorners, size.width, size.height, density);
+        damage.Judge(DrawList.quadChanges, DrawList.textChanges, !kept || DrawList.wholeChange, quadCorners, textCorners,
+            size.width, size.height, density);
         // The backdrop's own texture is drawn first, as drawing into a texture ends the window's drawing state.
         backdrop.Refresh(FirstWorldQuad(), width, height, density, emitWindow);
         if (damage.whole) DrawAll();

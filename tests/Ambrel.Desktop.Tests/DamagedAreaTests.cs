@@ -12,8 +12,8 @@ public class DamagedAreaTests
     {
         var changes = quads.Select(q => new QuadChange(Quad(q), Quad(q), DrawSpace.Screen)).ToArray();
         var area = new DamagedArea();
-        area.Judge(changes, ReadOnlySpan<TextChange>.Empty, ReadOnlySpan<MaskChange>.Empty, wholeWindow: false,
-            (quad, _) => new DamagedArea.Corners(quad.p0, quad.p1, quad.p2, quad.p3), _ => default, _ => default,
+        area.Judge(changes, ReadOnlySpan<TextChange>.Empty, wholeWindow: false,
+            (quad, _) => new DamagedArea.Corners(quad.p0, quad.p1, quad.p2, quad.p3), _ => default,
             (int)(WIDTH * density), (int)(HEIGHT * density), density);
         return area;
     }

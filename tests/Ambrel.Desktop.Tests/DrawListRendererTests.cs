@@ -173,7 +173,7 @@ public sealed class DrawListRendererTests
     public void AFrameDrawnAgainOnlyWhereItChangedShowsWhatAWholeDrawingShows()
     {
         // A picture over the window, squares and a line of text; then one square moves, another changes colour, one
-        // more is born under a square drawn after it, a mask grows and the text changes.
+        // more is born under a square drawn after it, and the text changes.
         var halves = new PixelBuffer(32, 16);
         halves.Clear(Color.blue);
         for (int y = 0; y < 16; y++)
@@ -181,7 +181,6 @@ public sealed class DrawListRendererTests
         var picture = halves.ToTexture("kept halves");
         SpriteRenderer? moving = null, fading = null;
         Text? line = null;
-        SpriteMask? reveal = null;
         void Born() => NewSprite("Born", new Vector2(0f, -1.5f), 0.8f, new Color(0f, 1f, 1f, 0.7f), 2, SpriteMaskInteraction.None);
         void Build(bool moved, bool whole)
         {
@@ -192,10 +191,6 @@ public sealed class DrawListRendererTests
             fading = NewSprite("Fading", new Vector2(1f, 3f), 0.7f, moved ? new Color(1f, 1f, 0f, 0.5f) : Color.white, 2, SpriteMaskInteraction.None);
             NewSprite("Still", new Vector2(-0.5f, -1f), 2f, new Color(1f, 0f, 1f, 0.6f), 3, SpriteMaskInteraction.None);
             if (moved) Born();
-            reveal = new GameObject("Reveal", typeof(SpriteMask)).GetComponent<SpriteMask>()!;
-            reveal.transform.localPosition = new Vector3(-1f, -3f, 0f);
-            reveal.radius = moved ? 1.2f : 0.5f;
-            NewSprite("Revealed", new Vector2(-1f, -3f), 3f, new Color(1f, 0.5f, 0f), 5, SpriteMaskInteraction.VisibleInsideMask);
             // A mask no quad heeds only makes the frame's layout differ, so that frame is drawn whole.
             if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
             line = NewText(NewCanvas(), moved ? "Kept, then changed" : "Kept picture", 40f);
@@ -206,7 +201,6 @@ public sealed class DrawListRendererTests
         fading!.color = new Color(1f, 1f, 0f, 0.5f);
         line!.text = "Kept, then changed";
         Born();
-        reveal!.radius = 1.2f;
         Png partly = ShootAgain(window.Current());
         Png whole = Shoot(() => Build(moved: true, whole: true));
 

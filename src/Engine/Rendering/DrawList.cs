@@ -48,18 +48,15 @@ public static class DrawList
     /// <summary>Whether the last build shows anything other than the build before it, at the screen's size then.</summary>
     public static bool changed { get; private set; } = true;
 
-    /// <summary>When the last build differs from the one before only in some quads, texts and masks, those quads, as they
-    /// were and are; null when anything else differs too (the number of texts or masks, the runs, camera or the screen's size).</summary>
+    /// <summary>When the last build differs from the one before only in some quads and texts, those quads, as they were
+    /// and are; null when anything else differs too (the number of quads or texts, masks, batches, camera or the screen's size).</summary>
     /// <remarks>A host that keeps the last picture need draw again only where these quads and <see cref="textChanges"/> were and are.</remarks>
     public static ReadOnlySpan<QuadChange> quadChanges => previous.quadChanges;
 
     /// <summary>The texts that differ when <see cref="quadChanges"/> are known, as they were and are.</summary>
     public static ReadOnlySpan<TextChange> textChanges => previous.textChanges;
 
-    /// <summary>The mask circles that moved or changed size when <see cref="quadChanges"/> are known, as they were and are.</summary>
-    public static ReadOnlySpan<MaskChange> maskChanges => previous.maskChanges;
-
-    /// <summary>Whether the last build differs from the one before in more than some quads, texts and masks, or is the first.</summary>
+    /// <summary>Whether the last build differs from the one before in more than some quads and texts, or is the first.</summary>
     public static bool wholeChange => previous.wholeChange;
 
     /// <summary>Collects what the loaded scenes show now.</summary>

@@ -11,21 +11,16 @@ internal sealed class DrawListSnapshot
     private int quadCount = -1, textCount, maskCount, batchCount;
     private QuadChange[] changes = new QuadChange[16];
     private TextChange[] textChangeBuffer = new TextChange[4];
-    private MaskChange[] maskChangeBuffer = new MaskChange[2];
-    private int changeCount = -1, textChangeCount, maskChangeCount;
+    private int changeCount = -1, textChangeCount;
     private (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) view;
 
-    /// <summary>When the last frame kept differs from the one before only in some quads, texts and masks, those quads; otherwise null.</summary>
+    /// <summary>When the last frame kept differs from the one before only in some quads and texts, those quads; otherwise null.</summary>
     public ReadOnlySpan<QuadChange> quadChanges => changeCount < 0 ? null : changes.AsSpan(0, changeCount);
 
-    /// <summary>When the last frame kept differs from the one before only in some quads, texts and masks, those texts; otherwise null.</summary>
+    /// <summary>When the last frame kept differs from the one before only in some quads and texts, those texts; otherwise null.</summary>
     public ReadOnlySpan<TextChange> textChanges => changeCount < 0 ? null : textChangeBuffer.AsSpan(0, textChangeCount);
 
-    /// <summary>When the last frame kept differs from the one before only in some quads, texts and masks, the masks that moved or
-    /// grew; otherwise null.</summary>
-    public ReadOnlySpan<MaskChange> maskChanges => changeCount < 0 ? null : maskChangeBuffer.AsSpan(0, maskChangeCount);
-
-    /// <summary>Whether the last frame kept differs from the one before in more than some quads, texts and masks (always at first).</summary>
+    /// <summary>Whether the last frame kept differs from the one before in more than some quads and texts (always at first).</summary>
     public bool wholeChange => changeCount < 0;
 
     /// <summary>Compares the frame with the one kept, keeps the frame, and returns whether they differ.</summary>
@@ -35,11 +30,10 @@ internal sealed class DrawListSnapshot
     {
         bool sameLayout = quadCount >= 0 && textCount == newTexts.Length && maskCount == newMasks.Length
             && batchCount == newBatches.Length && view == newView
-            && SameBatches(newBatches);
+            && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && SameBatches(newBatches);
         changeCount = sameLayout ? FindChangedQuads(newQuads, newBatches) : -1;
         textChangeCount = sameLayout ? FindChangedTexts(newTexts) : 0;
-        maskChangeCount = sameLayout ? FindChangedMasks(newMasks) : 0;
-        if (changeCount == 0 && textChangeCount == 0 && maskChangeCount == 0) return false;
+        if (changeCount == 0 && textChangeCount == 0) return false;
         Keep(ref quads, newQuads, out quadCount);
         if (versions.Length < quads.Length) versions = new int[quads.Length];
         for (int i = 0; i < quadCount; i++) versions[i] = quads[i].texture?.version ?? 0;
@@ -109,18 +103,6 @@ internal sealed class DrawListSnapshot
         && a.p0 == b.p0 && a.p1 == b.p1 && a.p2 == b.p2 && a.p3 == b.p3
         && a.uv0 == b.uv0 && a.uv1 == b.uv1 && a.uv2 == b.uv2 && a.uv3 == b.uv3
         && a.color == b.color && a.maskInteraction == b.maskInteraction;
-
-    private int FindChangedMasks(ReadOnlySpan<MaskCircle> next)
-    {
-        int count = 0;
-        for (int i = 0; i < next.Length; i++)
-        {
-            if (next[i] == masks[i]) continue;
-            if (count == maskChangeBuffer.Length) Array.Resize(ref maskChangeBuffer, count * 2);
-            maskChangeBuffer[count++] = new MaskChange(masks[i], next[i]);
-        }
-        return count;
-    }
 
     private int FindChangedTexts(ReadOnlySpan<TextRun> next)
     {

@@ -71,15 +71,6 @@ public sealed class DrawListWorldTests : IDisposable
         DrawList.Build();
         Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).before.texture);
 
-        var mask = new GameObject("mask").AddComponent<SpriteMask>();
-        DrawList.Build();
-        Assert.True(DrawList.wholeChange, "a mask more changes the frame's layout");
-        mask.radius = 2f;
-        DrawList.Build();
-        Assert.False(DrawList.wholeChange);
-        var grown = Assert.Single(DrawList.maskChanges.ToArray());
-        Assert.Equal((0.5f, 2f), (grown.before.radius, grown.after.radius));
-
         host.Resize(600, 960);
         DrawList.Build();
         Assert.True(DrawList.wholeChange, "a resize changes the whole frame");
