@@ -41,7 +41,7 @@ internal sealed class GcWatch : IDisposable
             }
         };
         source.Dynamic.All += OnCounter;
-        reader = new Thread(() => source.Process()) { IsBackground = true };
+        reader = new Thread(Read) { IsBackground = true };
         reader.Start();
     }
 
@@ -57,6 +57,19 @@ internal sealed class GcWatch : IDisposable
             var taken = (longestPause, totalPause, pauses);
             (longestPause, totalPause, pauses) = (0, 0, 0);
             return taken;
+        }
+    }
+
+    // A stream cut short (the process ended, the runtime dropped the session) ends the counting, not the bench.
+    private void Read()
+    {
+        try
+        {
+            source.Process();
+        }
+        catch (Exception e) when (e is FormatException or EndOfStreamException or IOException)
+        {
+            Console.Error.WriteLine($"The collector's events stopped: {e.Message}");
         }
     }
 
