@@ -24,6 +24,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// the window sets its device here and takes it back before closing it.</summary>
     internal RaylibAudioDevice? audio { get; set; }
     private readonly IdleWait idleWait = new();
+    private readonly FramePacing pacing = new();
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool drawing, drawStepRan;
     private volatile bool stopRequested;
@@ -138,6 +139,7 @@ internal sealed class DesktopHost : IHost, IDisposable
             double idle = EngineLoop.SecondsUntilNextChange();
             double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
             idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
+            pacing.Idle();
             return;
         }
         if (!drawing)
@@ -159,6 +161,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         {
             Raylib.EndDrawing();
             drawing = false;
+            pacing.Shown();
         }
     }
 

@@ -33,6 +33,12 @@ internal sealed class Child : IDisposable
         lock (gate) return lines.Count(l => l.Contains(text));
     }
 
+    /// <summary>The lines so far that contain the text, in order.</summary>
+    public List<string> Matching(string text)
+    {
+        lock (gate) return lines.Where(l => l.Contains(text)).ToList();
+    }
+
     /// <summary>Waits for the first line that contains the text and returns it.</summary>
     public string WaitFor(string text, TimeSpan timeout)
     {

@@ -17,11 +17,19 @@ internal static class ProcessClock
         return ticks / 100.0;
     }
 
-    /// <summary>Resident memory in megabytes.</summary>
-    public static double ResidentMegabytes(int pid)
+    /// <summary>Resident memory in megabytes: all of it, the anonymous part (heaps of every kind) and the part mapped
+    /// from files (code of the runtime, the libraries and the GL driver).</summary>
+    public static (double total, double anonymous, double files) ResidentMegabytes(int pid)
     {
+        double total = 0, anonymous = 0, files = 0;
         foreach (var line in File.ReadLines($"/proc/{pid}/status"))
-            if (line.StartsWith("VmRSS:")) return long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]) / 1024.0;
-        return 0;
+        {
+            if (line.StartsWith("VmRSS:")) total = Kilobytes(line) / 1024.0;
+            else if (line.StartsWith("RssAnon:")) anonymous = Kilobytes(line) / 1024.0;
+            else if (line.StartsWith("RssFile:")) files = Kilobytes(line) / 1024.0;
+        }
+        return (total, anonymous, files);
     }
+
+    private static long Kilobytes(string line) => long.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1]);
 }
