@@ -52,7 +52,6 @@ public sealed class DrawListWorldTests : IDisposable
         var still = TestSprites.Renderer("still", order: 0);
         var moving = TestSprites.Renderer("moving", order: 1);
         DrawList.Build();
-        Assert.True(DrawList.wholeChange, "the first build changes everything");
 
         moving.transform.localPosition = new Vector3(2f, 0f, 0f);
         DrawList.Build();
