@@ -10,7 +10,8 @@ internal static class WindowBench
     private const string WIN = "Success pulse";
     private const string FRAMES = "[FramePacing] longest frame";
 
-    private static readonly string game = typeof(Ambrel.Desktop.Program).Assembly.Location;
+    private static readonly string game = typeof(WindowBench).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+        .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "Ambrel.Game").Value!;
     private static readonly string self = typeof(WindowBench).Assembly.Location;
 
     public static void Run(double seconds, int levels)
