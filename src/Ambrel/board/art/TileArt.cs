@@ -63,15 +63,17 @@ public static class TileArt
     public static Sprite DrawCell(OrientationType orientationType)
     {
         var geometry = TileGeometry.Of(orientationType);
-        var texture = new Texture(CELL, CELL, orientationType + " cell");
-        var points = geometry.corners
-            .Select(c => new Vector2(CELL * 0.5f + c.X * 0.96f * PIXELS_PER_UNIT, CELL * 0.5f - c.Y * 0.96f * PIXELS_PER_UNIT))
-            .ToArray();
         var buffer = new Engine.Art.PixelBuffer(CELL, CELL);
-        Engine.Art.Rasterizer.FillPolygon(buffer, points, Color.white);
-        buffer.CopyTo(texture);
-        return Sprite.Create(texture, PIXELS_PER_UNIT);
+        Engine.Art.Rasterizer.FillPolygon(buffer, CellPixels(geometry.corners, 0.96f), Color.white);
+        return CellSprite(buffer, orientationType + " cell");
     }
+
+    /// <summary>Points of a tile in world units from its centre, scaled about it, as pixels of a cell, rows from the top.</summary>
+    public static Vector2[] CellPixels(IEnumerable<Vector2> points, float scale) =>
+        points.Select(p => new Vector2(CELL * 0.5f + p.X * scale * PIXELS_PER_UNIT, CELL * 0.5f - p.Y * scale * PIXELS_PER_UNIT)).ToArray();
+
+    /// <summary>A picture drawn on a cell, as a sprite at the tiles' scale.</summary>
+    public static Sprite CellSprite(Engine.Art.PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), PIXELS_PER_UNIT);
 
     /// <summary>Bit k of the mask is corner k of the template.</summary>
     private static bool[] Connected(int mask, int corners)

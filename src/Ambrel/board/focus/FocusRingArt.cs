@@ -1,4 +1,3 @@
-using System.Numerics;
 using Ambrel.Board.Art;
 using Ambrel.Core;
 using Engine;
@@ -23,15 +22,8 @@ public static class FocusRingArt
 
     private static Sprite Draw(TileGeometry geometry)
     {
-        int size = TileArt.CELL;
-        float half = size * 0.5f;
-        var points = geometry.corners
-            .Select(c => new Vector2(half + c.X * RING_SCALE * TileArt.PIXELS_PER_UNIT, half - c.Y * RING_SCALE * TileArt.PIXELS_PER_UNIT))
-            .ToArray();
-        var buffer = new PixelBuffer(size, size);
-        Rasterizer.StrokePolygon(buffer, points, STROKE_PIXELS, Color.white);
-        var texture = new Texture(size, size, geometry.orientationType + " focus ring");
-        buffer.CopyTo(texture);
-        return Sprite.Create(texture, TileArt.PIXELS_PER_UNIT);
+        var buffer = new PixelBuffer(TileArt.CELL, TileArt.CELL);
+        Rasterizer.StrokePolygon(buffer, TileArt.CellPixels(geometry.corners, RING_SCALE), STROKE_PIXELS, Color.white);
+        return TileArt.CellSprite(buffer, geometry.orientationType + " focus ring");
     }
 }

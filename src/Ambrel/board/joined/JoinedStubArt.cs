@@ -33,12 +33,8 @@ public static class JoinedStubArt
             Vector2.Lerp(corner, geometry.sideMidpoints[0], PETAL_BASE),
             corner * INNER,
         ];
-        float half = size * 0.5f;
-        var points = petal.Select(p => new Vector2(half + p.X * SHRINK * TileArt.PIXELS_PER_UNIT, half - p.Y * SHRINK * TileArt.PIXELS_PER_UNIT)).ToArray();
         var buffer = new PixelBuffer(size, size);
-        Rasterizer.FillPolygon(buffer, points, Color.white);
-        var texture = new Texture(size, size, geometry.orientationType + " joined stub");
-        buffer.CopyTo(texture);
-        return Sprite.Create(texture, TileArt.PIXELS_PER_UNIT);
+        Rasterizer.FillPolygon(buffer, TileArt.CellPixels(petal, SHRINK), Color.white);
+        return TileArt.CellSprite(buffer, geometry.orientationType + " joined stub");
     }
 }
