@@ -10,15 +10,17 @@ internal static partial class DisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
 
-    /// <summary>Returns why no window can be opened, or null when the display answers or cannot be judged.</summary>
+    /// <summary>Returns why no window can be opened, or null when the display answers.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));
 
-    /// <summary>Returns why no window can be opened on the given display, or null when it answers or cannot be judged.</summary>
+    /// <summary>Returns why no window can be opened on the given display, or null when it answers.</summary>
     internal static string? Problem(string? display)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(display)) return "Cannot open a window: DISPLAY is not set (start an X server or Xvfb).";
-        if (!TryParse(display, out string host, out int number)) return null;
+        // Xlib cannot open a malformed name either, and raylib would crash on it.
+        if (!TryParse(display, out string host, out int number))
+            return $"Cannot open a window: DISPLAY '{display}' is not of the form [host]:number[.screen].";
         bool answers = host is "" or "unix" ? AnswersLocally(number) : AnswersOverTcp(host, X_TCP_BASE_PORT + number);
         return answers ? null : $"Cannot open a window: the X display '{display}' does not answer.";
     }

@@ -15,6 +15,8 @@ public class DisplayProbeTests
     [InlineData("", "DISPLAY is not set")]
     [InlineData(":4711", "the X display ':4711' does not answer")]
     [InlineData(":4711.0", "the X display ':4711.0' does not answer")]
+    [InlineData("11", "DISPLAY '11' is not of the form")]
+    [InlineData(":x", "DISPLAY ':x' is not of the form")]
     public void A_missing_display_is_named(string? display, string problem) =>
         Assert.Contains(problem, DisplayProbe.Problem(display));
 }
