@@ -9,11 +9,7 @@ public static class SaveDataSerializer
 {
     // Public fields in declaration order become the keys. Reading takes the nulls out first; a null that still
     // reached a record or list would be refused rather than left to crash a later merge.
-    private static readonly JsonSerializerOptions OPTIONS = new()
-    {
-        IncludeFields = true,
-        RespectNullableAnnotations = true,
-    };
+    private static readonly JsonSerializerOptions OPTIONS = SaveJsonContext.Default.Options;
 
     /// <summary>The compact JSON of a record, keys in field order.</summary>
     public static string ToJson(BaseSaveData data) => JsonSerializer.Serialize(data, data.GetType(), OPTIONS);
