@@ -21,7 +21,7 @@ public static class AmbrelGame
         SettingsArt.Prepare();
         EffectArt.Prepare();
         HintFXArt.Prepare();
-        BoardArt.PrepareCells();
+        BoardArt.Prepare();
         SoundClips.Prepare();
     }
 

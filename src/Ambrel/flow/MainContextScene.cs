@@ -41,7 +41,9 @@ public static class MainContextScene
         save.AddComponent<FlushSaveOnQuit>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
-        Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
+        var themes = ColorConfigContainer.Load(content);
+        themes.PreparePictures();
+        Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = themes;
         Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
