@@ -1,3 +1,4 @@
+using System.Runtime.Intrinsics;
 using Raylib_cs;
 using EngineTexture = Engine.Rendering.Texture;
 
@@ -82,14 +83,40 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         byte[] source = texture.pixels;
         if (scratch.Length < source.Length) scratch = new byte[source.Length];
-        for (int i = 0; i < source.Length; i += 4)
+        Premultiply(source, scratch);
+        return scratch;
+    }
+
+    /// <summary>Multiplies each pixel's colour by its alpha, rounded: (c·a + 127) / 255, four pixels at a time.</summary>
+    /// <remarks>The board's tile atlas has over a million pixels, uploaded on the frame that first shows it.</remarks>
+    internal static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
+    {
+        // Each pixel's alpha in all four lanes; the alpha lane itself is multiplied by 255, which leaves it as it is.
+        var alphas = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
+        var alphaLanes = Vector128.Create(0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, 255, 0, 0, 0, (byte)255);
+        int i = 0;
+        for (; i + 16 <= source.Length; i += 16)
+        {
+            var pixels = Vector128.Create(source.Slice(i, 16));
+            var factors = Vector128.Shuffle(pixels, alphas) | alphaLanes;
+            var (lowPixels, highPixels) = Vector128.Widen(pixels);
+            var (lowFactors, highFactors) = Vector128.Widen(factors);
+            Vector128.Narrow(Scale(lowPixels, lowFactors), Scale(highPixels, highFactors)).CopyTo(target.Slice(i, 16));
+        }
+        for (; i < source.Length; i += 4)
         {
             int a = source[i + 3];
-            scratch[i] = (byte)((source[i] * a + 127) / 255);
-            scratch[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
-            scratch[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
-            scratch[i + 3] = (byte)a;
+            target[i] = (byte)((source[i] * a + 127) / 255);
+            target[i + 1] = (byte)((source[i + 1] * a + 127) / 255);
+            target[i + 2] = (byte)((source[i + 2] * a + 127) / 255);
+            target[i + 3] = (byte)a;
         }
-        return scratch;
+    }
+
+    // (c·a + 127) / 255 exactly, as (t + t / 256) / 256 with t = c·a + 128.
+    private static Vector128<ushort> Scale(Vector128<ushort> colour, Vector128<ushort> alpha)
+    {
+        var t = colour * alpha + Vector128.Create((ushort)128);
+        return (t + Vector128.ShiftRightLogical(t, 8)) >> 8;
     }
 }
