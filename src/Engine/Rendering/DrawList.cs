@@ -59,6 +59,11 @@ public static class DrawList
     /// <summary>Whether the last build differs from the one before in more than some quads and texts, or is the first.</summary>
     public static bool wholeChange => previous.wholeChange;
 
+    /// <summary>How many of the last build's first quads are drawn as the build before drew them; 0 when
+    /// <see cref="wholeChange"/>.</summary>
+    /// <remarks>A host may keep those quads drawn in a picture of their own while this number stays at least as high.</remarks>
+    public static int quadsUnchangedBefore => previous.quadsUnchangedBefore;
+
     /// <summary>Collects what the loaded scenes show now.</summary>
     public static void Build()
     {

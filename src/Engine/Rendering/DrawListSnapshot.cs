@@ -11,7 +11,7 @@ internal sealed class DrawListSnapshot
     private int quadCount = -1, textCount, maskCount, batchCount;
     private QuadChange[] changes = new QuadChange[16];
     private TextChange[] textChangeBuffer = new TextChange[4];
-    private int changeCount = -1, textChangeCount;
+    private int changeCount = -1, textChangeCount, firstChange;
     private (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) view;
 
     /// <summary>When the last frame kept differs from the one before only in some quads and texts, those quads; otherwise null.</summary>
@@ -22,6 +22,10 @@ internal sealed class DrawListSnapshot
 
     /// <summary>Whether the last frame kept differs from the one before in more than some quads and texts (always at first).</summary>
     public bool wholeChange => changeCount < 0;
+
+    /// <summary>How many of the last frame's first quads are drawn as the frame before drew them: the index of its first
+    /// changed quad, the number of its quads when none changed, 0 when more than quads and texts changed.</summary>
+    public int quadsUnchangedBefore => changeCount < 0 ? 0 : changeCount == 0 ? quadCount : firstChange;
 
     /// <summary>Compares the frame with the one kept, keeps the frame, and returns whether they differ.</summary>
     public bool Replace(ReadOnlySpan<DrawQuad> newQuads, ReadOnlySpan<TextRun> newTexts, ReadOnlySpan<MaskCircle> newMasks,
@@ -80,20 +84,22 @@ internal sealed class DrawListSnapshot
                 while (added <= LOOK_AHEAD && (j + added >= jEnd || !Same(next[j + added], quads[i], versions[i]))) added++;
                 while (dropped <= LOOK_AHEAD && (i + dropped >= iEnd || !Same(next[j], quads[i + dropped], versions[i + dropped]))) dropped++;
                 if (added <= LOOK_AHEAD && added <= dropped)
-                    for (int end = j + added; j < end; j++) Note(next[j], next[j], now.space);
+                    for (int end = j + added; j < end; j++) Note(next[j], next[j], now.space, j);
                 else if (dropped <= LOOK_AHEAD)
-                    for (int end = i + dropped; i < end; i++) Note(quads[i], quads[i], now.space);
+                    for (int end = i + dropped; i < end; i++) Note(quads[i], quads[i], now.space, j);
                 else
-                    Note(quads[i++], next[j++], now.space);
+                    Note(quads[i++], next[j], now.space, j++);
             }
-            for (; i < iEnd; i++) Note(quads[i], quads[i], now.space);
-            for (; j < jEnd; j++) Note(next[j], next[j], now.space);
+            for (; i < iEnd; i++) Note(quads[i], quads[i], now.space, j);
+            for (; j < jEnd; j++) Note(next[j], next[j], now.space, j);
         }
         return changeCount;
     }
 
-    private void Note(in DrawQuad before, in DrawQuad after, DrawSpace space)
+    // `at` is where the change falls in the new frame's quads.
+    private void Note(in DrawQuad before, in DrawQuad after, DrawSpace space, int at)
     {
+        if (changeCount == 0) firstChange = at;
         if (changeCount == changes.Length) Array.Resize(ref changes, changeCount * 2);
         changes[changeCount++] = new QuadChange(before, after, space);
     }

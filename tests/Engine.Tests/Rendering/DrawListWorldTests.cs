@@ -60,20 +60,27 @@ public sealed class DrawListWorldTests : IDisposable
         Assert.Same(moving.sprite!.texture, change.after.texture);
         Assert.Equal(2f, change.after.p0.X - change.before.p0.X, 4);
         Assert.Equal(DrawSpace.World, change.space);
+        Assert.Equal(1, DrawList.quadsUnchangedBefore);
 
         // A quad born between others, or gone, is the one change: the quads after it are matched again.
         var born = TestSprites.Renderer("born", order: 0, z: -0.5f);
         DrawList.Build();
         Assert.False(DrawList.wholeChange);
         Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).after.texture);
+        Assert.Equal(1, DrawList.quadsUnchangedBefore);
         born.enabled = false;
         DrawList.Build();
         Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).before.texture);
+        Assert.Equal(1, DrawList.quadsUnchangedBefore);
+        still.color = new Color(0f, 1f, 0f);
+        DrawList.Build();
+        Assert.Equal(0, DrawList.quadsUnchangedBefore);
 
         host.Resize(600, 960);
         DrawList.Build();
         Assert.True(DrawList.wholeChange, "a resize changes the whole frame");
         Assert.Equal(0, DrawList.quadChanges.Length);
+        Assert.Equal(0, DrawList.quadsUnchangedBefore);
     }
 
     [Fact]
