@@ -22,6 +22,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly MaskShader masks = new();
     private readonly QuadTrim trim = new();
     private readonly Backdrop backdrop = new();
+    private readonly SettledLayers settled = new();
     private readonly DamagedArea damage = new();
     private readonly FontSet fonts;
 
@@ -30,6 +31,8 @@ internal sealed class DrawListRenderer : IDisposable
     private Vector2 eye;
     // Whether anything was drawn yet this frame over the cleared window.
     private bool anyDrawn;
+    // The framebuffer being drawn into: the window's, or the settled layers' while they are drawn.
+    private uint target = Framebuffers.WINDOW;
     private readonly Action<DrawQuad> emitWindow;
     private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners> quadCorners;
     private readonly Func<TextRun, DamagedArea.Corners> textCorners;
@@ -63,15 +66,18 @@ internal sealed class DrawListRenderer : IDisposable
         drawn = null;
         damage.Judge(DrawList.quadChanges, DrawList.textChanges, !kept || DrawList.wholeChange, quadCorners, textCorners,
             size.width, size.height, density);
-        // The backdrop's own texture is drawn first, as drawing into a texture ends the window's drawing state.
+        // The textures are drawn first, as drawing into a texture ends the window's drawing state.
         backdrop.Refresh(FirstWorldQuad(), width, height, density, emitWindow);
-        if (damage.whole) DrawAll();
+        int settle = settled.Judge(DrawList.quadsUnchangedBefore, SettleableQuads(), size.width, size.height);
+        if (settle > 0) settled.Draw(settle, size.width, size.height, () => DrawSettled(settle));
+        int from = settled.count;
+        if (damage.whole) DrawAll(from);
         foreach (var part in damage.damaged)
         {
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableScissorTest();
             Rlgl.Scissor(part.x0, size.height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
-            DrawAll();
+            DrawAll(from);
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
@@ -102,20 +108,60 @@ internal sealed class DrawListRenderer : IDisposable
     /// <summary>Forgets the last frame, when something else was drawn in the window since.</summary>
     public void Forget() => drawn = null;
 
-    private void DrawAll()
+    // Draws the frame over the settled layers' copy when they hold its first quads, over the cleared window otherwise.
+    private void DrawAll(int settledQuads)
     {
+        if (settledQuads > 0) settled.CopyInto(target);
+        else Raylib.ClearBackground(ToRaylib(DrawList.backgroundColor));
+        anyDrawn = settledQuads > 0;
+        DrawBatches(settledQuads, int.MaxValue);
+    }
+
+    // Draws the frame's first quads into the settled layers' texture, in window units like the window.
+    private void DrawSettled(int quads)
+    {
+        target = settled.framebuffer;
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(density, density, 1f);
         Raylib.ClearBackground(ToRaylib(DrawList.backgroundColor));
+        anyDrawn = false;
+        DrawBatches(0, quads);
+        Rlgl.PopMatrix();
+        target = Framebuffers.WINDOW;
+    }
+
+    // Draws the quads whose place in the draw list is from `from` up to `until`, which lie in the leading world runs
+    // when `until` is bounded; with `until` unbounded, the screen quads and texts too.
+    private void DrawBatches(int from, int until)
+    {
         // Sprites can be mirrored, which turns their corners the other way round.
         Rlgl.DisableBackfaceCulling();
-        anyDrawn = false;
         foreach (var batch in DrawList.batches)
         {
+            bool world = batch.kind == DrawBatchKind.Quads && batch.space == DrawSpace.World;
+            if (!world && until != int.MaxValue) break;
             if (batch.kind == DrawBatchKind.Texts) DrawTexts(DrawList.texts.Slice(batch.start, batch.count));
-            else if (batch.space == DrawSpace.World) DrawWorld(DrawList.quads.Slice(batch.start, batch.count));
-            else DrawScreen(DrawList.quads.Slice(batch.start, batch.count));
+            else if (!world) DrawScreen(DrawList.quads.Slice(batch.start, batch.count));
+            else
+            {
+                int start = Math.Max(batch.start, from), end = Math.Min(batch.start + batch.count, until);
+                if (start < end) DrawWorld(DrawList.quads[start..end]);
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // How many first quads the settled layers could hold: those of the leading runs of world quads.
+    private static int SettleableQuads()
+    {
+        int end = 0;
+        foreach (var batch in DrawList.batches)
+        {
+            if (batch.kind != DrawBatchKind.Quads || batch.space != DrawSpace.World) break;
+            end = batch.start + batch.count;
+        }
+        return end;
     }
 
     // The frame's first quad, in window coordinates, when it is a world quad that could be the backdrop.
@@ -138,6 +184,7 @@ internal sealed class DrawListRenderer : IDisposable
     public void Dispose()
     {
         backdrop.Dispose();
+        settled.Dispose();
         masks.Dispose();
         textures.Dispose();
     }
@@ -205,7 +252,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         if (!backdrop.Shows(ToWindow(quad))) return false;
         anyDrawn = true;
-        backdrop.CopyInto(Framebuffers.WINDOW);
+        backdrop.CopyInto(target);
         return true;
     }
 

@@ -213,6 +213,47 @@ public sealed class DrawListRendererTests
         Assert.Equal(0, differing);
     }
 
+    [DisplayFact]
+    public void QuadsSettledUnderAPulsingOneShowWhatAWholeDrawingShows()
+    {
+        SpriteRenderer? low = null, pulsing = null;
+        void Build(Color lowColor, float alpha, bool whole)
+        {
+            NewCamera();
+            low = NewSprite("Low", new Vector2(-0.5f, 1f), 2f, lowColor, 0, SpriteMaskInteraction.None);
+            NewSprite("Middle", new Vector2(0.5f, 0.5f), 2f, new Color(0f, 0f, 1f, 0.6f), 1, SpriteMaskInteraction.None);
+            pulsing = NewSprite("Pulsing", new Vector2(0f, 0.8f), 1.5f, new Color(1f, 1f, 1f, alpha), 2, SpriteMaskInteraction.None);
+            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
+        }
+        void AssertSame(Png partly, Png whole, string what)
+        {
+            int differing = 0;
+            for (int y = 0; y < whole.height; y++)
+                for (int x = 0; x < whole.width; x++)
+                    if (!partly[x, y].Equals(whole[x, y])) differing++;
+            Assert.True(differing == 0, $"{what}: {differing} pixels differ from the whole drawing");
+        }
+
+        Shoot(() => Build(Color.red, 0.2f, whole: false));
+        DesktopHost host = window.Current();
+        // The top square pulses long enough for the two under it to settle, then a settled one changes too.
+        for (int frame = 0; frame < 30; frame++)
+        {
+            pulsing!.color = new Color(1f, 1f, 1f, 0.2f + 0.02f * frame);
+            host.RunFrame();
+        }
+        pulsing!.color = new Color(1f, 1f, 1f, 0.9f);
+        Png settledUnder = ShootAgain(host);
+        low!.color = Color.green;
+        Png lowChanged = ShootAgain(host);
+
+        AssertSame(settledUnder, Shoot(() => Build(Color.red, 0.9f, whole: true)), "over the settled squares");
+        // The whole drawing is made by the same renderer, so the changed square is also checked on its own.
+        var (lx, ly) = Pixel(-1.2f, 1.7f);
+        lowChanged.AssertColor(lx, ly, new RColor(0, 255, 0, 255), "the settled square in its new colour");
+        AssertSame(lowChanged, Shoot(() => Build(Color.green, 0.9f, whole: true)), "after a settled square changed");
+    }
+
     private static (int x, int y) Pixel(float worldX, float worldY) =>
         ((int)(270f + worldX * PIXELS_PER_UNIT), (int)(480f - worldY * PIXELS_PER_UNIT));
 
