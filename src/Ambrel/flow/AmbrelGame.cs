@@ -3,7 +3,9 @@ using Ambrel.Board;
 using Ambrel.Board.Art;
 using Ambrel.Editor;
 using Ambrel.Levels;
+using Ambrel.Services.Sharing;
 using Ambrel.UI.Art;
+using Ambrel.UI.Windows;
 using Engine;
 
 namespace Ambrel.Flow;
@@ -22,6 +24,8 @@ public static class AmbrelGame
         EffectArt.Prepare();
         HintFXArt.Prepare();
         BoardArt.Prepare();
+        SharingArt.Prepare();
+        WindowArt.Prepare();
         SoundClips.Prepare();
     }
 

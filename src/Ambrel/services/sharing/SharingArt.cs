@@ -10,16 +10,21 @@ namespace Ambrel.Services.Sharing;
 /// level's theme where they are shown.</summary>
 public static class SharingArt
 {
-    private static Sprite? mShare, mFacebook, mInstagram;
+    private static readonly MadeOnce<Sprite> mShare = new(() => Create(DrawShare(), "share"));
+    private static readonly MadeOnce<Sprite> mFacebook = new(() => Create(DrawFacebook(), "facebook page"));
+    private static readonly MadeOnce<Sprite> mInstagram = new(() => Create(DrawInstagram(), "instagram profile"));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(mShare, mFacebook, mInstagram);
 
     /// <summary>Three linked dots in a ring, the usual sign for sharing.</summary>
-    public static Sprite share => mShare ??= Create(DrawShare(), "share");
+    public static Sprite share => mShare.value;
 
     /// <summary>A lower-case "f" in a ring.</summary>
-    public static Sprite facebook => mFacebook ??= Create(DrawFacebook(), "facebook page");
+    public static Sprite facebook => mFacebook.value;
 
     /// <summary>A camera with its viewfinder and lens in a ring.</summary>
-    public static Sprite instagram => mInstagram ??= Create(DrawInstagram(), "instagram profile");
+    public static Sprite instagram => mInstagram.value;
 
     private static PixelBuffer DrawShare()
     {

@@ -15,27 +15,30 @@ public static class WindowArt
     private const int ICON_SIZE = 256;
     private const float STROKE = 22f;
 
-    private static readonly Lazy<Sprite[]> corners = new(DrawCorners);
-    private static readonly Lazy<Sprite> mShadow = new(DrawShadow);
-    private static readonly Lazy<Sprite> mPower = new(() => Icon("quit icon", DrawPower));
-    private static readonly Lazy<Sprite> mAlert = new(() => Icon("error icon", DrawAlert));
-    private static readonly Lazy<Sprite> mStar = new(() => Icon("rate icon", DrawStar));
-    private static readonly Lazy<Sprite> mSync = new(() => Icon("load save icon", DrawSync));
-    private static readonly Lazy<Sprite> mSpinner = new(() => Icon("loader mark", DrawSpinner));
-    private static readonly Lazy<Sprite> mTrophy = new(() => Icon("leaderboard icon", DrawTrophy));
+    private static readonly MadeOnce<Sprite[]> corners = new(DrawCorners);
+    private static readonly MadeOnce<Sprite> mShadow = new(DrawShadow);
+    private static readonly MadeOnce<Sprite> mPower = new(() => Icon("quit icon", DrawPower));
+    private static readonly MadeOnce<Sprite> mAlert = new(() => Icon("error icon", DrawAlert));
+    private static readonly MadeOnce<Sprite> mStar = new(() => Icon("rate icon", DrawStar));
+    private static readonly MadeOnce<Sprite> mSync = new(() => Icon("load save icon", DrawSync));
+    private static readonly MadeOnce<Sprite> mSpinner = new(() => Icon("loader mark", DrawSpinner));
+    private static readonly MadeOnce<Sprite> mTrophy = new(() => Icon("leaderboard icon", DrawTrophy));
+
+    /// <summary>Starts drawing these pictures on worker threads.</summary>
+    public static void Prepare() => IMadeOnce.PrepareAll(corners, mShadow, mPower, mAlert, mStar, mSync, mSpinner, mTrophy);
 
     /// <summary>The quarter discs of a rounded box: lower left, upper left, upper right, lower right.</summary>
-    public static IReadOnlyList<Sprite> corner => corners.Value;
+    public static IReadOnlyList<Sprite> corner => corners.value;
 
     /// <summary>A soft dark blur that lies under a panel.</summary>
-    public static Sprite shadow => mShadow.Value;
+    public static Sprite shadow => mShadow.value;
 
-    public static Sprite power => mPower.Value;
-    public static Sprite alert => mAlert.Value;
-    public static Sprite star => mStar.Value;
-    public static Sprite sync => mSync.Value;
-    public static Sprite spinner => mSpinner.Value;
-    public static Sprite trophy => mTrophy.Value;
+    public static Sprite power => mPower.value;
+    public static Sprite alert => mAlert.value;
+    public static Sprite star => mStar.value;
+    public static Sprite sync => mSync.value;
+    public static Sprite spinner => mSpinner.value;
+    public static Sprite trophy => mTrophy.value;
 
     private static Sprite[] DrawCorners()
     {
