@@ -25,16 +25,6 @@ public sealed class ColorConfigContainer
     /// <summary>Light ink on a dark ground, for every level while the player asks for it.</summary>
     public ColorConfig highContrastDark { get; }
 
-    /// <summary>Starts drawing every theme's picture on worker threads: drawn on the level change that first shows it,
-    /// one would hold that frame up for tens of milliseconds.</summary>
-    public void PreparePictures()
-    {
-        foreach (var theme in colorConfigs) theme.PreparePicture();
-        specialColorConfig.PreparePicture();
-        highContrastLight.PreparePicture();
-        highContrastDark.PreparePicture();
-    }
-
     /// <summary>Reads the themes file of the content folder; the pictures are drawn when first shown.</summary>
     /// <exception cref="ContentException">The file is missing or unreadable, holds no theme, or a colour or picture style is wrong; the message names the file and the theme.</exception>
     public static ColorConfigContainer Load(ContentLoader content)

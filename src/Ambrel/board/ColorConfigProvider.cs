@@ -20,11 +20,16 @@ public class ColorConfigProvider : MonoBehaviour
     /// <summary>Replaces every level's theme with a high-contrast one; the views take it up when the next level starts.</summary>
     public HighContrastTheme highContrast;
 
-    /// <summary>Reseeds the global random generator with the seed and draws the theme index from it.</summary>
+    /// <summary>Reseeds the global random generator with the seed and draws the theme index from it; starts drawing this
+    /// level's picture and the next level's on worker threads.</summary>
+    /// <remarks>Drawn on the level change that first shows it, a picture would hold that frame up for tens of milliseconds.</remarks>
     public void Initialize(int seed)
     {
+        int themes = Themes().colorConfigs.Count;
         Engine.Random.InitState(seed);
-        currentIndex = Engine.Random.Range(0, Themes().colorConfigs.Count);
+        currentIndex = Engine.Random.Range(0, themes);
+        Current().PreparePicture();
+        Themes().colorConfigs[Engine.Random.FirstRange(unchecked(seed + 1), 0, themes)].PreparePicture();
     }
 
     public Color GetForegroundColor() => Current().foreground;

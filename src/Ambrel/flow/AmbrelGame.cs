@@ -23,7 +23,7 @@ public static class AmbrelGame
         SettingsArt.Prepare();
         EffectArt.Prepare();
         HintFXArt.Prepare();
-        BoardArt.Prepare();
+        BoardArt.PrepareCells();
         SharingArt.Prepare();
         WindowArt.Prepare();
         SoundClips.Prepare();

@@ -41,9 +41,7 @@ public static class MainContextScene
         save.AddComponent<FlushSaveOnQuit>();
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
-        var themes = ColorConfigContainer.Load(content);
-        themes.PreparePictures();
-        Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = themes;
+        Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
         Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
