@@ -34,6 +34,7 @@ internal sealed class DrawListRenderer : IDisposable
     // The framebuffer being drawn into: the window's, or the settled layers' while they are drawn.
     private uint target = Framebuffers.WINDOW;
     private readonly Action<DrawQuad> emitWindow;
+    private readonly Action<int> drawSettled;
     private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners> quadCorners;
     private readonly Func<TextRun, DamagedArea.Corners> textCorners;
     private readonly bool backBufferKept;
@@ -46,6 +47,7 @@ internal sealed class DrawListRenderer : IDisposable
         this.fonts = fonts;
         this.backBufferKept = backBufferKept;
         emitWindow = quad => Emit(quad, Space.Window);
+        drawSettled = DrawSettled;
         quadCorners = QuadCorners;
         textCorners = TextCorners;
     }
@@ -69,7 +71,7 @@ internal sealed class DrawListRenderer : IDisposable
         // The textures are drawn first, as drawing into a texture ends the window's drawing state.
         backdrop.Refresh(FirstWorldQuad(), width, height, density, emitWindow);
         int settle = settled.Judge(DrawList.quadsUnchangedBefore, SettleableQuads(), size.width, size.height);
-        if (settle > 0) settled.Draw(settle, size.width, size.height, () => DrawSettled(settle));
+        if (settle > 0) settled.Draw(settle, size.width, size.height, drawSettled);
         int from = settled.count;
         if (damage.whole) DrawAll(from);
         foreach (var part in damage.damaged)

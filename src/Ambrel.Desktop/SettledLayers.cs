@@ -53,14 +53,14 @@ internal sealed class SettledLayers : IDisposable
     }
 
     /// <summary>Draws the first <paramref name="quads"/> into the texture through <paramref name="draw"/>, which is
-    /// called with the texture bound and must cover it opaquely.</summary>
-    public void Draw(int quads, int width, int height, Action draw)
+    /// called with the texture bound and the number of quads, and must cover the texture opaquely.</summary>
+    public void Draw(int quads, int width, int height, Action<int> draw)
     {
         Rlgl.DrawRenderBatchActive();
         if (!made) target = Raylib.LoadRenderTexture(width, height);
         made = true;
         Raylib.BeginTextureMode(target);
-        draw();
+        draw(quads);
         Raylib.EndTextureMode();
         count = quads;
     }
