@@ -7,6 +7,7 @@ namespace Engine.Art;
 public sealed class MadeOnce<T> : IMadeOnce where T : class
 {
     private readonly Lazy<T> made;
+    private int prepared;
 
     public MadeOnce(Func<T> make) => made = new Lazy<T>(make, LazyThreadSafetyMode.ExecutionAndPublication);
 
@@ -14,7 +15,8 @@ public sealed class MadeOnce<T> : IMadeOnce where T : class
 
     public void Prepare()
     {
-        if (made.IsValueCreated) return;
+        // One worker is enough: another would only wait for the first.
+        if (made.IsValueCreated || Interlocked.Exchange(ref prepared, 1) == 1) return;
         ThreadPool.UnsafeQueueUserWorkItem(static lazy =>
         {
             try
