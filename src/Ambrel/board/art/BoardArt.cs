@@ -17,12 +17,13 @@ public static class BoardArt
     public static Sprite hexCellSprite => hexCell.value;
     public static Sprite tetraCellSprite => tetraCell.value;
 
-    // The first board of one lattice starts the other's tiles on a worker thread, so the first level of the other
-    // lattice does not wait tens of milliseconds for them.
+    // The first board of one lattice starts the other's tiles on a worker thread once its own are made, so the first
+    // level of the other lattice does not wait tens of milliseconds for them, nor the first board for the other's.
     private static ConnectionsContainer WithOtherPrepared(MadeOnce<ConnectionsContainer> asked, MadeOnce<ConnectionsContainer> other)
     {
+        var tiles = asked.value;
         other.Prepare();
-        return asked.value;
+        return tiles;
     }
 
     /// <summary>Starts drawing the cells of both lattices on worker threads: every board scene's templates hold both.</summary>
