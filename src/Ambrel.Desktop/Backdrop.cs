@@ -13,8 +13,8 @@ namespace Ambrel.Desktop;
 internal sealed class Backdrop : IDisposable
 {
     private readonly ConditionalWeakTable<Texture, Opacity> opacity = new();
-    private RenderTexture2D target;
-    private bool made, showing;
+    private readonly WindowTexture kept = new();
+    private bool showing;
     private DrawQuad drawn;
     private int drawnVersion;
 
@@ -49,21 +49,13 @@ internal sealed class Backdrop : IDisposable
         if (!showing) return;
         var quad = first!.Value;
         int w = Math.Max(1, (int)MathF.Round(width * density)), h = Math.Max(1, (int)MathF.Round(height * density));
-        if (made && (target.Texture.Width != w || target.Texture.Height != h))
-        {
-            Raylib.UnloadRenderTexture(target);
-            made = false;
-        }
-        if (made && Same(quad, drawn) && drawnVersion == quad.texture!.version) return;
-        Rlgl.DrawRenderBatchActive();
-        if (!made) target = Raylib.LoadRenderTexture(w, h);
-        made = true;
-        Raylib.BeginTextureMode(target);
+        if (kept.Holds(w, h) && Same(quad, drawn) && drawnVersion == quad.texture!.version) return;
+        kept.Begin(w, h);
         Rlgl.PushMatrix();
         Rlgl.Scalef(density, density, 1f);
         emit(quad);
         Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
+        kept.End();
         drawn = quad;
         drawnVersion = quad.texture!.version;
     }
@@ -72,13 +64,9 @@ internal sealed class Backdrop : IDisposable
     public bool Shows(in DrawQuad quad) => showing && Same(quad, drawn) && drawnVersion == quad.texture!.version;
 
     /// <summary>Copies the kept texture into the framebuffer, as far as the scissor allows.</summary>
-    public void CopyInto(uint framebuffer) => Framebuffers.Copy(target.Id, framebuffer, target.Texture.Width, target.Texture.Height);
+    public void CopyInto(uint framebuffer) => kept.CopyInto(framebuffer);
 
-    public void Dispose()
-    {
-        if (made) Raylib.UnloadRenderTexture(target);
-        made = false;
-    }
+    public void Dispose() => kept.Dispose();
 
     private static bool Same(in DrawQuad a, in DrawQuad b) =>
         a.texture == b.texture && a.p0 == b.p0 && a.p2 == b.p2 && a.uv0 == b.uv0 && a.uv2 == b.uv2 && a.color == b.color;

@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Ambrel.Desktop;
 
 /// <summary>Keeps the frame's first quads, once they have stopped changing, drawn in a texture of the window's size: a
@@ -15,15 +13,14 @@ internal sealed class SettledLayers : IDisposable
     // Fewer quads are not worth a texture: the backdrop alone is copied already.
     private const int MIN_QUADS = 2;
 
-    private RenderTexture2D target;
-    private bool made;
+    private readonly WindowTexture kept = new();
     private int lowest = int.MaxValue, frames;
 
     /// <summary>How many of the frame's first quads the texture holds as they are now; 0 when it holds none.</summary>
     public int count { get; private set; }
 
     /// <summary>The texture's framebuffer, to draw into.</summary>
-    public uint framebuffer => target.Id;
+    public uint framebuffer => kept.framebuffer;
 
     /// <summary>Takes in a frame and returns how many first quads to draw into the texture before the frame is drawn,
     /// or 0 when the texture stays as it is.</summary>
@@ -31,13 +28,7 @@ internal sealed class SettledLayers : IDisposable
     /// <param name="settleable">How many first quads could be held: those before anything not drawn in the world.</param>
     public int Judge(int unchanged, int settleable, int width, int height)
     {
-        if (made && (target.Texture.Width != width || target.Texture.Height != height))
-        {
-            Raylib.UnloadRenderTexture(target);
-            made = false;
-            count = 0;
-        }
-        if (unchanged < count) count = 0;
+        if (!kept.Holds(width, height) || unchanged < count) count = 0;
         if (unchanged == 0)
         {
             lowest = int.MaxValue;
@@ -56,22 +47,18 @@ internal sealed class SettledLayers : IDisposable
     /// called with the texture bound and the number of quads, and must cover the texture opaquely.</summary>
     public void Draw(int quads, int width, int height, Action<int> draw)
     {
-        Rlgl.DrawRenderBatchActive();
-        if (!made) target = Raylib.LoadRenderTexture(width, height);
-        made = true;
-        Raylib.BeginTextureMode(target);
+        kept.Begin(width, height);
         draw(quads);
-        Raylib.EndTextureMode();
+        kept.End();
         count = quads;
     }
 
     /// <summary>Copies the texture into the framebuffer, as far as the scissor, when set, allows.</summary>
-    public void CopyInto(uint framebuffer) => Framebuffers.Copy(target.Id, framebuffer, target.Texture.Width, target.Texture.Height);
+    public void CopyInto(uint framebuffer) => kept.CopyInto(framebuffer);
 
     public void Dispose()
     {
-        if (made) Raylib.UnloadRenderTexture(target);
-        made = false;
+        kept.Dispose();
         count = 0;
     }
 }
