@@ -208,6 +208,12 @@ internal sealed class DrawListRenderer : IDisposable
             if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad)) continue;
             anyDrawn = true;
             bool cut = coverage == MaskCoverage.Result.Cut;
+            // The circles choose the shader, so they are set before it is first used.
+            if (cut && !circlesSet)
+            {
+                masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+                circlesSet = true;
+            }
             if (cut != masking)
             {
                 // Changing the shader flushes what was drawn under the other one.
@@ -215,12 +221,7 @@ internal sealed class DrawListRenderer : IDisposable
                 else Raylib.EndShaderMode();
                 masking = cut;
             }
-            if (cut)
-            {
-                if (!circlesSet) masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
-                circlesSet = true;
-                masks.SetMode(quad.maskInteraction);
-            }
+            if (cut) masks.SetMode(quad.maskInteraction);
             Emit(quad, world: true);
         }
         if (masking) Raylib.EndShaderMode();

@@ -61,6 +61,33 @@ public sealed class DrawListRendererTests
     }
 
     [DisplayFact]
+    public void TwoMaskCirclesEachShowWhatIsVisibleInsideThem()
+    {
+        Png shot = Shoot(() =>
+        {
+            NewCamera();
+            foreach (float x in new[] { -1.2f, 1.2f })
+            {
+                var mask = new GameObject("Mask", typeof(SpriteMask));
+                mask.transform.localPosition = new Vector3(x, 0f, 0f);
+                mask.GetComponent<SpriteMask>()!.radius = 1f;
+            }
+            NewSprite("Inside", Vector2.Zero, 5f, Color.red, 0, SpriteMaskInteraction.VisibleInsideMask);
+        });
+
+        var red = new RColor(255, 0, 0, 255);
+        foreach (float x in new[] { -1.2f, 1.2f })
+        {
+            var (cx, cy) = Pixel(x, 0f);
+            shot.AssertColor(cx, cy, red, $"the centre of the circle at {x}");
+            shot.AssertColor(cx, cy - 88, red, $"just inside the top of the circle at {x}");
+            shot.AssertColor(cx, cy - 104, black, $"just above the circle at {x}");
+        }
+        var (mx, my) = Pixel(0f, 0f);
+        shot.AssertColor(mx, my, black, "between the circles");
+    }
+
+    [DisplayFact]
     public void LatinAndArabicTextAreDrawnWithTheirOwnGlyphs()
     {
         // The Arabic line is presentation forms in display order; a font without them would draw '?' for each.
