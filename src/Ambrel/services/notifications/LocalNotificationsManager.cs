@@ -20,6 +20,7 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
     /// <summary>The id of the reminder whose tap started this run, if one did; set when the scene is built.</summary>
     public int? launchNotificationID;
 
+    private readonly List<Action<List<ScheduledNotification>>> pending = new();
     private bool initialized;
     private bool noFolderLogged;
 
@@ -67,9 +68,31 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
         NotificationClicked?.Invoke(new ReceivedNotification(id));
     }
 
+    // A focus gain clears the reminders and schedules several; the changes of one frame are stored together at its
+    // end, as each rewrite of the file waits for the disk.
     private void Change(Action<List<ScheduledNotification>> change)
     {
         if (!initialized) throw new InvalidOperationException("LocalNotificationsManager is used before Initialize.");
+        pending.Add(change);
+        if (pending.Count == 1) StartCoroutine(StoreAtEndOfFrame());
+    }
+
+    private IEnumerator StoreAtEndOfFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        Store();
+    }
+
+    // A change asked for in the frame the game quits in is still stored.
+    protected override void OnApplicationQuit() => Store();
+
+    protected override void OnDestroy() => Store();
+
+    private void Store()
+    {
+        if (pending.Count == 0) return;
+        var changes = pending.ToArray();
+        pending.Clear();
         string file;
         try
         {
@@ -83,7 +106,10 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
         }
         try
         {
-            new NotificationSchedule(file).Update(change);
+            new NotificationSchedule(file).Update(notifications =>
+            {
+                foreach (var change in changes) change(notifications);
+            });
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

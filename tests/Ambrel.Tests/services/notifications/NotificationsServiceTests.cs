@@ -176,6 +176,21 @@ public sealed class NotificationsServiceTests : IDisposable
     }
 
     [Fact]
+    public void TheChangesOfAFrameAreStoredAtItsEndOrWhenTheGameQuitsBeforeIt()
+    {
+        game.Start();
+        game.manager.CancelAllNotifications();
+        game.manager.ScheduleNotification(game.now.AddDays(2), "TITLE", "TEXT", 77, null);
+        Assert.Equal(3, game.schedule.Count);
+        game.host.Step();
+        Assert.Equal([77], game.schedule.Select(n => n.id));
+
+        game.manager.CancelAllNotifications();
+        Application.Quit();
+        Assert.Empty(game.schedule);
+    }
+
+    [Fact]
     public void MissingSpecialLevelsLogTheErrorAndScheduleNothingAfterTheClearing()
     {
         NotificationsFixture empty = Game(withSpecialLevels: false);
