@@ -39,10 +39,11 @@ internal sealed class DamagedArea
     public IReadOnlyList<Part> damaged => parts;
 
     /// <summary>Finds the damage of the changed quads and texts, their corners in window pixels (rows from the top)
-    /// given by <paramref name="quadCorners"/> and <paramref name="textCorners"/>, or of the whole window when asked.</summary>
+    /// given by <paramref name="quadCorners"/> and <paramref name="textCorners"/>, or of the whole window when asked.
+    /// A quad without corners draws nothing, and damages nothing.</summary>
     /// <param name="width">The window's width in framebuffer pixels, which are window pixels times the density.</param>
     public void Judge(ReadOnlySpan<QuadChange> quads, ReadOnlySpan<TextChange> texts, bool wholeWindow,
-        Func<DrawQuad, DrawSpace, Corners> quadCorners, Func<TextRun, Corners> textCorners, int width, int height, float density)
+        Func<DrawQuad, DrawSpace, Corners?> quadCorners, Func<TextRun, Corners> textCorners, int width, int height, float density)
     {
         parts.Clear();
         whole = wholeWindow;
@@ -85,9 +86,9 @@ internal sealed class DamagedArea
         parts.Add(part);
     }
 
-    private static Part? Bounds(in Corners corners, int width, int height, float density)
+    private static Part? Bounds(in Corners? drawn, int width, int height, float density)
     {
-        var (a, b, c, d) = corners;
+        if (drawn is not var (a, b, c, d)) return null;
         Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(MARGIN_PIXELS);
         Vector2 max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) + new Vector2(MARGIN_PIXELS);
         int x0 = Math.Max(0, (int)MathF.Floor(min.X * density)), y0 = Math.Max(0, (int)MathF.Floor(min.Y * density));

@@ -35,7 +35,7 @@ internal sealed class DrawListRenderer : IDisposable
     private uint target = Framebuffers.WINDOW;
     private readonly Action<DrawQuad> emitWindow;
     private readonly Action<int> drawSettled;
-    private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners> quadCorners;
+    private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners?> quadCorners;
     private readonly Func<TextRun, DamagedArea.Corners> textCorners;
     private readonly bool backBufferKept;
     // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
@@ -48,7 +48,7 @@ internal sealed class DrawListRenderer : IDisposable
         this.backBufferKept = backBufferKept;
         emitWindow = quad => Emit(quad, Space.Window);
         drawSettled = DrawSettled;
-        quadCorners = QuadCorners;
+        quadCorners = DrawnCorners;
         textCorners = TextCorners;
     }
 
@@ -85,6 +85,18 @@ internal sealed class DrawListRenderer : IDisposable
         Rlgl.DisableScissorTest();
         drawn = size;
         textures.EndFrame();
+    }
+
+    // Where a quad drew, or draws: its art's trimmed corners, none when it shows nothing. A texture whose pixels changed
+    // since it was drawn may have drawn wider art before, so its quads damage their whole corners.
+    private DamagedArea.Corners? DrawnCorners(DrawQuad quad, DrawSpace space)
+    {
+        if (quad.color.a <= 0f) return null;
+        if (quad.texture is null || textures.Unchanged(quad.texture))
+        {
+            if (!trim.Trim(ref quad)) return null;
+        }
+        return QuadCorners(quad, space);
     }
 
     private DamagedArea.Corners QuadCorners(DrawQuad quad, DrawSpace space)

@@ -56,6 +56,10 @@ internal sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>Whether the texture's pixels are those last uploaded, or it was never drawn.</summary>
+    public bool Unchanged(EngineTexture texture) =>
+        texture.nativeHandle is not Upload upload || upload.owner != this || upload.version == texture.version;
+
     /// <summary>Frees, every few seconds, the uploads whose engine texture was collected; the host calls it once a frame.</summary>
     public void EndFrame()
     {

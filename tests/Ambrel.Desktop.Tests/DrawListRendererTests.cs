@@ -241,6 +241,48 @@ public sealed class DrawListRendererTests
     }
 
     [DisplayFact]
+    public void QuadsWithTransparentBordersAndRedrawnArtAreDrawnAgainWhereTheyDrew()
+    {
+        // A small dot in the middle of a wide transparent sprite that turns and moves; and a sprite whose art shrinks
+        // from a full square to a dot while the sprite stays where it is.
+        static Texture Art(string name, int opaqueFrom, int opaqueTo)
+        {
+            var buffer = new PixelBuffer(16, 16);
+            for (int y = opaqueFrom; y < opaqueTo; y++)
+                for (int x = opaqueFrom; x < opaqueTo; x++) buffer.SetPixel(x, y, Color.white);
+            return buffer.ToTexture(name);
+        }
+        SpriteRenderer? dot = null;
+        void Build(Texture shrinking, bool moved, bool whole)
+        {
+            NewCamera();
+            dot = NewSprite("Dot", moved ? new Vector2(0.4f, 1.3f) : new Vector2(0f, 1f), 4f, Color.green, 0, SpriteMaskInteraction.None);
+            dot.sprite = Sprite.Create(Art("dot", 6, 10), pixelsPerUnit: 16f);
+            if (moved) dot.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
+            var shrinker = NewSprite("Shrinking", new Vector2(0f, -2f), 3f, Color.red, 1, SpriteMaskInteraction.None);
+            shrinker.sprite = Sprite.Create(shrinking, pixelsPerUnit: 16f);
+            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
+        }
+
+        Texture shrinkingArt = Art("shrinking", 0, 16);
+        Shoot(() => Build(shrinkingArt, moved: false, whole: false));
+        dot!.transform.localPosition = new Vector3(0.4f, 1.3f, 0f);
+        dot.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
+        Art("dot", 6, 10).pixels.CopyTo(shrinkingArt.pixels, 0);
+        shrinkingArt.Apply();
+        Png partly = ShootAgain(window.Current());
+        Png whole = Shoot(() => Build(Art("dot", 6, 10), moved: true, whole: true));
+
+        var (ex, ey) = Pixel(-1.3f, -2f);
+        partly.AssertColor(ex, ey, black, "where the shrunk art no longer reaches");
+        int differing = 0;
+        for (int y = 0; y < whole.height; y++)
+            for (int x = 0; x < whole.width; x++)
+                if (!partly[x, y].Equals(whole[x, y])) differing++;
+        Assert.Equal(0, differing);
+    }
+
+    [DisplayFact]
     public void QuadsSettledUnderAPulsingOneShowWhatAWholeDrawingShows()
     {
         SpriteRenderer? low = null, pulsing = null;
