@@ -127,7 +127,7 @@ internal static partial class GameStart
 
     // A tap is remembered in the save and shifts the reminder plan, so an id that no reminder of the game can carry is
     // refused before it gets there. Content that cannot be read is reported by the check before play.
-    private static string? NotReminderProblem(int id)
+    internal static string? NotReminderProblem(int id)
     {
         int levelID = NotificationsUtils.GetLevelIdFromNotificationID(id);
         LevelObjectContainer special;

@@ -106,6 +106,8 @@ internal static class PlayCommand
         Application.temporaryCachePath = cache;
         Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
         using var log = LogFile.Open(data);
+        using SingleInstance? instance = SingleInstance.Claim(data);
+        if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>());
 
         // The pictures and sounds are made on worker threads, and the content is checked while the window opens.
         AmbrelGame.Prepare();
@@ -120,7 +122,13 @@ internal static class PlayCommand
                 if (fault is null)
                 {
                     PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
-                    host.Run(() => start(parsed, content), parsed.GetValue(frames), parsed.GetValue(screenshot));
+                    host.Run(() =>
+                    {
+                        start(parsed, content);
+                        var answer = new GameObject(nameof(LaterStarts)).AddComponent<LaterStarts>();
+                        answer.instance = instance;
+                        Engine.Object.DontDestroyOnLoad(answer.gameObject);
+                    }, parsed.GetValue(frames), parsed.GetValue(screenshot));
                     return 0;
                 }
             }
@@ -134,5 +142,25 @@ internal static class PlayCommand
             Console.Error.WriteLine($"ambrel: {e.Message}");
             return 1;
         }
+    }
+
+    // How long a later start waits for a window that has the folder but is still opening.
+    private static readonly TimeSpan HANDOFF_PATIENCE = TimeSpan.FromSeconds(5);
+
+    // Another window plays from this folder: it is asked to come to the front, and given the tapped reminder.
+    private static int HandOff(string data, int? notificationID)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        string? problem;
+        while ((problem = SingleInstance.HandOff(data, notificationID)) is not null && clock.Elapsed < HANDOFF_PATIENCE)
+            Thread.Sleep(100);
+        if (problem is not null)
+        {
+            Console.Error.WriteLine($"ambrel: another Ambrel window plays from {data} and did not answer ({problem}); close it to start here.");
+            return 1;
+        }
+        string with = notificationID is int id ? $", with reminder {id}" : "";
+        Console.WriteLine($"Another Ambrel window plays from {data}; it was brought to the front{with}.");
+        return 0;
     }
 }

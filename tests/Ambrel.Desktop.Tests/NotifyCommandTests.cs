@@ -129,6 +129,21 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [DisplayFact]
+    public void AReminderClickedWhileTheGameRunsIsHandedToItInsteadOfStartingASecondGame()
+    {
+        using var game = new ProgramProcess(null, "--data-dir", dataDir);
+        string socket = Path.Combine(dataDir, SingleInstance.SOCKET_FILE);
+        Assert.True(SpinWait.SpinUntil(() => File.Exists(socket), PATIENCE), "the game did not open its data folder");
+
+        using (var later = new ProgramProcess(null, "--notification", "3024", "--data-dir", dataDir))
+        {
+            Assert.Equal(0, later.WaitForExit());
+            Assert.Equal($"Another Ambrel window plays from {dataDir}; it was brought to the front, with reminder 3024.", Assert.Single(later.outputLines));
+        }
+        Assert.True(SpinWait.SpinUntil(() => TappedLevels().Contains(-3), PATIENCE), "the running game did not take the tap");
+    }
+
+    [DisplayFact]
     public void AStartWithANotificationOptionRecordsTheTapAndSchedulesTheOtherSpecialLevels()
     {
         using (var run = new ProgramProcess(null, "--notification", "3024", "--data-dir", dataDir, "--frames", "30"))

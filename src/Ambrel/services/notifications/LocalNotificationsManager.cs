@@ -21,7 +21,7 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
     public int? launchNotificationID;
 
     private readonly List<Action<List<ScheduledNotification>>> pending = new();
-    private bool initialized;
+    private bool initialized, handlesTaps;
     private bool noFolderLogged;
 
     /// <summary>Raised on the main thread when a reminder of this game was tapped.</summary>
@@ -35,11 +35,20 @@ public class LocalNotificationsManager : ProtectedSingleton<LocalNotificationsMa
     {
         if (scheduleFile is null) throw new InvalidOperationException("LocalNotificationsManager has no schedule file: the scene did not give it one.");
         initialized = true;
+        handlesTaps = willHandleReceivedNotifications;
         if (willHandleReceivedNotifications && launchNotificationID is int id)
         {
             launchNotificationID = null;
             StartCoroutine(DeliverTap(id));
         }
+    }
+
+    /// <summary>A reminder of this game was tapped while it runs: the tap event is raised now, or at
+    /// <see cref="Initialize"/> when the game has not got that far.</summary>
+    public void Tapped(int id)
+    {
+        if (!initialized) launchNotificationID = id;
+        else if (handlesTaps) NotificationClicked?.Invoke(new ReceivedNotification(id));
     }
 
     /// <param name="profile">None for the default sound, <see cref="MUTED_PROFILE"/> for none.</param>
