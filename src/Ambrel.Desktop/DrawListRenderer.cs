@@ -20,6 +20,7 @@ internal sealed class DrawListRenderer : IDisposable
 
     private readonly TextureCache textures = new();
     private readonly MaskShader masks = new();
+    private readonly Shader plain = Shaders.Load(Shaders.PLAIN, "sprite");
     private readonly QuadTrim trim = new();
     private readonly Backdrop backdrop = new();
     private readonly SettledLayers settled = new();
@@ -200,12 +201,14 @@ internal sealed class DrawListRenderer : IDisposable
         backdrop.Dispose();
         settled.Dispose();
         masks.Dispose();
+        Raylib.UnloadShader(plain);
         textures.Dispose();
     }
 
     private void DrawWorld(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(plain);
         // gl_FragCoord counts framebuffer pixels from the bottom, which a high-density window scales.
         float scale = pixelsPerUnit * density;
         float edge = 1f / Math.Max(1e-3f, scale);
@@ -229,20 +232,20 @@ internal sealed class DrawListRenderer : IDisposable
             if (cut != masking)
             {
                 // Changing the shader flushes what was drawn under the other one.
-                if (cut) Raylib.BeginShaderMode(masks.shader);
-                else Raylib.EndShaderMode();
+                Raylib.BeginShaderMode(cut ? masks.shader : plain);
                 masking = cut;
             }
             if (cut) masks.SetMode(quad.maskInteraction);
             Emit(quad, world: true);
         }
-        if (masking) Raylib.EndShaderMode();
+        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 
     private void DrawScreen(ReadOnlySpan<DrawQuad> quads)
     {
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Raylib.BeginShaderMode(plain);
         foreach (var drawn in quads)
         {
             var quad = drawn;
@@ -250,6 +253,7 @@ internal sealed class DrawListRenderer : IDisposable
             anyDrawn = true;
             Emit(quad, world: false);
         }
+        Raylib.EndShaderMode();
         Raylib.EndBlendMode();
     }
 

@@ -12,7 +12,7 @@ namespace Ambrel.Desktop;
 /// <remarks>It is compiled once for each number of circles met, with a loop of that fixed length: a software rasteriser
 /// runs a loop bounded by a uniform at about three times the cost of a fixed one. Uniforms apply to the whole pending
 /// batch, so the batch is flushed before any of them changes.</remarks>
-internal sealed unsafe class MaskShader : IDisposable
+internal sealed class MaskShader : IDisposable
 {
     public const int MAX_CIRCLES = 16;
 
@@ -22,14 +22,13 @@ internal sealed unsafe class MaskShader : IDisposable
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform int maskMode;         // 1 visible inside the circles, 2 visible outside them
         uniform vec3 circles[COUNT];  // centre and radius in window pixels, y from the bottom
         out vec4 finalColor;
 
         void main()
         {
-            vec4 color = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec4 color = texture(texture0, fragTexCoord) * fragColor;
             float inside = 0.0;
             for (int i = 0; i < COUNT; i++)
             {
@@ -102,11 +101,7 @@ internal sealed unsafe class MaskShader : IDisposable
     private Variant VariantFor(int count)
     {
         if (variants[count] is { } made) return made;
-        Shader shader;
-        fixed (byte* source = System.Text.Encoding.UTF8.GetBytes(FRAGMENT.Replace("$COUNT", count.ToString()) + "\0"))
-            shader = Raylib.LoadShaderFromMemory(null, (sbyte*)source);
-        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The mask shader did not compile; the graphics driver may lack OpenGL 3.3.");
+        Shader shader = Shaders.Load(FRAGMENT.Replace("$COUNT", count.ToString()), "mask");
         return variants[count] = new Variant
         {
             shader = shader,
