@@ -84,6 +84,28 @@ public class HintTests
     }
 
     [Fact]
+    public void ATileTappedBeforeItsHintTurnShowsComesToRestWhereItsModelIs()
+    {
+        using var game = GameWithHints();
+        var hint = Controls.Find<HintButton>();
+        WaitUntilShown(game, hint);
+        var hinted = new List<MoveCompletedData>();
+        game.Get<MoveCompletedSignal>().AddListener(move => { if (move.isHints) hinted.Add(move); });
+        game.Tap(hint);
+        game.host.StepUntil(() => hinted.Count > 0, 240);
+
+        var last = hinted.MaxBy(m => m.hintsDelay)!.tileRotated!;
+        game.Tap(last.id);
+        game.host.StepSeconds(3f);
+
+        var view = game.board!.GetTile(last.id)!;
+        float shown = ((view.rootTransform.localEulerAngles.Z % 360f) + 360f) % 360f;
+        float modelled = ((view.rotationDegrees * last.rotation % 360f) + 360f) % 360f;
+        Assert.True(MathF.Abs(shown - modelled) < 0.5f || MathF.Abs(shown - modelled) > 359.5f,
+            $"the view rests at {shown}°, its model at {modelled}°");
+    }
+
+    [Fact]
     public void AHintNeverTurnsTheLastWrongTile()
     {
         using var game = GameWithHints();

@@ -39,7 +39,7 @@ public class TileAnimationFactory
     public AnimationSequence CreateHintsSequence(MapView mapView, TileModel tileModel, float delay) =>
         new AnimationSequence(mapView.GetTile(tileModel.id), false)
             .Add(new DelayAnimation(delay))
-            .Add(new HintsAnimation(tileModel.rotation, delay));
+            .Add(new HintsAnimation(tileModel, delay));
 
     /// <summary>Puts a hint effect on the tile, showing itself after the delay.</summary>
     public void ShowHintsFX(MapView mapView, TileModel tileModel, float delay)
