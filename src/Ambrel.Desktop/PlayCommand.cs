@@ -125,6 +125,8 @@ internal static class PlayCommand
                     host.Run(() =>
                     {
                         start(parsed, content);
+                        // Only a started game answers: a window that shows a fault leaves later starts to say so.
+                        instance.Listen();
                         var answer = new GameObject(nameof(LaterStarts)).AddComponent<LaterStarts>();
                         answer.instance = instance;
                         Engine.Object.DontDestroyOnLoad(answer.gameObject);

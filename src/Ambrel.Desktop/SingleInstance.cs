@@ -22,7 +22,7 @@ internal sealed class SingleInstance : IDisposable
 
     private readonly FileStream held;
     private readonly string socketPath;
-    private readonly Socket? listener;
+    private Socket? listener;
     // Read on the listening thread, understood on the main thread, where the log may be written.
     private readonly ConcurrentQueue<string> messages = new();
 
@@ -30,6 +30,12 @@ internal sealed class SingleInstance : IDisposable
     {
         this.held = held;
         socketPath = Path.Combine(folder, SOCKET_FILE);
+    }
+
+    /// <summary>Starts answering later starts; until then they wait, and give up when this window never gets there.</summary>
+    public void Listen()
+    {
+        if (listener is not null) throw new InvalidOperationException("The data folder's socket is already listened on.");
         try
         {
             // A socket file left here was left by a window that is gone: the lock says so.
@@ -38,7 +44,7 @@ internal sealed class SingleInstance : IDisposable
             listener.Bind(new UnixDomainSocketEndPoint(socketPath));
             if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(socketPath, UnixFileMode.UserRead | UnixFileMode.UserWrite);
             listener.Listen(backlog: 4);
-            new Thread(Listen) { IsBackground = true, Name = "Later starts" }.Start();
+            new Thread(Accept) { IsBackground = true, Name = "Later starts" }.Start();
         }
         catch (Exception e) when (e is SocketException or IOException or ArgumentException or UnauthorizedAccessException)
         {
@@ -97,7 +103,7 @@ internal sealed class SingleInstance : IDisposable
         }
     }
 
-    private void Listen()
+    private void Accept()
     {
         while (true)
         {

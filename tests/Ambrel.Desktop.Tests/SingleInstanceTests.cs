@@ -38,6 +38,8 @@ public sealed class SingleInstanceTests : IDisposable
         {
             Assert.NotNull(first);
             Assert.Null(SingleInstance.Claim(folder));
+            Assert.NotNull(SingleInstance.HandOff(folder, null));
+            first.Listen();
 
             Assert.Null(SingleInstance.HandOff(folder, 3024));
             Assert.Null(SingleInstance.HandOff(folder, null));
@@ -55,6 +57,7 @@ public sealed class SingleInstanceTests : IDisposable
     {
         File.WriteAllText(Path.Combine(folder, SingleInstance.SOCKET_FILE), "left over");
         using var instance = SingleInstance.Claim(folder);
+        instance!.Listen();
 
         Assert.Null(SingleInstance.HandOff(folder, 1024));
         Assert.Equal(new int?[] { 1024 }, Requests(instance!, 1));
@@ -71,6 +74,7 @@ public sealed class SingleInstanceTests : IDisposable
     public void AnythingButARequestIsDroppedWithAWarning(string sent)
     {
         using var instance = SingleInstance.Claim(folder);
+        instance!.Listen();
         using (var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified))
         {
             socket.Connect(new UnixDomainSocketEndPoint(Path.Combine(folder, SingleInstance.SOCKET_FILE)));
