@@ -86,7 +86,8 @@ internal sealed class DamagedArea
         parts.Add(part);
     }
 
-    private static Part? Bounds(in Corners? drawn, int width, int height, float density)
+    /// <summary>The framebuffer pixels around corners given in window pixels, within the window; null when none are.</summary>
+    public static Part? Bounds(in Corners? drawn, int width, int height, float density)
     {
         if (drawn is not var (a, b, c, d)) return null;
         Vector2 min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) - new Vector2(MARGIN_PIXELS);

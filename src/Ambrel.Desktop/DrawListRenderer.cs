@@ -38,6 +38,9 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly Action<int> drawSettled;
     private readonly Func<DrawQuad, DrawSpace, DamagedArea.Corners?> quadCorners;
     private readonly Func<TextRun, DamagedArea.Corners> textCorners;
+    private readonly Func<QuadChange, DamagedArea.Part?> changedArea;
+    // The framebuffer size of the frame being drawn.
+    private (int width, int height) framebuffer;
     private readonly bool backBufferKept;
     // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
     private (int width, int height)? drawn;
@@ -51,6 +54,7 @@ internal sealed class DrawListRenderer : IDisposable
         drawSettled = DrawSettled;
         quadCorners = DrawnCorners;
         textCorners = TextCorners;
+        changedArea = ChangedArea;
     }
 
     /// <summary>Draws the draw list as last built, again only where it changed the last frame drawn when the back buffer
@@ -71,8 +75,11 @@ internal sealed class DrawListRenderer : IDisposable
             size.width, size.height, density);
         // The textures are drawn first, as drawing into a texture ends the window's drawing state.
         backdrop.Refresh(FirstWorldQuad(), width, height, density, emitWindow);
-        int settle = settled.Judge(DrawList.quadsUnchangedBefore, SettleableQuads(), size.width, size.height);
+        framebuffer = size;
+        int settle = settled.Judge(DrawList.quadsUnchangedBefore, SettleableQuads(), DrawList.quadChanges, DrawList.wholeChange,
+            changedArea, size.width, size.height);
         if (settle > 0) settled.Draw(settle, size.width, size.height, drawSettled);
+        else settled.Repair(size.width, size.height, drawSettled);
         int from = settled.count;
         if (damage.whole) DrawAll(from);
         foreach (var part in damage.damaged)
@@ -98,6 +105,14 @@ internal sealed class DrawListRenderer : IDisposable
             if (!trim.Trim(ref quad)) return null;
         }
         return QuadCorners(quad, space);
+    }
+
+    // Where a changed quad drew and draws, in framebuffer pixels.
+    private DamagedArea.Part? ChangedArea(QuadChange change)
+    {
+        var was = DamagedArea.Bounds(DrawnCorners(change.before, change.space), framebuffer.width, framebuffer.height, density);
+        var now = DamagedArea.Bounds(DrawnCorners(change.after, change.space), framebuffer.width, framebuffer.height, density);
+        return was is DamagedArea.Part a ? now is DamagedArea.Part b ? a.Union(b) : a : now;
     }
 
     private DamagedArea.Corners QuadCorners(DrawQuad quad, DrawSpace space)

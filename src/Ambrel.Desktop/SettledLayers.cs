@@ -1,10 +1,14 @@
+using Engine.Rendering;
+using Raylib_cs;
+
 namespace Ambrel.Desktop;
 
 /// <summary>Keeps the frame's first quads, once they have stopped changing, drawn in a texture of the window's size: a
 /// frame then copies them in one step and draws only the quads above them, which is most of the saving while a marker
 /// pulses or a tile turns over a still board.</summary>
-/// <remarks>The texture is drawn again when a quad it holds changes or when more of the first quads have settled; it
-/// waits a few frames for that, since drawing it costs about a frame.</remarks>
+/// <remarks>A quad it holds that changes in place, a turning tile, is drawn again in it around that quad alone; a quad
+/// added or dropped among them drops it. It is drawn whole again when it can hold more of the first quads, judged every
+/// few frames, since drawing it costs about a frame.</remarks>
 internal sealed class SettledLayers : IDisposable
 {
     // Frames between two drawings of the texture.
@@ -14,7 +18,9 @@ internal sealed class SettledLayers : IDisposable
     private const int MIN_QUADS = 2;
 
     private readonly WindowTexture kept = new();
-    private int lowest = int.MaxValue, frames;
+    // Over the frames since the texture was last judged for drawing: the furthest any frame's first change fell, and
+    // the first quad added or dropped.
+    private int furthest, moved = int.MaxValue, frames;
 
     /// <summary>How many of the frame's first quads the texture holds as they are now; 0 when it holds none.</summary>
     public int count { get; private set; }
@@ -22,25 +28,80 @@ internal sealed class SettledLayers : IDisposable
     /// <summary>The texture's framebuffer, to draw into.</summary>
     public uint framebuffer => kept.framebuffer;
 
+    /// <summary>Where quads the texture holds were changed in place this frame, in framebuffer pixels (rows from the
+    /// top), to be drawn again in the texture before the frame is drawn; null when none were.</summary>
+    public DamagedArea.Part? repair { get; private set; }
+
     /// <summary>Takes in a frame and returns how many first quads to draw into the texture before the frame is drawn,
-    /// or 0 when the texture stays as it is.</summary>
+    /// or 0 when the texture stays as it is, repaired where <see cref="repair"/> says.</summary>
+    /// <remarks>The texture holds the quads before the furthest first change of the last few frames: a quad changed in
+    /// one of them, such as a turning tile, is repaired, but one that changed in each, such as a pulsing marker, stays
+    /// out and is drawn over the copy.</remarks>
     /// <param name="unchanged">How many first quads are drawn as in the frame before; 0 when more than quads changed.</param>
     /// <param name="settleable">How many first quads could be held: those before anything not drawn in the world.</param>
-    public int Judge(int unchanged, int settleable, int width, int height)
+    /// <param name="changes">The frame's changed quads; <paramref name="changedArea"/> tells where each drew and draws.</param>
+    /// <param name="wholeChange">Whether more than quads changed, which leaves nothing of the texture to keep.</param>
+    public int Judge(int unchanged, int settleable, ReadOnlySpan<QuadChange> changes, bool wholeChange,
+        Func<QuadChange, DamagedArea.Part?> changedArea, int width, int height)
     {
-        if (!kept.Holds(width, height) || unchanged < count) count = 0;
-        if (unchanged == 0)
+        repair = null;
+        if (!kept.Holds(width, height) || wholeChange) count = 0;
+        else if (unchanged < count) Spoil(changes, changedArea);
+        if (wholeChange)
         {
-            lowest = int.MaxValue;
-            frames = 0;
+            Restart();
             return 0;
         }
-        lowest = Math.Min(lowest, Math.Min(unchanged, settleable));
-        if (++frames < SETTLE_FRAMES || lowest <= count || lowest < MIN_QUADS) return 0;
-        int wanted = lowest;
-        lowest = int.MaxValue;
+        furthest = Math.Max(furthest, Math.Min(unchanged, settleable));
+        foreach (var change in changes)
+        {
+            if (change.inPlace) continue;
+            moved = Math.Min(moved, change.index);
+            break;
+        }
+        if (++frames < SETTLE_FRAMES) return 0;
+        int wanted = Math.Min(Math.Min(furthest, moved), settleable);
+        Restart();
+        return wanted > count && wanted >= MIN_QUADS ? wanted : 0;
+    }
+
+    private void Restart()
+    {
+        furthest = 0;
+        moved = int.MaxValue;
         frames = 0;
-        return wanted;
+    }
+
+    // A quad of the texture that changed in place is drawn again where it was and is; one added or dropped among them
+    // moves the quads after it, and the texture goes.
+    private void Spoil(ReadOnlySpan<QuadChange> changes, Func<QuadChange, DamagedArea.Part?> changedArea)
+    {
+        foreach (var change in changes)
+        {
+            if (change.index >= count) continue;
+            if (!change.inPlace)
+            {
+                count = 0;
+                repair = null;
+                return;
+            }
+            if (changedArea(change) is DamagedArea.Part area) repair = repair is DamagedArea.Part so ? so.Union(area) : area;
+        }
+    }
+
+    /// <summary>Draws the texture's quads again where <see cref="repair"/> says, through <paramref name="draw"/> as
+    /// <see cref="Draw"/> does.</summary>
+    public void Repair(int width, int height, Action<int> draw)
+    {
+        if (repair is not DamagedArea.Part part) return;
+        kept.Begin(width, height);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(part.x0, height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
+        draw(count);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        kept.End();
+        repair = null;
     }
 
     /// <summary>Draws the first <paramref name="quads"/> into the texture through <paramref name="draw"/>, which is

@@ -10,7 +10,7 @@ public class DamagedAreaTests
     // Quads given in window pixels, each moved on the spot: it damages only where it is.
     private static DamagedArea Judge(float density, params (float x0, float y0, float x1, float y1)[] quads)
     {
-        var changes = quads.Select(q => new QuadChange(Quad(q), Quad(q), DrawSpace.Screen)).ToArray();
+        var changes = quads.Select((q, i) => new QuadChange(Quad(q), Quad(q), DrawSpace.Screen, i, inPlace: true)).ToArray();
         var area = new DamagedArea();
         area.Judge(changes, ReadOnlySpan<TextChange>.Empty, wholeWindow: false,
             (quad, _) => new DamagedArea.Corners(quad.p0, quad.p1, quad.p2, quad.p3), _ => default,

@@ -285,13 +285,15 @@ public sealed class DrawListRendererTests
     [DisplayFact]
     public void QuadsSettledUnderAPulsingOneShowWhatAWholeDrawingShows()
     {
-        SpriteRenderer? low = null, pulsing = null;
-        void Build(Color lowColor, float alpha, bool whole)
+        SpriteRenderer? low = null, middle = null, pulsing = null, top = null;
+        void Build(Color lowColor, float alpha, bool whole, float lowX = -0.5f, bool withMiddle = true, float topAlpha = 0.5f)
         {
             NewCamera();
-            low = NewSprite("Low", new Vector2(-0.5f, 1f), 2f, lowColor, 0, SpriteMaskInteraction.None);
-            NewSprite("Middle", new Vector2(0.5f, 0.5f), 2f, new Color(0f, 0f, 1f, 0.6f), 1, SpriteMaskInteraction.None);
+            low = NewSprite("Low", new Vector2(lowX, 1f), 2f, lowColor, 0, SpriteMaskInteraction.None);
+            if (withMiddle) middle = NewSprite("Middle", new Vector2(0.5f, 0.5f), 2f, new Color(0f, 0f, 1f, 0.6f), 1, SpriteMaskInteraction.None);
             pulsing = NewSprite("Pulsing", new Vector2(0f, 0.8f), 1.5f, new Color(1f, 1f, 1f, alpha), 2, SpriteMaskInteraction.None);
+            // Over the pulsing square's left edge, where the middle one does not reach.
+            top = NewSprite("Top", new Vector2(-0.7f, 0.8f), 0.5f, new Color(1f, 1f, 0f, topAlpha), 3, SpriteMaskInteraction.None);
             if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
         }
         void AssertSame(Png partly, Png whole, string what)
@@ -313,14 +315,25 @@ public sealed class DrawListRendererTests
         }
         pulsing!.color = new Color(1f, 1f, 1f, 0.9f);
         Png settledUnder = ShootAgain(host);
+        // Settled squares change in place under the pulsing one: the kept texture is drawn again around them.
         low!.color = Color.green;
         Png lowChanged = ShootAgain(host);
+        low.transform.localPosition = new Vector3(-1f, 1f, 0f);
+        pulsing.color = new Color(1f, 1f, 1f, 0.8f);
+        Png lowMoved = ShootAgain(host);
+        // A settled square goes, which moves the quads after it; then a square above them changes.
+        Engine.Object.Destroy(middle!.gameObject);
+        host.RunFrame();
+        top!.color = new Color(1f, 1f, 0f, 0.3f);
+        Png middleGone = ShootAgain(host);
 
         AssertSame(settledUnder, Shoot(() => Build(Color.red, 0.9f, whole: true)), "over the settled squares");
         // The whole drawing is made by the same renderer, so the changed square is also checked on its own.
         var (lx, ly) = Pixel(-1.2f, 1.7f);
         lowChanged.AssertColor(lx, ly, new RColor(0, 255, 0, 255), "the settled square in its new colour");
         AssertSame(lowChanged, Shoot(() => Build(Color.green, 0.9f, whole: true)), "after a settled square changed");
+        AssertSame(lowMoved, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f)), "after a settled square moved");
+        AssertSame(middleGone, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f, withMiddle: false, topAlpha: 0.3f)), "after a settled square went");
     }
 
     private static (int x, int y) Pixel(float worldX, float worldY) =>

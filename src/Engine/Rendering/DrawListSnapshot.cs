@@ -84,24 +84,24 @@ internal sealed class DrawListSnapshot
                 while (added <= LOOK_AHEAD && (j + added >= jEnd || !Same(next[j + added], quads[i], versions[i]))) added++;
                 while (dropped <= LOOK_AHEAD && (i + dropped >= iEnd || !Same(next[j], quads[i + dropped], versions[i + dropped]))) dropped++;
                 if (added <= LOOK_AHEAD && added <= dropped)
-                    for (int end = j + added; j < end; j++) Note(next[j], next[j], now.space, j);
+                    for (int end = j + added; j < end; j++) Note(next[j], next[j], now.space, j, inPlace: false);
                 else if (dropped <= LOOK_AHEAD)
-                    for (int end = i + dropped; i < end; i++) Note(quads[i], quads[i], now.space, j);
+                    for (int end = i + dropped; i < end; i++) Note(quads[i], quads[i], now.space, j, inPlace: false);
                 else
-                    Note(quads[i++], next[j], now.space, j++);
+                    Note(quads[i++], next[j], now.space, j++, inPlace: true);
             }
-            for (; i < iEnd; i++) Note(quads[i], quads[i], now.space, j);
-            for (; j < jEnd; j++) Note(next[j], next[j], now.space, j);
+            for (; i < iEnd; i++) Note(quads[i], quads[i], now.space, j, inPlace: false);
+            for (; j < jEnd; j++) Note(next[j], next[j], now.space, j, inPlace: false);
         }
         return changeCount;
     }
 
     // `at` is where the change falls in the new frame's quads.
-    private void Note(in DrawQuad before, in DrawQuad after, DrawSpace space, int at)
+    private void Note(in DrawQuad before, in DrawQuad after, DrawSpace space, int at, bool inPlace)
     {
         if (changeCount == 0) firstChange = at;
         if (changeCount == changes.Length) Array.Resize(ref changes, changeCount * 2);
-        changes[changeCount++] = new QuadChange(before, after, space);
+        changes[changeCount++] = new QuadChange(before, after, space, at, inPlace);
     }
 
     private static bool Same(in DrawQuad a, in DrawQuad b, int keptVersion) =>

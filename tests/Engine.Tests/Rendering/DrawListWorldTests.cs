@@ -60,17 +60,22 @@ public sealed class DrawListWorldTests : IDisposable
         Assert.Same(moving.sprite!.texture, change.after.texture);
         Assert.Equal(2f, change.after.p0.X - change.before.p0.X, 4);
         Assert.Equal(DrawSpace.World, change.space);
+        Assert.Equal((1, true), (change.index, change.inPlace));
         Assert.Equal(1, DrawList.quadsUnchangedBefore);
 
         // A quad born between others, or gone, is the one change: the quads after it are matched again.
         var born = TestSprites.Renderer("born", order: 0, z: -0.5f);
         DrawList.Build();
         Assert.False(DrawList.wholeChange);
-        Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).after.texture);
+        var bornChange = Assert.Single(DrawList.quadChanges.ToArray());
+        Assert.Same(born.sprite!.texture, bornChange.after.texture);
+        Assert.Equal((1, false), (bornChange.index, bornChange.inPlace));
         Assert.Equal(1, DrawList.quadsUnchangedBefore);
         born.enabled = false;
         DrawList.Build();
-        Assert.Same(born.sprite!.texture, Assert.Single(DrawList.quadChanges.ToArray()).before.texture);
+        var goneChange = Assert.Single(DrawList.quadChanges.ToArray());
+        Assert.Same(born.sprite!.texture, goneChange.before.texture);
+        Assert.Equal((1, false), (goneChange.index, goneChange.inPlace));
         Assert.Equal(1, DrawList.quadsUnchangedBefore);
         still.color = new Color(0f, 1f, 0f);
         DrawList.Build();
