@@ -238,6 +238,7 @@ internal sealed class DrawListRenderer : IDisposable
             if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad)) continue;
             anyDrawn = true;
             bool cut = coverage == MaskCoverage.Result.Cut;
+            if (cut && DrawSplit(quad, circles, edge, ref masking, ref circlesSet, scale)) continue;
             // The circles choose the shader, so they are set before it is first used.
             if (cut && !circlesSet)
             {
@@ -255,6 +256,49 @@ internal sealed class DrawListRenderer : IDisposable
         }
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+    }
+
+    // Below this share of the window a cut quad goes through the mask shader whole: splitting it saves too little.
+    private const float SPLIT_SHARE = 0.125f;
+    private readonly List<DrawQuad> plainPieces = new(), maskedPieces = new();
+
+    // Draws a large quad cut by one circle in pieces, plainly where the circle surely keeps it and through the mask
+    // shader along its edge; false when it is not such a quad.
+    private bool DrawSplit(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge, ref bool masking, ref bool circlesSet, float scale)
+    {
+        var window = ToWindow(quad);
+        Vector2 min = Vector2.Min(Vector2.Min(window.p0, window.p1), Vector2.Min(window.p2, window.p3));
+        Vector2 max = Vector2.Max(Vector2.Max(window.p0, window.p1), Vector2.Max(window.p2, window.p3));
+        if ((max.X - min.X) * (max.Y - min.Y) < SPLIT_SHARE * width * height) return false;
+        int only = MaskCoverage.OnlyCircle(quad, circles, edge);
+        if (only < 0) return false;
+        var circle = circles[only];
+        var centre = WorldToWindow(circle.center);
+        // A framebuffer pixel past the circle's soft edge of half a pixel.
+        float sure = 1f / Math.Max(1e-3f, density);
+        if (!MaskSplit.Split(window, new Vector3(centre, circle.radius * pixelsPerUnit), quad.maskInteraction == SpriteMaskInteraction.VisibleInsideMask,
+                sure, plainPieces, maskedPieces))
+            return false;
+        if (masking && plainPieces.Count > 0)
+        {
+            Raylib.BeginShaderMode(plain);
+            masking = false;
+        }
+        foreach (var piece in plainPieces) Emit(piece, Space.Window);
+        if (maskedPieces.Count == 0) return true;
+        if (!circlesSet)
+        {
+            masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+            circlesSet = true;
+        }
+        if (!masking)
+        {
+            Raylib.BeginShaderMode(masks.shader);
+            masking = true;
+        }
+        masks.SetMode(quad.maskInteraction);
+        foreach (var piece in maskedPieces) Emit(piece, Space.Window);
+        return true;
     }
 
     private void DrawScreen(ReadOnlySpan<DrawQuad> quads)

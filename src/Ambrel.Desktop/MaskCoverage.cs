@@ -19,9 +19,7 @@ internal static class MaskCoverage
         bool touches = false, insideOne = false;
         foreach (var circle in circles)
         {
-            float reach = circle.radius + edge;
-            Vector2 nearest = Vector2.Clamp(circle.center, min, max);
-            if (Vector2.DistanceSquared(nearest, circle.center) >= reach * reach) continue;
+            if (!Touches(circle, min, max, edge)) continue;
             touches = true;
             float inner = circle.radius - edge;
             Vector2 far = Vector2.Max(Vector2.Abs(min - circle.center), Vector2.Abs(max - circle.center));
@@ -30,5 +28,27 @@ internal static class MaskCoverage
         return quad.maskInteraction == SpriteMaskInteraction.VisibleInsideMask
             ? insideOne ? Result.Whole : touches ? Result.Cut : Result.Hidden
             : insideOne ? Result.Hidden : touches ? Result.Cut : Result.Whole;
+    }
+
+    /// <summary>The place in <paramref name="circles"/> of the one circle that reaches the quad; -1 when none or several do.</summary>
+    public static int OnlyCircle(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge)
+    {
+        Vector2 min = Vector2.Min(Vector2.Min(quad.p0, quad.p1), Vector2.Min(quad.p2, quad.p3));
+        Vector2 max = Vector2.Max(Vector2.Max(quad.p0, quad.p1), Vector2.Max(quad.p2, quad.p3));
+        int only = -1;
+        for (int i = 0; i < circles.Length; i++)
+        {
+            if (!Touches(circles[i], min, max, edge)) continue;
+            if (only >= 0) return -1;
+            only = i;
+        }
+        return only;
+    }
+
+    private static bool Touches(in MaskCircle circle, Vector2 min, Vector2 max, float edge)
+    {
+        float reach = circle.radius + edge;
+        Vector2 nearest = Vector2.Clamp(circle.center, min, max);
+        return Vector2.DistanceSquared(nearest, circle.center) < reach * reach;
     }
 }

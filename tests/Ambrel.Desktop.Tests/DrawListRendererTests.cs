@@ -87,6 +87,40 @@ public sealed class DrawListRendererTests
         shot.AssertColor(mx, my, black, "between the circles");
     }
 
+    [DisplayTheory]
+    [InlineData(SpriteMaskInteraction.VisibleInsideMask)]
+    [InlineData(SpriteMaskInteraction.VisibleOutsideMask)]
+    public void AWindowSizedPictureCutByACircleShowsEachPixelAsTheCircleKeepsIt(SpriteMaskInteraction interaction)
+    {
+        // The circle's centre and radius fall between pixels, and it reaches past the window's sides.
+        var centre = new Vector2(0.13f, 0.37f);
+        const float radius = 2.71f;
+        Png shot = Shoot(() =>
+        {
+            NewCamera();
+            var mask = new GameObject("Mask", typeof(SpriteMask));
+            mask.transform.localPosition = new Vector3(centre, 0f);
+            mask.GetComponent<SpriteMask>()!.radius = radius;
+            NewSprite("Picture", Vector2.Zero, 11f, Color.red, 0, interaction);
+        });
+
+        var (cx, cy) = (270f + centre.X * PIXELS_PER_UNIT, 480f - centre.Y * PIXELS_PER_UNIT);
+        int wrong = 0;
+        string? first = null;
+        for (int y = 0; y < shot.height; y++)
+            for (int x = 0; x < shot.width; x++)
+            {
+                float d = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(cx, cy));
+                float inside = Math.Clamp(radius * PIXELS_PER_UNIT - d + 0.5f, 0f, 1f);
+                float keep = interaction == SpriteMaskInteraction.VisibleInsideMask ? inside : 1f - inside;
+                int expected = (int)MathF.Round(255f * keep);
+                if (Math.Abs(shot[x, y].R - expected) <= 2 && shot[x, y].G == 0 && shot[x, y].B == 0) continue;
+                wrong++;
+                first ??= $"({x}, {y}): {shot[x, y]}, expected red {expected}";
+            }
+        Assert.True(wrong == 0, $"{wrong} pixels are not as the circle keeps them, first {first}");
+    }
+
     [DisplayFact]
     public void LatinAndArabicTextAreDrawnWithTheirOwnGlyphs()
     {
