@@ -267,11 +267,7 @@ public sealed class DrawListRendererTests
 
         var (mx, my) = Pixel(1.5f, -2f);
         partly.AssertColor(mx, my, new RColor(0, 255, 0, 255), "the moved square where it went");
-        int differing = 0;
-        for (int y = 0; y < whole.height; y++)
-            for (int x = 0; x < whole.width; x++)
-                if (!partly[x, y].Equals(whole[x, y])) differing++;
-        Assert.Equal(0, differing);
+        AssertSame(partly, whole, "after quads moved, changed, were born and a text changed");
     }
 
     [DisplayFact]
@@ -309,11 +305,7 @@ public sealed class DrawListRendererTests
 
         var (ex, ey) = Pixel(-1.3f, -2f);
         partly.AssertColor(ex, ey, black, "where the shrunk art no longer reaches");
-        int differing = 0;
-        for (int y = 0; y < whole.height; y++)
-            for (int x = 0; x < whole.width; x++)
-                if (!partly[x, y].Equals(whole[x, y])) differing++;
-        Assert.Equal(0, differing);
+        AssertSame(partly, whole, "after the dot turned and moved and the art shrank");
     }
 
     [DisplayFact]
@@ -329,14 +321,6 @@ public sealed class DrawListRendererTests
             // Over the pulsing square's left edge, where the middle one does not reach.
             top = NewSprite("Top", new Vector2(-0.7f, 0.8f), 0.5f, new Color(1f, 1f, 0f, topAlpha), 3, SpriteMaskInteraction.None);
             if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
-        }
-        void AssertSame(Png partly, Png whole, string what)
-        {
-            int differing = 0;
-            for (int y = 0; y < whole.height; y++)
-                for (int x = 0; x < whole.width; x++)
-                    if (!partly[x, y].Equals(whole[x, y])) differing++;
-            Assert.True(differing == 0, $"{what}: {differing} pixels differ from the whole drawing");
         }
 
         Shoot(() => Build(Color.red, 0.2f, whole: false));
@@ -368,6 +352,16 @@ public sealed class DrawListRendererTests
         AssertSame(lowChanged, Shoot(() => Build(Color.green, 0.9f, whole: true)), "after a settled square changed");
         AssertSame(lowMoved, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f)), "after a settled square moved");
         AssertSame(middleGone, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f, withMiddle: false, topAlpha: 0.3f)), "after a settled square went");
+    }
+
+    // A frame drawn again only where it changed must show what a whole drawing of the same scene shows.
+    private static void AssertSame(Png partly, Png whole, string what)
+    {
+        int differing = 0;
+        for (int y = 0; y < whole.height; y++)
+            for (int x = 0; x < whole.width; x++)
+                if (!partly[x, y].Equals(whole[x, y])) differing++;
+        Assert.True(differing == 0, $"{what}: {differing} pixels differ from the whole drawing");
     }
 
     private static (int x, int y) Pixel(float worldX, float worldY) =>
