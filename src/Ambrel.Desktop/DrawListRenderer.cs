@@ -84,9 +84,7 @@ internal sealed class DrawListRenderer : IDisposable
         if (damage.whole) DrawAll(from);
         foreach (var part in damage.damaged)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.EnableScissorTest();
-            Rlgl.Scissor(part.x0, size.height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
+            Framebuffers.Scissor(part, size.height);
             DrawAll(from);
         }
         Rlgl.DrawRenderBatchActive();
@@ -239,23 +237,36 @@ internal sealed class DrawListRenderer : IDisposable
             anyDrawn = true;
             bool cut = coverage == MaskCoverage.Result.Cut;
             if (cut && DrawSplit(quad, circles, edge, ref masking, ref circlesSet, scale)) continue;
-            // The circles choose the shader, so they are set before it is first used.
-            if (cut && !circlesSet)
-            {
-                masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
-                circlesSet = true;
-            }
-            if (cut != masking)
-            {
-                // Changing the shader flushes what was drawn under the other one.
-                Raylib.BeginShaderMode(cut ? masks.shader : plain);
-                masking = cut;
-            }
-            if (cut) masks.SetMode(quad.maskInteraction);
+            if (cut) UseMask(quad.maskInteraction, circles, scale, ref masking, ref circlesSet);
+            else UsePlain(ref masking);
             Emit(quad, world: true);
         }
         Raylib.EndShaderMode();
         Raylib.EndBlendMode();
+    }
+
+    // Changing the shader flushes what was drawn under the other one, so it changes only when it must.
+    private void UsePlain(ref bool masking)
+    {
+        if (!masking) return;
+        Raylib.BeginShaderMode(plain);
+        masking = false;
+    }
+
+    // The circles choose the mask shader, so they are set before it is first used in a run of quads.
+    private void UseMask(SpriteMaskInteraction interaction, ReadOnlySpan<MaskCircle> circles, float scale, ref bool masking, ref bool circlesSet)
+    {
+        if (!circlesSet)
+        {
+            masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
+            circlesSet = true;
+        }
+        if (!masking)
+        {
+            Raylib.BeginShaderMode(masks.shader);
+            masking = true;
+        }
+        masks.SetMode(interaction);
     }
 
     // Below this share of the window a cut quad goes through the mask shader whole: splitting it saves too little.
@@ -279,24 +290,10 @@ internal sealed class DrawListRenderer : IDisposable
         if (!MaskSplit.Split(window, new Vector3(centre, circle.radius * pixelsPerUnit), quad.maskInteraction == SpriteMaskInteraction.VisibleInsideMask,
                 sure, plainPieces, maskedPieces))
             return false;
-        if (masking && plainPieces.Count > 0)
-        {
-            Raylib.BeginShaderMode(plain);
-            masking = false;
-        }
+        if (plainPieces.Count > 0) UsePlain(ref masking);
         foreach (var piece in plainPieces) Emit(piece, Space.Window);
         if (maskedPieces.Count == 0) return true;
-        if (!circlesSet)
-        {
-            masks.SetCircles(circles, new Vector2(width, height) * 0.5f * density - eye * scale, scale);
-            circlesSet = true;
-        }
-        if (!masking)
-        {
-            Raylib.BeginShaderMode(masks.shader);
-            masking = true;
-        }
-        masks.SetMode(quad.maskInteraction);
+        UseMask(quad.maskInteraction, circles, scale, ref masking, ref circlesSet);
         foreach (var piece in maskedPieces) Emit(piece, Space.Window);
         return true;
     }

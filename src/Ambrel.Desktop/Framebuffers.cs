@@ -24,6 +24,15 @@ internal static class Framebuffers
         Rlgl.BindFramebuffer(GL_READ_FRAMEBUFFER, to);
     }
 
+    /// <summary>Limits drawing, clearing and copying to a part of a framebuffer of this height, flushing what was
+    /// drawn before without the limit.</summary>
+    public static void Scissor(in DamagedArea.Part part, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(part.x0, height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
+    }
+
     // The binding of this raylib function takes no arguments, so it is bound here as raylib declares it.
     [DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
     private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);

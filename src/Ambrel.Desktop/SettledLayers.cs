@@ -95,8 +95,7 @@ internal sealed class SettledLayers : IDisposable
     {
         if (repair is not DamagedArea.Part part) return;
         kept.Begin(width, height);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(part.x0, height - part.y1, part.x1 - part.x0, part.y1 - part.y0);
+        Framebuffers.Scissor(part, height);
         draw(count);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
