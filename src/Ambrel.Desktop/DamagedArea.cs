@@ -68,6 +68,7 @@ internal sealed class DamagedArea
         }
         foreach (var part in parts) area += part.area;
         whole = area > WHOLE_SHARE * width * height;
+        if (whole) parts.Clear();
     }
 
     // Adds the part, merged with every part whose union with it costs no more pixels than the two drawn apart, and

@@ -43,7 +43,9 @@ public class DamagedAreaTests
     [Fact]
     public void MoreThanHalfTheWindowOrPartsOffScreenAreJudgedRight()
     {
-        Assert.True(Judge(1f, (0, 0, 500, 600)).whole, "more than half the window is drawn whole");
+        var most = Judge(1f, (0, 0, 500, 600));
+        Assert.True(most.whole, "more than half the window is drawn whole");
+        Assert.Empty(most.damaged); // and only once
         var outside = Judge(1f, (-300, -300, -100, -100));
         Assert.False(outside.whole);
         Assert.Empty(outside.damaged);
