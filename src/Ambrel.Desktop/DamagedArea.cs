@@ -18,11 +18,12 @@ internal sealed class DamagedArea
     /// <summary>The four corners of something drawn, in window pixels with rows from the top.</summary>
     public readonly record struct Corners(Vector2 a, Vector2 b, Vector2 c, Vector2 d);
 
-    // What one more pass over the frame costs, in pixels drawn.
-    private const long PASS_PIXELS = 64 * 64;
+    // What one more pass over the frame costs, in pixels drawn: each pass sends every quad again. Measured on a software
+    // rasteriser while a win's sparks fly, where a dozen small parts cost more than a few larger ones.
+    private const long PASS_PIXELS = 128 * 128;
 
     // More parts than this cost more in passes over the frame than they save in pixels.
-    private const int MAX_PARTS = 16;
+    private const int MAX_PARTS = 8;
 
     // Past this share of the window, drawing it whole costs no more.
     private const float WHOLE_SHARE = 0.5f;
