@@ -112,9 +112,9 @@ public sealed class NotifyCommandTests : IDisposable
 
         server.InvokeAction(1, "default");
 
-        string opened = run.WaitForLine(line => line.StartsWith("Opened reminder 3024: the game runs as process "));
+        string opened = run.WaitForLine(line => line.StartsWith("Opened reminder 3024: process "));
         Assert.Equal(0, run.WaitForExit());
-        using var game = Process.GetProcessById(int.Parse(opened.Split(' ')[^1].TrimEnd('.')));
+        using var game = Process.GetProcessById(int.Parse(opened.Split(' ')[4]));
         try
         {
             string[] arguments = File.ReadAllText($"/proc/{game.Id}/cmdline").Split('\0', StringSplitOptions.RemoveEmptyEntries);

@@ -175,7 +175,8 @@ internal static class NotifyCommand
         try
         {
             using Process game = Process.Start(GameStartInfo(id, dataDir))!;
-            Console.WriteLine($"Opened reminder {id}: the game runs as process {game.Id}.");
+            // When a game already plays from the folder, that start hands the reminder to it and ends.
+            Console.WriteLine($"Opened reminder {id}: process {game.Id} plays it, or hands it to the game already open.");
         }
         catch (Win32Exception e)
         {
