@@ -14,6 +14,8 @@ internal sealed class DesktopInput : IDisposable
 
     private readonly X11InputTap? tap = X11InputTap.TryInstall();
     private readonly List<X11InputTap.Event> events = new();
+    // The symbol each held key was pressed as, so that switching layouts while it is held does not leave it held.
+    private readonly Dictionary<uint, nuint> held = new();
     private readonly GamepadInput gamepad = new();
     private bool windowFocused;
 
@@ -55,7 +57,9 @@ internal sealed class DesktopInput : IDisposable
         {
             if (e.key)
             {
-                foreach (var code in KeyMap.byKeysym[tap.Keysym(e.detail)]) FeedKey(code, e.press);
+                nuint keysym = e.press || !held.Remove(e.detail, out nuint pressed) ? tap.Keysym(e.detail, e.group) : pressed;
+                if (e.press) held[e.detail] = keysym;
+                foreach (var code in KeyMap.byKeysym[keysym]) FeedKey(code, e.press);
                 continue;
             }
             // The mouse's back button is the back key too.

@@ -18,6 +18,7 @@ internal static unsafe partial class X11
         [FieldOffset(0)] public int type;
         [FieldOffset(64)] public int x;
         [FieldOffset(68)] public int y;
+        [FieldOffset(80)] public uint state; // modifiers and buttons held, and the keyboard group in bits 13 and 14
         [FieldOffset(84)] public uint detail; // the button, or the key code
     }
 

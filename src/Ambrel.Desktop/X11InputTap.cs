@@ -10,8 +10,8 @@ namespace Ambrel.Desktop;
 /// event once, whoever reads it, and the windowing still gets it unchanged.</remarks>
 internal sealed unsafe class X11InputTap : IDisposable
 {
-    /// <summary>One key or button change, at a window point (pixels, y down).</summary>
-    public readonly record struct Event(bool press, bool key, uint detail, int x, int y);
+    /// <summary>One key or button change, at a window point (pixels, y down); a key's in the keyboard group (layout) in use.</summary>
+    public readonly record struct Event(bool press, bool key, uint detail, int x, int y, int group);
 
     private static readonly int[] types = { X11.KEY_PRESS, X11.KEY_RELEASE, X11.BUTTON_PRESS, X11.BUTTON_RELEASE, X11.EXPOSE };
     // Xlib's own converters, by event type; the hook calls them first.
@@ -21,7 +21,7 @@ internal sealed unsafe class X11InputTap : IDisposable
     private static X11InputTap? installed;
 
     private readonly nint display;
-    private readonly Dictionary<uint, nuint> keysyms = new();
+    private readonly Dictionary<(uint keycode, int group), nuint> keysyms = new();
 
     private X11InputTap(nint display)
     {
@@ -53,12 +53,14 @@ internal sealed unsafe class X11InputTap : IDisposable
         return was;
     }
 
-    /// <summary>The key symbol of a key code in the first group and level, as the keyboard layout has it.</summary>
-    public nuint Keysym(uint keycode)
+    /// <summary>The key symbol of a key code at the first level of a group, as the keyboard layout has it; a key the
+    /// group does not have, such as F10 in a second layout, is read from the first.</summary>
+    public nuint Keysym(uint keycode, int group)
     {
-        if (!keysyms.TryGetValue(keycode, out nuint keysym))
-            keysyms[keycode] = keysym = keycode <= byte.MaxValue ? X11.KeycodeToKeysym(display, (byte)keycode, 0, 0) : 0;
-        return keysym;
+        if (keysyms.TryGetValue((keycode, group), out nuint keysym)) return keysym;
+        if (keycode <= byte.MaxValue) keysym = X11.KeycodeToKeysym(display, (byte)keycode, group, 0);
+        if (keysym == 0 && group > 0) keysym = Keysym(keycode, 0);
+        return keysyms[(keycode, group)] = keysym;
     }
 
     public void Dispose()
@@ -80,7 +82,8 @@ internal sealed unsafe class X11InputTap : IDisposable
         else if (keep != 0)
         {
             bool press = type is X11.KEY_PRESS or X11.BUTTON_PRESS, key = type is X11.KEY_PRESS or X11.KEY_RELEASE;
-            recorded.Add(new Event(press, key, converted->detail, converted->x, converted->y));
+            int group = key ? (int)(converted->state >> 13) & 3 : 0;
+            recorded.Add(new Event(press, key, converted->detail, converted->x, converted->y, group));
         }
         return keep;
     }

@@ -64,6 +64,52 @@ public sealed class DesktopInputTests
         Assert.Equal(new[] { KeyCode.Escape, KeyCode.Escape, KeyCode.Menu, KeyCode.F10 }, recorder.keys);
     }
 
+    private sealed class LetterRecorder : MonoBehaviour
+    {
+        public readonly List<KeyCode> pressed = new();
+
+        protected override void Update()
+        {
+            foreach (var key in new[] { KeyCode.Y, KeyCode.Z, KeyCode.F10 })
+                if (Input.GetKeyDown(key)) pressed.Add(key);
+        }
+    }
+
+    [DisplayFact]
+    public void KeysAreTheLettersOfTheLayoutInUseWhenTheKeyboardHasSeveral()
+    {
+        // The key right of T (X key code 29) is Y in an American layout and Z in a German one; F10 (76) is the same
+        // in both, and the German layout leaves it to the first.
+        const uint RIGHT_OF_T = 29, F10 = 76;
+        DesktopHost host = window.Fresh();
+        var recorder = new GameObject("Recorder").AddComponent<LetterRecorder>();
+        host.RunFrame();
+        XdoTool.Run("mousemove", "--window", XdoTool.WindowId(), "100", "200");
+        using var layouts = KeyboardLayouts.Use("us,de");
+        void Type(uint keycode, int group)
+        {
+            layouts.Lock(group);
+            layouts.Key(keycode, press: true);
+            layouts.Key(keycode, press: false);
+        }
+
+        Type(RIGHT_OF_T, 0);
+        Type(RIGHT_OF_T, 1);
+        Type(F10, 1);
+        // Held while the layout changes, the key is let go as the letter it was pressed as.
+        layouts.Lock(1);
+        layouts.Key(RIGHT_OF_T, press: true);
+        layouts.Lock(0);
+        layouts.Key(RIGHT_OF_T, press: false);
+        var watch = Stopwatch.StartNew();
+        while (recorder.pressed.Count < 4 && watch.Elapsed < TimeSpan.FromSeconds(5)) host.RunFrame();
+        host.RunFrame();
+
+        Assert.Equal(new[] { KeyCode.Y, KeyCode.Z, KeyCode.F10, KeyCode.Z }, recorder.pressed);
+        Assert.False(Input.GetKey(KeyCode.Z), "the Z pressed in the second layout is still held");
+        Assert.False(Input.GetKey(KeyCode.Y), "the release of the held Z was taken for a Y");
+    }
+
     [DisplayFact]
     public void ResizingTheWindowResizesTheScreen()
     {
