@@ -13,6 +13,8 @@ internal sealed class DamagedArea
         public long area => (long)(x1 - x0) * (y1 - y0);
 
         public Part Union(in Part o) => new(Math.Min(x0, o.x0), Math.Min(y0, o.y0), Math.Max(x1, o.x1), Math.Max(y1, o.y1));
+
+        public bool Overlaps(in Part o) => x0 < o.x1 && o.x0 < x1 && y0 < o.y1 && o.y0 < y1;
     }
 
     /// <summary>The four corners of something drawn, in window pixels with rows from the top.</summary>

@@ -32,6 +32,8 @@ internal sealed class DrawListRenderer : IDisposable
     private Vector2 eye;
     // Whether anything was drawn yet this frame over the cleared window.
     private bool anyDrawn;
+    // The part being drawn again, in framebuffer pixels: what misses it is not sent, as the scissor would drop it all.
+    private DamagedArea.Part? clip;
     // The framebuffer being drawn into: the window's, or the settled layers' while they are drawn.
     private uint target = Framebuffers.WINDOW;
     private readonly Action<DrawQuad> emitWindow;
@@ -79,14 +81,20 @@ internal sealed class DrawListRenderer : IDisposable
         int settle = settled.Judge(DrawList.quadsUnchangedBefore, SettleableQuads(), DrawList.quadChanges, DrawList.wholeChange,
             changedArea, size.width, size.height);
         if (settle > 0) settled.Draw(settle, size.width, size.height, drawSettled);
-        else settled.Repair(size.width, size.height, drawSettled);
+        else
+        {
+            clip = settled.repair;
+            settled.Repair(size.width, size.height, drawSettled);
+        }
         int from = settled.count;
         if (damage.whole) DrawAll(from);
         foreach (var part in damage.damaged)
         {
             Framebuffers.Scissor(part, size.height);
+            clip = part;
             DrawAll(from);
         }
+        clip = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         drawn = size;
@@ -230,7 +238,7 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var drawn in quads)
         {
             var quad = drawn;
-            if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(QuadCorners(quad, DrawSpace.World))) continue;
             var coverage = MaskCoverage.Judge(quad, circles, edge);
             if (coverage == MaskCoverage.Result.Hidden) continue;
             if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad)) continue;
@@ -305,7 +313,7 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var drawn in quads)
         {
             var quad = drawn;
-            if (quad.color.a <= 0f || !trim.Trim(ref quad)) continue;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(QuadCorners(quad, DrawSpace.Screen))) continue;
             anyDrawn = true;
             Emit(quad, world: false);
         }
@@ -318,8 +326,16 @@ internal sealed class DrawListRenderer : IDisposable
         // The font atlas holds straight alpha.
         Raylib.BeginBlendMode(BlendMode.Alpha);
         anyDrawn = true;
-        foreach (ref readonly var run in runs) fonts.Draw(run, height);
+        foreach (ref readonly var run in runs)
+            if (!Misses(TextCorners(run))) fonts.Draw(run, height);
         Raylib.EndBlendMode();
+    }
+
+    // Whether what is drawn within these corners (window pixels) misses the part being drawn again.
+    private bool Misses(in DamagedArea.Corners drawn)
+    {
+        if (clip is not DamagedArea.Part part) return false;
+        return DamagedArea.Bounds(drawn, framebuffer.width, framebuffer.height, density) is not DamagedArea.Part at || !part.Overlaps(at);
     }
 
     // The first thing drawn, when it is an opaque picture over the whole window, comes from the backdrop's copy.
