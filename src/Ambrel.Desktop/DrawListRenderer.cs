@@ -85,6 +85,7 @@ internal sealed class DrawListRenderer : IDisposable
         {
             clip = settled.repair;
             settled.Repair(size.width, size.height, drawSettled);
+            clip = null;
         }
         int from = settled.count;
         if (damage.whole) DrawAll(from);
@@ -93,8 +94,8 @@ internal sealed class DrawListRenderer : IDisposable
             Framebuffers.Scissor(part, size.height);
             clip = part;
             DrawAll(from);
+            clip = null;
         }
-        clip = null;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
         drawn = size;

@@ -312,7 +312,10 @@ public sealed class DrawListRendererTests
     public void QuadsSettledUnderAPulsingOneShowWhatAWholeDrawingShows()
     {
         SpriteRenderer? low = null, middle = null, pulsing = null, top = null;
-        void Build(Color lowColor, float alpha, bool whole, float lowX = -0.5f, bool withMiddle = true, float topAlpha = 0.5f)
+        Image? panel = null;
+        // The interface's panel, small until it grows over the window.
+        var small = new Vector2(-480f, -900f);
+        void Build(Color lowColor, float alpha, bool whole, float lowX = -0.5f, bool withMiddle = true, float topAlpha = 0.5f, Vector2? panelInset = null)
         {
             NewCamera();
             low = NewSprite("Low", new Vector2(lowX, 1f), 2f, lowColor, 0, SpriteMaskInteraction.None);
@@ -320,6 +323,10 @@ public sealed class DrawListRendererTests
             pulsing = NewSprite("Pulsing", new Vector2(0f, 0.8f), 1.5f, new Color(1f, 1f, 1f, alpha), 2, SpriteMaskInteraction.None);
             // Over the pulsing square's left edge, where the middle one does not reach.
             top = NewSprite("Top", new Vector2(-0.7f, 0.8f), 0.5f, new Color(1f, 1f, 0f, topAlpha), 3, SpriteMaskInteraction.None);
+            var canvas = NewCanvas();
+            NewText(canvas, "Far text", 20f);
+            panel = NewCanvasChild<Image>(canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), panelInset ?? small, new Vector2(0f, -300f));
+            panel.color = new Color(0f, 0f, 1f, 0.3f);
             if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
         }
 
@@ -344,6 +351,19 @@ public sealed class DrawListRendererTests
         host.RunFrame();
         top!.color = new Color(1f, 1f, 0f, 0.3f);
         Png middleGone = ShootAgain(host);
+        // Settled afresh, a settled square changes in place while the interface's panel grows over the window: the
+        // texture is repaired around the square, and the frame is drawn whole for the panel, text and all.
+        Shoot(() => Build(Color.green, 0.2f, whole: false));
+        host = window.Current();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            pulsing!.color = new Color(1f, 1f, 1f, 0.2f + 0.02f * frame);
+            host.RunFrame();
+        }
+        low!.color = Color.red;
+        pulsing!.color = new Color(1f, 1f, 1f, 0.8f);
+        ((RectTransform)panel!.transform).sizeDelta = Vector2.Zero;
+        Png grown = ShootAgain(host);
 
         AssertSame(settledUnder, Shoot(() => Build(Color.red, 0.9f, whole: true)), "over the settled squares");
         // The whole drawing is made by the same renderer, so the changed square is also checked on its own.
@@ -352,6 +372,8 @@ public sealed class DrawListRendererTests
         AssertSame(lowChanged, Shoot(() => Build(Color.green, 0.9f, whole: true)), "after a settled square changed");
         AssertSame(lowMoved, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f)), "after a settled square moved");
         AssertSame(middleGone, Shoot(() => Build(Color.green, 0.8f, whole: true, lowX: -1f, withMiddle: false, topAlpha: 0.3f)), "after a settled square went");
+        AssertSame(grown, Shoot(() => Build(Color.red, 0.8f, whole: true, panelInset: Vector2.Zero)),
+            "after a settled square changed while the interface's panel grew over the window");
     }
 
     // A frame drawn again only where it changed must show what a whole drawing of the same scene shows.
