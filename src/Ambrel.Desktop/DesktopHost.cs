@@ -23,7 +23,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <summary>The device the host plays through, none without a sound card; a test whose own sound server starts after
     /// the window sets its device here and takes it back before closing it.</summary>
     internal RaylibAudioDevice? audio { get; set; }
-    private readonly IdleWait idleWait = new();
+    /// <summary>The sleep between frames when nothing moves, on the window's X connection.</summary>
+    internal IdleWait idleWait { get; }
     private readonly FramePacing pacing = new();
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool drawing, drawStepRan;
@@ -44,6 +45,9 @@ internal sealed class DesktopHost : IHost, IDisposable
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
         X11DisplayGuard.Install();
+        // Made once the window's context is current: it waits on that context's X connection, and without one it
+        // could only sleep through input.
+        idleWait = new IdleWait();
         Place(settings.size);
         WindowIcon.Set();
         bool backBufferKept = BackBufferProbe.Keeps();

@@ -43,4 +43,20 @@ public sealed class IdleFrameTests
         for (int i = 0; i < 10; i++) host.RunFrame();
         Assert.Equal(drawn + 10, host.framesDrawn);
     }
+
+    [DisplayFact]
+    public void ASleepingWindowWakesAsSoonAsInputArrives()
+    {
+        DesktopHost host = window.Fresh();
+        host.RunFrame();
+        string id = XdoTool.WindowId();
+        XdoTool.Run("mousemove", "--window", id, "10", "10");
+        host.RunFrame();
+
+        // The mouse moves while the host sleeps; a sleep that does not watch the window's connection lasts it out.
+        using var move = XdoTool.Start("sleep", "0.3", "mousemove", "--window", id, "60", "70");
+        var watch = Stopwatch.StartNew();
+        host.idleWait.For(10);
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"the host slept {watch.ElapsedMilliseconds} ms through the mouse's move");
+    }
 }
