@@ -67,6 +67,7 @@ public static class DrawList
     /// <summary>Collects what the loaded scenes show now.</summary>
     public static void Build()
     {
+        int quadsBefore = quadCount, textsBefore = textCount;
         quadCount = textCount = maskCount = batchCount = itemCount = 0;
         var canvases = Canvas.LayOutRoots();
         var camera = Camera.main;
@@ -81,9 +82,13 @@ public static class DrawList
             CollectWorld(canvases, eye.Z);
             items.AsSpan(0, itemCount).Sort(WorldItem.backToFront);
             for (int i = 0; i < itemCount; i++) DrawWorldItem(items[i]);
+            // The buffers outlive the frame; left in them, destroyed renderers and their textures would never be collected.
+            items.AsSpan(0, itemCount).Clear();
         }
         foreach (var canvas in canvases)
             if (canvas.renderMode == RenderMode.ScreenSpaceOverlay || camera is null) DrawCanvas(canvas);
+        if (quadCount < quadsBefore) quadBuffer.AsSpan(quadCount, quadsBefore - quadCount).Clear();
+        if (textCount < textsBefore) textBuffer.AsSpan(textCount, textsBefore - textCount).Clear();
         changed = previous.Replace(quads, texts, masks, batches,
             (cameraPosition, orthographicSize, backgroundColor, hasCamera, Screen.width, Screen.height));
     }

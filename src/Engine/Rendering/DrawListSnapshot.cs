@@ -32,18 +32,21 @@ internal sealed class DrawListSnapshot
         ReadOnlySpan<DrawBatch> newBatches,
         (System.Numerics.Vector2 eye, float size, Color background, bool camera, int width, int height) newView)
     {
+        // The last frame's changes go first: left past the new ones' end they would hold textures the collector could take.
+        changes.AsSpan(0, Math.Max(changeCount, 0)).Clear();
+        textChangeBuffer.AsSpan(0, textChangeCount).Clear();
         bool sameLayout = quadCount >= 0 && textCount == newTexts.Length && maskCount == newMasks.Length
             && batchCount == newBatches.Length && view == newView
             && newMasks.SequenceEqual(masks.AsSpan(0, maskCount)) && SameBatches(newBatches);
         changeCount = sameLayout ? FindChangedQuads(newQuads, newBatches) : -1;
         textChangeCount = sameLayout ? FindChangedTexts(newTexts) : 0;
         if (changeCount == 0 && textChangeCount == 0) return false;
-        Keep(ref quads, newQuads, out quadCount);
+        Keep(ref quads, newQuads, ref quadCount);
         if (versions.Length < quads.Length) versions = new int[quads.Length];
         for (int i = 0; i < quadCount; i++) versions[i] = quads[i].texture?.version ?? 0;
-        Keep(ref texts, newTexts, out textCount);
-        Keep(ref masks, newMasks, out maskCount);
-        Keep(ref batches, newBatches, out batchCount);
+        Keep(ref texts, newTexts, ref textCount);
+        Keep(ref masks, newMasks, ref maskCount);
+        Keep(ref batches, newBatches, ref batchCount);
         view = newView;
         return true;
     }
@@ -127,10 +130,12 @@ internal sealed class DrawListSnapshot
         return count;
     }
 
-    private static void Keep<T>(ref T[] kept, ReadOnlySpan<T> next, out int count)
+    // What the last frame kept past the new one's end is cleared, so it holds no textures or texts the collector could take.
+    private static void Keep<T>(ref T[] kept, ReadOnlySpan<T> next, ref int count)
     {
         if (kept.Length < next.Length) kept = new T[Math.Max(next.Length, kept.Length * 2)];
         next.CopyTo(kept);
+        if (count > next.Length) kept.AsSpan(next.Length, count - next.Length).Clear();
         count = next.Length;
     }
 }

@@ -38,10 +38,9 @@ public class FinishedBoardsTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
 
-        // The last few boards may still be held while they fade out and their delayed destructions run, and one or two
-        // older ones by what last touched them; a leak would hold them all.
+        // The last few boards may still be held while they fade out and their delayed destructions run; none before them.
         int held = boards.SkipLast(4).Count(b => b.TryGetTarget(out _));
-        Assert.True(held <= 2, $"{held} of {boards.Count - 4} finished boards are still held");
+        Assert.True(held == 0, $"{held} of {boards.Count - 4} finished boards are still held");
         // The art is made per lattice and theme, never per level: past the first levels only themes not yet shown add any.
         int themes = Object.FindObjectOfType<ColorConfigProvider>()!.colorConfigContainer!.colorConfigs.Count + 1;
         Assert.InRange(textures.Count(t => t.TryGetTarget(out _)), 1, texturesSettled + themes);

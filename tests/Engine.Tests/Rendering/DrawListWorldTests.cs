@@ -205,6 +205,38 @@ public sealed class DrawListWorldTests : IDisposable
     }
 
     [Fact]
+    public void DestroyedSpritesAndTheirTexturesAreLetGoOnceTheFramesThatDrewThemArePast()
+    {
+        var gone = DrawAndDestroy(sprites: 6);
+        TestSprites.Renderer("left");
+        // The frame that drops them still reports them among its changes; the next one holds nothing of them.
+        host.StepFrames(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Empty(gone.Where(w => w.IsAlive).Select(w => w.Target));
+    }
+
+    // Kept out of the test's own frame, so no local of it holds what it made.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private List<WeakReference> DrawAndDestroy(int sprites)
+    {
+        var gone = new List<WeakReference>();
+        for (int i = 0; i < sprites; i++)
+        {
+            var renderer = TestSprites.Renderer($"sprite {i}", order: i);
+            gone.Add(new WeakReference(renderer.gameObject));
+            gone.Add(new WeakReference(renderer.sprite!.texture));
+        }
+        host.Step();
+        foreach (var w in gone)
+            if (w.Target is GameObject go) Object.Destroy(go);
+        host.Step();
+        return gone;
+    }
+
+    [Fact]
     public void EachFrameRebuildsTheList()
     {
         var renderer = TestSprites.Renderer("s");
