@@ -239,7 +239,7 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var drawn in quads)
         {
             var quad = drawn;
-            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(QuadCorners(quad, DrawSpace.World))) continue;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(quad, DrawSpace.World)) continue;
             var coverage = MaskCoverage.Judge(quad, circles, edge);
             if (coverage == MaskCoverage.Result.Hidden) continue;
             if (!anyDrawn && coverage == MaskCoverage.Result.Whole && DrawBackdrop(quad)) continue;
@@ -314,7 +314,7 @@ internal sealed class DrawListRenderer : IDisposable
         foreach (var drawn in quads)
         {
             var quad = drawn;
-            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(QuadCorners(quad, DrawSpace.Screen))) continue;
+            if (quad.color.a <= 0f || !trim.Trim(ref quad) || Misses(quad, DrawSpace.Screen)) continue;
             anyDrawn = true;
             Emit(quad, world: false);
         }
@@ -328,16 +328,18 @@ internal sealed class DrawListRenderer : IDisposable
         Raylib.BeginBlendMode(BlendMode.Alpha);
         anyDrawn = true;
         foreach (ref readonly var run in runs)
-            if (!Misses(TextCorners(run))) fonts.Draw(run, height);
+            if (!Misses(run)) fonts.Draw(run, height);
         Raylib.EndBlendMode();
     }
 
-    // Whether what is drawn within these corners (window pixels) misses the part being drawn again.
-    private bool Misses(in DamagedArea.Corners drawn)
-    {
-        if (clip is not DamagedArea.Part part) return false;
-        return DamagedArea.Bounds(drawn, framebuffer.width, framebuffer.height, density) is not DamagedArea.Part at || !part.Overlaps(at);
-    }
+    // Whether a quad or a text misses the part being drawn again. Their corners are worked out only while a part is:
+    // a text's are measured, which a whole frame need not pay for.
+    private bool Misses(in DrawQuad quad, DrawSpace space) => clip is DamagedArea.Part part && Outside(part, QuadCorners(quad, space));
+
+    private bool Misses(in TextRun run) => clip is DamagedArea.Part part && Outside(part, TextCorners(run));
+
+    private bool Outside(in DamagedArea.Part part, in DamagedArea.Corners drawn) =>
+        DamagedArea.Bounds(drawn, framebuffer.width, framebuffer.height, density) is not DamagedArea.Part at || !part.Overlaps(at);
 
     // The first thing drawn, when it is an opaque picture over the whole window, comes from the backdrop's copy.
     private bool DrawBackdrop(in DrawQuad quad)
