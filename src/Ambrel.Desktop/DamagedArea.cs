@@ -15,6 +15,9 @@ internal sealed class DamagedArea
         public Part Union(in Part o) => new(Math.Min(x0, o.x0), Math.Min(y0, o.y0), Math.Max(x1, o.x1), Math.Max(y1, o.y1));
 
         public bool Overlaps(in Part o) => x0 < o.x1 && o.x0 < x1 && y0 < o.y1 && o.y0 < y1;
+
+        /// <summary>The part around both, either when the other is none; none when neither is.</summary>
+        public static Part? Union(Part? a, Part? b) => a is Part p ? b is Part q ? p.Union(q) : p : b;
     }
 
     /// <summary>The four corners of something drawn, in window pixels with rows from the top.</summary>

@@ -117,9 +117,9 @@ internal sealed class DrawListRenderer : IDisposable
     // Where a changed quad drew and draws, in framebuffer pixels.
     private DamagedArea.Part? ChangedArea(QuadChange change)
     {
-        var was = DamagedArea.Bounds(DrawnCorners(change.before, change.space), framebuffer.width, framebuffer.height, density);
-        var now = DamagedArea.Bounds(DrawnCorners(change.after, change.space), framebuffer.width, framebuffer.height, density);
-        return was is DamagedArea.Part a ? now is DamagedArea.Part b ? a.Union(b) : a : now;
+        return DamagedArea.Part.Union(
+            DamagedArea.Bounds(DrawnCorners(change.before, change.space), framebuffer.width, framebuffer.height, density),
+            DamagedArea.Bounds(DrawnCorners(change.after, change.space), framebuffer.width, framebuffer.height, density));
     }
 
     private DamagedArea.Corners QuadCorners(DrawQuad quad, DrawSpace space)

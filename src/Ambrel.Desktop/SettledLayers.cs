@@ -85,7 +85,7 @@ internal sealed class SettledLayers : IDisposable
                 repair = null;
                 return;
             }
-            if (changedArea(change) is DamagedArea.Part area) repair = repair is DamagedArea.Part so ? so.Union(area) : area;
+            repair = DamagedArea.Part.Union(repair, changedArea(change));
         }
     }
 
