@@ -287,8 +287,7 @@ internal sealed class DrawListRenderer : IDisposable
     private bool DrawSplit(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge, ref bool masking, ref bool circlesSet, float scale)
     {
         var window = ToWindow(quad);
-        Vector2 min = Vector2.Min(Vector2.Min(window.p0, window.p1), Vector2.Min(window.p2, window.p3));
-        Vector2 max = Vector2.Max(Vector2.Max(window.p0, window.p1), Vector2.Max(window.p2, window.p3));
+        var (min, max) = MaskCoverage.Box(window);
         if ((max.X - min.X) * (max.Y - min.Y) < SPLIT_SHARE * width * height) return false;
         int only = MaskCoverage.OnlyCircle(quad, circles, edge);
         if (only < 0) return false;

@@ -14,8 +14,7 @@ internal static class MaskCoverage
     public static Result Judge(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge)
     {
         if (quad.maskInteraction == SpriteMaskInteraction.None) return Result.Whole;
-        Vector2 min = Vector2.Min(Vector2.Min(quad.p0, quad.p1), Vector2.Min(quad.p2, quad.p3));
-        Vector2 max = Vector2.Max(Vector2.Max(quad.p0, quad.p1), Vector2.Max(quad.p2, quad.p3));
+        var (min, max) = Box(quad);
         bool touches = false, insideOne = false;
         foreach (var circle in circles)
         {
@@ -33,8 +32,7 @@ internal static class MaskCoverage
     /// <summary>The place in <paramref name="circles"/> of the one circle that reaches the quad; -1 when none or several do.</summary>
     public static int OnlyCircle(in DrawQuad quad, ReadOnlySpan<MaskCircle> circles, float edge)
     {
-        Vector2 min = Vector2.Min(Vector2.Min(quad.p0, quad.p1), Vector2.Min(quad.p2, quad.p3));
-        Vector2 max = Vector2.Max(Vector2.Max(quad.p0, quad.p1), Vector2.Max(quad.p2, quad.p3));
+        var (min, max) = Box(quad);
         int only = -1;
         for (int i = 0; i < circles.Length; i++)
         {
@@ -44,6 +42,11 @@ internal static class MaskCoverage
         }
         return only;
     }
+
+    /// <summary>The corners of the rectangle around a quad, in the quad's own units.</summary>
+    public static (Vector2 min, Vector2 max) Box(in DrawQuad quad) =>
+        (Vector2.Min(Vector2.Min(quad.p0, quad.p1), Vector2.Min(quad.p2, quad.p3)),
+            Vector2.Max(Vector2.Max(quad.p0, quad.p1), Vector2.Max(quad.p2, quad.p3)));
 
     private static bool Touches(in MaskCircle circle, Vector2 min, Vector2 max, float edge)
     {
