@@ -18,6 +18,7 @@ public static class Program
         Tools.SaveCommand.AddTo(root);
         Tools.NotifyCommand.AddTo(root);
         Tools.AccountCommand.AddTo(root);
+        Tools.IconsCommand.AddTo(root);
 
         ParseResult parsed = root.Parse(args);
         if (parsed.Errors.Count > 0)
