@@ -99,7 +99,7 @@ public static class GameplayControls
         var backing = Plate(slot, "InvertedPlate", usesBackgroundColor: true);
         backing.alpha = 0f;
         var inverted = NumberText(slot, nameof(InvertedLevelNumberView));
-        inverted.gameObject.AddComponent<InvertedLevelNumberView>().backing = backing;
+        inverted.gameObject.AddComponent<InvertedLevelNumberView>().plate = backing;
         layouter.levelNumberTexts = [number, inverted];
     }
 

@@ -215,12 +215,12 @@ public class LevelNavigationTests
         game.SolveByTapping();
         game.host.StepUntil(() => game.panel.enabled, 240);
         Assert.Equal(game.Get<Ambrel.Board.ColorConfigProvider>().GetForegroundOnColor(), inverted.text.color);
-        Assert.Equal(1f, inverted.backing!.alpha);
+        Assert.Equal(1f, inverted.plate!.alpha);
 
         game.host.Click(new Vector2(270f, 480f));
         game.host.StepSeconds(1f);
         Assert.Equal("#2", inverted.text.text);
         Assert.Equal(0f, inverted.text.color.a);
-        Assert.Equal(0f, inverted.backing.alpha);
+        Assert.Equal(0f, inverted.plate.alpha);
     }
 }
