@@ -36,6 +36,23 @@ public class SceneController : ProtectedSingleton<SceneController>
     /// <summary>Loads a scene; its contexts become children of the context whose command asks for the load.</summary>
     public void Load(string name, LoadSceneMode mode) => StartCoroutine(LoadRoutine(name, mode, Context.current));
 
+    /// <summary>Hears when loads are asked for and when they have finished, until the result is disposed.</summary>
+    public static IDisposable Listen(Action<string> loadStarted, Action<string> loaded)
+    {
+        OnLoadScene += loadStarted;
+        OnSceneLoaded += loaded;
+        return new Subscription(loadStarted, loaded);
+    }
+
+    private sealed class Subscription(Action<string> loadStarted, Action<string> loaded) : IDisposable
+    {
+        public void Dispose()
+        {
+            OnLoadScene -= loadStarted;
+            OnSceneLoaded -= loaded;
+        }
+    }
+
     public static void DispatchLoad(string sceneName) => OnLoadScene?.Invoke(sceneName);
 
     public static void DispatchLoaded(string sceneName) => OnSceneLoaded?.Invoke(sceneName);

@@ -15,6 +15,7 @@ public class SceneFade : ProtectedSingleton<SceneFade>
     public int faded;
 
     private CanvasGroup mCanvasGroup = null!;
+    private IDisposable? sceneLoads;
 
     protected override void Awake()
     {
@@ -23,17 +24,9 @@ public class SceneFade : ProtectedSingleton<SceneFade>
             ?? throw new InvalidOperationException($"{nameof(SceneFade)} needs a {nameof(CanvasGroup)} on its object '{name}'.");
     }
 
-    protected override void OnEnable()
-    {
-        SceneController.OnLoadScene += OnLoadScene;
-        SceneController.OnSceneLoaded += OnSceneLoaded;
-    }
+    protected override void OnEnable() => sceneLoads = SceneController.Listen(OnLoadScene, OnSceneLoaded);
 
-    protected override void OnDisable()
-    {
-        SceneController.OnLoadScene -= OnLoadScene;
-        SceneController.OnSceneLoaded -= OnSceneLoaded;
-    }
+    protected override void OnDisable() => sceneLoads?.Dispose();
 
     public static void FadeIn() => Require().InternalFadeIn();
 

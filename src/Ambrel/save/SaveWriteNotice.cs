@@ -18,6 +18,7 @@ public class SaveWriteNotice : MonoBehaviour
     private SaveWriteFailureKind? told;
     private InfoWindow? window;
     private bool loading;
+    private IDisposable? sceneLoads;
 
     protected override void Awake()
     {
@@ -25,17 +26,9 @@ public class SaveWriteNotice : MonoBehaviour
             ?? throw new InvalidOperationException($"{nameof(SaveWriteNotice)} on '{name}' has no {nameof(PlayerSave)} beside it.");
     }
 
-    protected override void OnEnable()
-    {
-        SceneController.OnLoadScene += OnLoadScene;
-        SceneController.OnSceneLoaded += OnSceneLoaded;
-    }
+    protected override void OnEnable() => sceneLoads = SceneController.Listen(OnLoadScene, OnSceneLoaded);
 
-    protected override void OnDisable()
-    {
-        SceneController.OnLoadScene -= OnLoadScene;
-        SceneController.OnSceneLoaded -= OnSceneLoaded;
-    }
+    protected override void OnDisable() => sceneLoads?.Dispose();
 
     protected override void Update()
     {
