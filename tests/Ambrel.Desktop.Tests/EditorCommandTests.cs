@@ -18,7 +18,7 @@ public sealed class EditorCommandTests
     [InlineData("--lang", "english")]
     public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
     {
-        var (code, output, error) = PlayCommandTests.Run(["editor", .. arguments]);
+        var (code, output, error) = ProgramRun.Run(ProgramRun.shipped, ["editor", .. arguments]);
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.StartsWith("ambrel: ", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
@@ -27,7 +27,7 @@ public sealed class EditorCommandTests
     [Fact]
     public void HelpDescribesTheEditorsOptionsAndThoseOfTheWindow()
     {
-        var (code, output, _) = PlayCommandTests.Run("editor", "--help");
+        var (code, output, _) = ProgramRun.Run(ProgramRun.shipped, "editor", "--help");
         Assert.Equal(0, code);
         foreach (var option in new[] { "--hex", "--square", "--size <WxH>", "--load <FILE|ID>", "--out <DIR>",
                      "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--lang <xx_YY>" })
@@ -54,13 +54,13 @@ public sealed class EditorCommandTests
             string file = Path.Combine(folder, "square.json");
             LevelFile.Write(file, record, overwrite: false);
 
-            var (code, _, error) = PlayCommandTests.Run("editor", "--load", file, "--out", folder, "--data-dir", Path.Combine(folder, "data"),
+            var (code, _, error) = ProgramRun.Run(ProgramRun.shipped, "editor", "--load", file, "--out", folder, "--data-dir", Path.Combine(folder, "data"),
                 "--lang", "ar_SA", "--frames", "30", "--screenshot", Path.Combine(folder, "shot.png"));
             Assert.True(code == 0, $"exit code {code}: {error}");
             var shot = new Png(Path.Combine(folder, "shot.png"));
             Assert.Equal((HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT), (shot.width, shot.height));
 
-            var (checkCode, output, _) = PlayCommandTests.Run("content", "check", folder);
+            var (checkCode, output, _) = ProgramRun.Run(ProgramRun.shipped, "content", "check", folder);
             Assert.True(checkCode == 0, output);
             Assert.Contains("no problems", output);
         }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Ambrel.Testing;
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Flow;
@@ -97,7 +98,7 @@ public sealed class MenuScreenshotTests
         Assert.Equal((width, height), (full.width, full.height));
 
         var window = new Rect(0f, 0f, width, height);
-        var boardRect = BoardScreenRect();
+        var boardRect = BoardExtent.OnScreen(Object.FindObjectOfType<MapContainerView>()!.newMapView!);
         var drawn = new List<(string, Component)>
         {
             ("menu button", Object.FindObjectOfType<MenuButtonView>()!),
@@ -143,26 +144,6 @@ public sealed class MenuScreenshotTests
         ((RectTransform)control.transform).GetWorldCorners(corners);
         float left = corners.Min(c => c.X), right = corners.Max(c => c.X);
         float bottom = corners.Min(c => c.Y), top = corners.Max(c => c.Y);
-        return new Rect(left, bottom, right - left, top - bottom);
-    }
-
-    // The tiles' extent on the screen: each tile's centre with the reach of its cell, at the board's scale.
-    private static Rect BoardScreenRect()
-    {
-        var board = Object.FindObjectOfType<MapContainerView>()!.newMapView!;
-        var camera = Engine.Rendering.Camera.main!;
-        float reach = 0.55f * board.tileViewContainer.lossyScale.X;
-        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
-        foreach (var tile in board.tileViews!.Values)
-        {
-            var c = tile.rootTransform.position;
-            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
-            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
-            left = MathF.Min(left, low.X);
-            bottom = MathF.Min(bottom, low.Y);
-            right = MathF.Max(right, high.X);
-            top = MathF.Max(top, high.Y);
-        }
         return new Rect(left, bottom, right - left, top - bottom);
     }
 

@@ -5,8 +5,7 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class PlayCommandTests
 {
-    // The program as built beside the tests, run the way a player or a script would run it.
-    private static readonly string program = typeof(PlayCommand).Assembly.Location;
+    private static readonly string program = ProgramRun.shipped;
 
     [DisplayFact]
     public void RunningSomeFramesWritesTheLastAsAPngAndExitsZero()
@@ -15,7 +14,7 @@ public sealed class PlayCommandTests
         try
         {
             string shot = Path.Combine(folder, "shots", "shot.png");
-            var (code, _, error) = Run("--data-dir", Path.Combine(folder, "data"), "--frames", "120", "--screenshot", shot, "--size", "600x700");
+            var (code, _, error) = ProgramRun.Run(program, "--data-dir", Path.Combine(folder, "data"), "--frames", "120", "--screenshot", shot, "--size", "600x700");
             Assert.True(code == 0, $"exit code {code}: {error}");
             // A machine without a sound card gets one warning; nothing below warnings reaches the console.
             Assert.All(error.Split('\n', StringSplitOptions.RemoveEmptyEntries),
@@ -45,7 +44,7 @@ public sealed class PlayCommandTests
     [InlineData("--link", "https://ambrel.example/?origin=\nads")]
     public void BadInputGetsOneLineAndExitCodeTwo(params string[] arguments)
     {
-        var (code, output, error) = Run(arguments);
+        var (code, output, error) = ProgramRun.Run(program, arguments);
         Assert.Equal(2, code);
         Assert.Equal("", output);
         string[] lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -56,7 +55,7 @@ public sealed class PlayCommandTests
     [Fact]
     public void HelpDescribesEveryPlayOption()
     {
-        var (code, output, _) = Run("--help");
+        var (code, output, _) = ProgramRun.Run(program, "--help");
         Assert.Equal(0, code);
         foreach (var option in new[] { "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--size <WxH>", "--verbose", "--link <URL>" })
             Assert.Contains(option, output);
@@ -65,7 +64,7 @@ public sealed class PlayCommandTests
     [Fact]
     public void HelpListsTheKeysOfPlay()
     {
-        var (_, output, _) = Run("--help");
+        var (_, output, _) = ProgramRun.Run(program, "--help");
         foreach (var key in new[] { "Keys while playing:", "Shift+Space", "Page Down", "Ctrl+Z", "F11", "Gamepad" })
             Assert.Contains(key, output);
     }
@@ -76,7 +75,7 @@ public sealed class PlayCommandTests
         string file = Path.GetTempFileName();
         try
         {
-            var (code, _, error) = Run("--data-dir", file, "--frames", "1");
+            var (code, _, error) = ProgramRun.Run(program, "--data-dir", file, "--frames", "1");
             Assert.Equal(2, code);
             Assert.Contains("cannot use the data folder", error);
         }
@@ -112,17 +111,5 @@ public sealed class PlayCommandTests
         {
             Directory.Delete(folder, recursive: true);
         }
-    }
-
-    internal static (int code, string output, string error) Run(params string[] arguments)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.ArgumentList.Add(program);
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        string error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "ambrel did not exit within a minute");
-        return (process.ExitCode, output.Result, error);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Testing;
 using Ambrel.Flow;
 using Ambrel.Tests.Board;
 using Ambrel.Tests.UI.Navigation;
@@ -58,7 +59,7 @@ public class MenuLayoutTests
         game.host.StepSeconds(1f);
 
         var layout = GameplayUILayout.Compute(width, height);
-        var board = BoardScreenRect(game);
+        var board = BoardExtent.OnScreen(game.board!);
         Assert.True(Inside(board, layout.menuBoardArea), $"the board covers {board}, outside {layout.menuBoardArea}.");
         var controls = new Component[]
         {
@@ -68,24 +69,5 @@ public class MenuLayoutTests
         };
         foreach (var control in controls)
             Assert.False(Overlap(Controls.ScreenRect(control), board), $"{control.name} at {Controls.ScreenRect(control)} lies over the board {board}.");
-    }
-
-    // The tiles' extent on the screen: each tile's centre with the reach of its cell, at the board's scale.
-    private static Rect BoardScreenRect(BoardGame game)
-    {
-        var camera = Camera.main!;
-        float reach = 0.55f * game.board!.tileViewContainer.lossyScale.X;
-        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
-        foreach (var tile in game.board.tileViews!.Values)
-        {
-            var c = tile.rootTransform.position;
-            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
-            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
-            left = MathF.Min(left, low.X);
-            bottom = MathF.Min(bottom, low.Y);
-            right = MathF.Max(right, high.X);
-            top = MathF.Max(top, high.Y);
-        }
-        return new Rect(left, bottom, right - left, top - bottom);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Testing;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Tests.Board;
@@ -86,26 +87,7 @@ public class GameplayUILayoutTests
             Assert.True(Vector2.Distance(onScreen.center, rect.center) < 0.5f && Vector2.Distance(onScreen.size, rect.size) < 0.5f,
                 $"{control.name} covers {onScreen}, not {rect}.");
         }
-        var board = BoardScreenRect(game);
+        var board = BoardExtent.OnScreen(game.board!);
         Assert.All(layout.controls, c => Assert.False(Overlap(c.rect, board), $"{c.name} {c.rect} lies over the board {board}."));
-    }
-
-    // The tiles' extent on the screen: each tile's centre with the reach of its cell, at the board's scale.
-    private static Rect BoardScreenRect(BoardGame game)
-    {
-        var camera = Camera.main!;
-        float reach = 0.6f * game.board!.tileViewContainer.lossyScale.X;
-        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
-        foreach (var tile in game.board.tileViews!.Values)
-        {
-            var c = tile.rootTransform.position;
-            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
-            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
-            left = MathF.Min(left, low.X);
-            bottom = MathF.Min(bottom, low.Y);
-            right = MathF.Max(right, high.X);
-            top = MathF.Max(top, high.Y);
-        }
-        return new Rect(left, bottom, right - left, top - bottom);
     }
 }

@@ -14,13 +14,6 @@ public class LevelNavigationTests
     private static BoardGame StartOn(int levelID, int maxLevelID, string? language = null) =>
         new(storedMaxLevelID: maxLevelID, options: new GameOptions { startLevelID = levelID }, language: language);
 
-    private static int CountBuilds(BoardGame game)
-    {
-        int builds = 0;
-        game.Get<LevelOrientationSignal>().AddListener(() => builds++);
-        return builds;
-    }
-
     [Theory]
     [InlineData(0, 1)]
     [InlineData(10, 1)]
