@@ -48,23 +48,21 @@ public static class SceneManager
     }
 
     /// <summary>Loads a scene at the end of the current frame (between frames: at the end of the next one).</summary>
-    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single)
+    /// <remarks>The scene's contexts become children of <paramref name="parentContext"/>; without one, of the persistent
+    /// context (see <see cref="Context.persistent"/>), and roots when there is none.</remarks>
+    public static void LoadScene(string name, LoadSceneMode mode = LoadSceneMode.Single, Context? parentContext = null)
     {
         CheckBuilder(name);
         requests.Add(new Request
         {
             kind = RequestKind.Load, name = name, mode = mode,
-            readyFrame = EngineLoop.inFrame ? Time.frameCount : Time.frameCount + 1, parentContext = Context.current,
+            readyFrame = EngineLoop.inFrame ? Time.frameCount : Time.frameCount + 1, parentContext = parentContext,
         });
     }
 
     /// <summary>Starts loading a scene; it finishes at the end of the next frame, never in the frame it was asked.</summary>
-    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single) =>
-        LoadSceneAsync(name, mode, Context.current);
-
-    /// <summary>Starts loading a scene whose contexts become children of <paramref name="parentContext"/>, or roots without it.</summary>
-    /// <remarks>For a load asked for on behalf of a command that has already returned.</remarks>
-    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode, Context? parentContext)
+    /// <remarks>The scene's contexts get their parent as with <see cref="LoadScene"/>.</remarks>
+    public static AsyncOperation LoadSceneAsync(string name, LoadSceneMode mode = LoadSceneMode.Single, Context? parentContext = null)
     {
         CheckBuilder(name);
         var operation = new AsyncOperation();

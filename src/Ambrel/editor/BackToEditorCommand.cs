@@ -18,7 +18,7 @@ public class BackToEditorCommand : Command
         controller.playing = false;
         Retain();
         SceneController.OnSceneLoaded += OnSceneLoaded;
-        SceneController.LoadScene(MapEditorScene.NAME, LoadSceneMode.Single);
+        SceneController.LoadScene(MapEditorScene.NAME, LoadSceneMode.Single, context);
     }
 
     private void OnSceneLoaded(string sceneName)

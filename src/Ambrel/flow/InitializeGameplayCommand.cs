@@ -30,8 +30,8 @@ public class InitializeGameplayCommand : Command
             currentGameplayInfo.currentLevelID);
         if (SceneManager.GetActiveScene().name != SceneNames.GAMEPLAY)
         {
-            SceneController.LoadScene(SceneNames.GAMEPLAY, LoadSceneMode.Single);
-            if (ui) SceneController.LoadScene(SceneNames.GAMEPLAY_UI, LoadSceneMode.Additive);
+            SceneController.LoadScene(SceneNames.GAMEPLAY, LoadSceneMode.Single, context);
+            if (ui) SceneController.LoadScene(SceneNames.GAMEPLAY_UI, LoadSceneMode.Additive, context);
         }
         else
         {

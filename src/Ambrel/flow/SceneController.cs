@@ -26,15 +26,16 @@ public class SceneController : ProtectedSingleton<SceneController>
 
     protected override void Awake() => instance = this;
 
-    /// <summary>Loads a scene through the controller of the run.</summary>
-    public static void LoadScene(string name, LoadSceneMode mode)
+    /// <summary>Loads a scene through the controller of the run; its contexts become children of <paramref name="parent"/>,
+    /// else of the context kept across loads.</summary>
+    public static void LoadScene(string name, LoadSceneMode mode, Context? parent = null)
     {
         var controller = instance ?? throw new InvalidOperationException($"No {nameof(SceneController)} is loaded, so scene '{name}' cannot be loaded.");
-        controller.Load(name, mode);
+        controller.Load(name, mode, parent);
     }
 
-    /// <summary>Loads a scene; its contexts become children of the context whose command asks for the load.</summary>
-    public void Load(string name, LoadSceneMode mode) => StartCoroutine(LoadRoutine(name, mode, Context.current));
+    /// <summary>Loads a scene; its contexts become children of <paramref name="parent"/>, else of the context kept across loads.</summary>
+    public void Load(string name, LoadSceneMode mode, Context? parent = null) => StartCoroutine(LoadRoutine(name, mode, parent));
 
     /// <summary>Hears when loads are asked for and when they have finished, until the result is disposed.</summary>
     public static IDisposable Listen(Action<string> loadStarted, Action<string> loaded)
@@ -57,11 +58,11 @@ public class SceneController : ProtectedSingleton<SceneController>
 
     public static void DispatchLoaded(string sceneName) => OnSceneLoaded?.Invoke(sceneName);
 
-    private IEnumerator LoadRoutine(string name, LoadSceneMode mode, Context? requester)
+    private IEnumerator LoadRoutine(string name, LoadSceneMode mode, Context? parent)
     {
         DispatchLoad(name);
         yield return new WaitForSeconds(delay);
-        yield return SceneManager.LoadSceneAsync(name, mode, requester);
+        yield return SceneManager.LoadSceneAsync(name, mode, parent);
         yield return null;
         DispatchLoaded(name);
     }

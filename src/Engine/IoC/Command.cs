@@ -18,6 +18,10 @@ public abstract class Command
         internal set => mInjectionBinder = value;
     }
 
+    /// <summary>The context that runs the command; a scene the command loads names it as its parent.</summary>
+    public Context context =>
+        binder?.context ?? throw new InvalidOperationException($"{GetType().Name} was made with new; commands are made by a command binder.");
+
     /// <summary>Does the command's work; called once, after injection.</summary>
     public abstract void Execute();
 

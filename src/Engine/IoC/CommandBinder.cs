@@ -14,7 +14,7 @@ public class CommandBinder
     }
 
     /// <summary>The context whose bindings the commands receive.</summary>
-    protected Context context { get; }
+    protected internal Context context { get; }
 
     /// <summary>The binding of TTrigger, made on first use.</summary>
     public CommandBinding Bind<TTrigger>() => Bind(typeof(TTrigger));
@@ -62,22 +62,13 @@ public class CommandBinder
         var injector = context.injectionBinder;
         // A command bound while these run waits for the next dispatch.
         var commandTypes = binding.commands.ToArray();
-        var outer = Context.current;
-        Context.current = context;
-        try
+        foreach (var type in commandTypes)
         {
-            foreach (var type in commandTypes)
-            {
-                var command = (Command)Activator.CreateInstance(type)!;
-                command.binder = this;
-                command.injectionBinder = injector;
-                injector.Inject(command, overrides);
-                command.Execute();
-            }
-        }
-        finally
-        {
-            Context.current = outer;
+            var command = (Command)Activator.CreateInstance(type)!;
+            command.binder = this;
+            command.injectionBinder = injector;
+            injector.Inject(command, overrides);
+            command.Execute();
         }
     }
 

@@ -21,11 +21,22 @@ public abstract class Context
     /// <summary>The context view that created this context.</summary>
     public ContextView contextView { get; }
 
-    /// <summary>The context whose command asked for the load of this context's scene, none when no command did (a root); lookups fall back to what it and the contexts above it share.</summary>
+    /// <summary>The context given when this context's scene was loaded, else the persistent one; none for a root.
+    /// Lookups fall back to what it and the contexts above it share.</summary>
     public Context? parent { get; internal set; }
 
-    /// <summary>The context whose command is running, the innermost one when commands nest; none outside commands.</summary>
-    public static Context? current { get; internal set; }
+    /// <summary>The context whose view lives in "DontDestroyOnLoad", the parent of scenes loaded without one; null
+    /// until such a context exists.</summary>
+    public static Context? persistent
+    {
+        get
+        {
+            var kept = SceneManager.GetSceneByName(SceneManager.DONT_DESTROY_ON_LOAD)!;
+            foreach (var root in kept.roots)
+                if (root.GetComponent<ContextView>() is { context: { isRemoved: false } context }) return context;
+            return null;
+        }
+    }
 
     /// <summary>The bindings from types to objects.</summary>
     public InjectionBinder injectionBinder { get; }

@@ -2,8 +2,8 @@ namespace Engine.IoC;
 
 /// <summary>The component that carries a context in its scene: it creates the context when it wakes and starts it in Start.</summary>
 /// <remarks>Views that register before the context has made its bindings wait here and are mediated when it starts.
-/// The context's parent is the one that asked for the load of the scene the view was made in. Destroying the context
-/// view removes its context.</remarks>
+/// The context's parent is the one given when the scene the view was made in was loaded, else the persistent one.
+/// Destroying the context view removes its context.</remarks>
 public abstract class ContextView : MonoBehaviour
 {
     private readonly List<View> waiting = new();
@@ -24,7 +24,9 @@ public abstract class ContextView : MonoBehaviour
     internal override void CallAwake()
     {
         context = CreateContext() ?? throw new InvalidOperationException($"{GetType().Name}.CreateContext gave no context.");
-        context.parent = birthScene?.parentContext;
+        context.parent = birthScene?.parentContext ?? Context.persistent;
+        if (context.parent is null)
+            Debug.Log($"[Context] {context.GetType().Name} of scene '{birthScene?.name}' is a root: no parent was given and no context is kept across loads.");
         base.CallAwake();
     }
 

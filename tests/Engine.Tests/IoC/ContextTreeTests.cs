@@ -11,7 +11,7 @@ public sealed class OpenSceneCommand : Command
 {
     [Inject] public string scene { get; set; } = null!;
 
-    public override void Execute() => SceneManager.LoadSceneAsync(scene, LoadSceneMode.Additive);
+    public override void Execute() => SceneManager.LoadSceneAsync(scene, LoadSceneMode.Additive, context);
 }
 
 public sealed class EarView : View;
@@ -186,18 +186,31 @@ public sealed class ContextTreeTests : IDisposable
         Assert.Contains("late board ear (main) heard after the editor", EarMediator.heard);
     }
 
-    [Fact]
-    public void ASceneLoadedOutsideAnyCommandHoldsARootContext()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ASceneLoadedWithoutAParentIsAChildOfTheContextKeptAcrossLoadsElseALoggedRoot(bool mainKept)
     {
         var main = LoadMain();
+        if (mainKept) Object.DontDestroyOnLoad(main.contextView.gameObject);
+        var logged = new List<string>();
+        Debug.LogReceived += (text, _) => logged.Add(text);
         SceneManager.LoadScene("Bare", LoadSceneMode.Additive);
         host.Step();
         host.Step();
-        var ui = ContextIn("Bare");
+        var bare = ContextIn("Bare");
 
-        Assert.Null(ui.parent);
-        var error = Assert.Throws<InvalidOperationException>(() => ui.injectionBinder.GetInstance<Label>());
+        if (mainKept)
+        {
+            Assert.Same(main, bare.parent);
+            Assert.Same(main.injectionBinder.GetInstance<Label>(), bare.injectionBinder.GetInstance<Label>());
+            Assert.DoesNotContain(logged, l => l.StartsWith("[Context]"));
+            return;
+        }
+        Assert.Null(bare.parent);
+        var error = Assert.Throws<InvalidOperationException>(() => bare.injectionBinder.GetInstance<Label>());
         Assert.Equal("Nothing is bound to Label in TestContext, which has no context above it.", error.Message);
-        Assert.NotNull(main.injectionBinder.GetInstance<Label>());
+        Assert.Equal(["[Context] TestContext of scene 'Bare' is a root: no parent was given and no context is kept across loads."],
+            logged.Where(l => l.StartsWith("[Context]")));
     }
 }
