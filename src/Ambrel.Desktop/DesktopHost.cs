@@ -39,6 +39,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     {
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        SoftwareGlThreads.Limit();
         // Hidden until it has its size, so it never shows at a size the screen cannot hold.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
