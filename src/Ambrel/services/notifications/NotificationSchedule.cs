@@ -118,7 +118,9 @@ public sealed class NotificationSchedule
             damaged++;
             firstFault ??= $"entry {index}: {fault}";
         }
-        if (damaged > 0) Report($"Left out {damaged} damaged reminder{(damaged == 1 ? "" : "s")} of {path} ({firstFault}).");
+        if (damaged > 0) Report(damaged == 1
+            ? $"1 damaged reminder of {path} is left out ({firstFault})."
+            : $"{damaged} damaged reminders of {path} are left out ({firstFault}).");
         return notifications;
     }
 

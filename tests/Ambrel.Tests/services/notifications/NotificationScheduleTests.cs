@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Ambrel.Save;
 using Ambrel.Services.Notifications;
 
@@ -36,8 +37,7 @@ public sealed class NotificationScheduleTests : IDisposable
         schedule.Update(list => list.Add(Reminder(168)));
 
         string line = Assert.Single(lines);
-        Assert.StartsWith("Left out ", line);
-        Assert.Contains(file, line);
+        Assert.Matches($@"^\d damaged reminders? of {Regex.Escape(file)} (is|are) left out \(entry \d: ", line);
         Assert.Equal([.. good, 168], new NotificationSchedule(file, lines.Add).Read().Select(n => n.id));
         Assert.Single(lines);
     }

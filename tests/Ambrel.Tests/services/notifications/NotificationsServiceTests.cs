@@ -192,7 +192,7 @@ public sealed class NotificationsServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{ "notifications": [null] }""", "[NotificationSchedule] Left out 1 damaged reminder of ")]
+    [InlineData("""{ "notifications": [null] }""", "[NotificationSchedule] 1 damaged reminder of ")]
     [InlineData("[null]", "[NotificationSchedule] The reminder schedule ")]
     public void ADamagedScheduleIsRepairedByTheStartWithoutATrace(string content, string line)
     {
