@@ -142,6 +142,24 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void AReminderWhoseTextTheBusCannotCarryIsSkippedWithOneLineAndTheOthersArePosted()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        ScheduledNotification withNul = Reminder(1024, -1);
+        withNul.text = "a\0b";
+        Store(withNul, Reminder(2072, -2));
+
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+        server.Close(1);
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal("ambrel: reminder 1024 is skipped: its title or text holds a NUL character, which the session bus cannot carry.",
+            Assert.Single(run.errorLines));
+        Assert.Equal(["Title 2072"], server.posted.Select(n => n.summary));
+    }
+
+    [Fact]
     public void AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
     {
         using var server = TestNotificationServer.Start(bus.address);

@@ -51,6 +51,10 @@ internal sealed class DesktopNotifications : IDisposable
         return notifications;
     }
 
+    /// <summary>Whether the bus can carry <paramref name="text"/>: its strings hold no NUL, and a message with one makes
+    /// the bus close the connection.</summary>
+    public static bool CanCarry(string text) => !text.Contains('\0');
+
     /// <summary>Posts a notification with one action, <see cref="DEFAULT_ACTION"/>, and the server's default expiry.</summary>
     /// <returns>The id the service gave it.</returns>
     /// <exception cref="DBusErrorReplyException">The service refused it, or no service runs on the bus.</exception>

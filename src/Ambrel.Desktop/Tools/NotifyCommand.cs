@@ -48,7 +48,7 @@ internal static class NotifyCommand
         try
         {
             DateTimeOffset now = DateTimeOffset.Now;
-            due = schedule.Read().Where(n => !n.posted && n.fireTime <= now).OrderBy(n => n.fireTime).ToList();
+            due = schedule.Read().Where(n => !n.posted && n.fireTime <= now && Carried(n)).OrderBy(n => n.fireTime).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -107,6 +107,14 @@ internal static class NotifyCommand
             Console.WriteLine($"Posted {due.Count} reminder{(due.Count == 1 ? "" : "s")}; waiting until {(due.Count == 1 ? "it is" : "each is")} opened or closed.");
             return await Follow(desktop, schedule, waiting, dataDir) is { } lost ? Fail(lost, ToolExit.FAILED) : 0;
         }
+    }
+
+    // One reminder the bus cannot carry would close the connection for all the others.
+    private static bool Carried(ScheduledNotification notification)
+    {
+        if (DesktopNotifications.CanCarry(notification.title) && DesktopNotifications.CanCarry(notification.text)) return true;
+        Console.Error.WriteLine($"ambrel: reminder {notification.id} is skipped: its title or text holds a NUL character, which the session bus cannot carry.");
+        return false;
     }
 
     // Only the reminders posted just now: the game may have rescheduled meanwhile, with the same ids at new times.
