@@ -89,6 +89,77 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void ANotificationServiceThatNeverAnswersCostsOneLineAndExitOneAndNothingIsMarkedPosted()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        server.answers = false;
+        Store(Reminder(1024, -1), Reminder(2072, -2));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Equal("ambrel: the desktop's notification service did not take the reminder (0 of 2 posted): no answer within 5 s",
+            Assert.Single(run.errorLines));
+        Assert.Single(server.posted);
+        Assert.All(schedule.Read(), n => Assert.False(n.posted));
+    }
+
+    [Fact]
+    public void ANotificationServiceThatStopsAnsweringWhileAReminderLeavesTheScreenCostsOneLineAndExitOne()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        Store(Reminder(1024, -1));
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+        server.answers = false;
+
+        schedule.Update(list => list.RemoveAll(n => n.posted));
+
+        Assert.Equal(1, run.WaitForExit());
+        Assert.Equal("ambrel: the desktop's notification service did not take a reminder off the screen: no answer within 5 s",
+            Assert.Single(run.errorLines));
+        Assert.Equal([1u], server.closedByClient);
+    }
+
+    [Fact]
+    public void ADamagedReminderIsSkippedWithOneLineAndTheOthersArePosted()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        Store(Reminder(1024, -1), Reminder(2072, -2));
+        string file = Path.Combine(dataDir, NotificationSchedule.FILE_NAME);
+        JsonNode stored = JsonNode.Parse(File.ReadAllText(file))!;
+        stored["notifications"]![0]!["title"] = null;
+        stored["notifications"]!.AsArray().Add(null);
+        File.WriteAllText(file, stored.ToJsonString());
+
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+        server.Close(1);
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.StartsWith($"ambrel: 2 damaged reminders of {file} are left out (entry 0: ", Assert.Single(run.errorLines));
+        Assert.Equal(["Title 2072"], server.posted.Select(n => n.summary));
+        Assert.Equal([(2072, true)], schedule.Read().Select(n => (n.id, n.posted)));
+    }
+
+    [Fact]
+    public void AReminderWhoseTextTheBusCannotCarryIsSkippedWithOneLineAndTheOthersArePosted()
+    {
+        using var server = TestNotificationServer.Start(bus.address);
+        ScheduledNotification withNul = Reminder(1024, -1);
+        withNul.text = "a\0b";
+        Store(withNul, Reminder(2072, -2));
+
+        using var run = new ProgramProcess(bus.address, "notify", "--data-dir", dataDir);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder;"));
+        server.Close(1);
+
+        Assert.Equal(0, run.WaitForExit());
+        Assert.Equal("ambrel: reminder 1024 is skipped: its title or text holds a NUL character, which the session bus cannot carry.",
+            Assert.Single(run.errorLines));
+        Assert.Equal(["Title 2072"], server.posted.Select(n => n.summary));
+    }
+
+    [Fact]
     public void AReminderTheGameHidesAtItsNextStartLeavesTheScreen()
     {
         using var server = TestNotificationServer.Start(bus.address);

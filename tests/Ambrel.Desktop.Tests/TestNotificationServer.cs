@@ -12,6 +12,7 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
     private readonly DBusConnection connection;
     private readonly List<PostedNotification> mPosted = new();
     private readonly ConcurrentQueue<uint> mClosedByClient = new();
+    private readonly TaskCompletionSource hung = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     private TestNotificationServer(DBusConnection connection) => this.connection = connection;
 
@@ -26,6 +27,10 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
             lock (mPosted) return mPosted.ToList();
         }
     }
+
+    /// <summary>When cleared, the server takes each Notify and CloseNotification call and never answers it, as a hung
+    /// notification service does.</summary>
+    public bool answers { get; set; } = true;
 
     /// <summary>The ids the client asked to close, in order.</summary>
     public IReadOnlyList<uint> closedByClient => mClosedByClient.ToList();
@@ -66,6 +71,7 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
                     mPosted.Add(notification);
                     id = (uint)mPosted.Count;
                 }
+                if (!answers) return Hang();
                 using (MessageWriter writer = context.CreateReplyWriter("u"))
                 {
                     writer.WriteUInt32(id);
@@ -75,6 +81,7 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
             case "CloseNotification":
                 uint closing = request.GetBodyReader().ReadUInt32();
                 mClosedByClient.Enqueue(closing);
+                if (!answers) return Hang();
                 using (MessageWriter writer = context.CreateReplyWriter(null))
                     context.Reply(writer.CreateMessage());
                 Close(closing);
@@ -92,6 +99,9 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         }
         return default;
     }
+
+    // The library answers a call whose handler finished without a reply, so a hung call never finishes.
+    private ValueTask Hang() => new(hung.Task);
 
     /// <summary>The player clicks the notification (action "default") or one of its buttons.</summary>
     public void InvokeAction(uint id, string actionKey)
@@ -113,7 +123,11 @@ internal sealed class TestNotificationServer : IPathMethodHandler, IDisposable
         Assert.True(connection.TrySendMessage(writer.CreateMessage()), "the test server is not connected");
     }
 
-    public void Dispose() => connection.Dispose();
+    public void Dispose()
+    {
+        connection.Dispose();
+        hung.TrySetResult();
+    }
 }
 
 /// <summary>The arguments of one Notify call.</summary>

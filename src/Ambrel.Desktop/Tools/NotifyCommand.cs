@@ -17,6 +17,7 @@ internal static class NotifyCommand
     private const string ACTION_LABEL = "Play";
     /// <summary>How often the schedule is read for reminders the game has hidden.</summary>
     private static readonly TimeSpan HIDDEN_CHECK = TimeSpan.FromSeconds(1);
+    private static readonly string NO_ANSWER = $"no answer within {DesktopNotifications.CALL_TIMEOUT.TotalSeconds:0} s";
 
     public static void AddTo(RootCommand root)
     {
@@ -41,12 +42,13 @@ internal static class NotifyCommand
         if (string.IsNullOrEmpty(address))
             return Fail("no session bus: DBUS_SESSION_BUS_ADDRESS is not set, so there is no desktop notification service to post to.", ToolExit.FAILED);
 
-        var schedule = new NotificationSchedule(Path.Combine(folder, NotificationSchedule.FILE_NAME));
+        // A damaged reminder is left out with one line; the others are still posted.
+        var schedule = new NotificationSchedule(Path.Combine(folder, NotificationSchedule.FILE_NAME), line => Console.Error.WriteLine("ambrel: " + line));
         List<ScheduledNotification> due;
         try
         {
             DateTimeOffset now = DateTimeOffset.Now;
-            due = schedule.Read().Where(n => !n.posted && n.fireTime <= now).OrderBy(n => n.fireTime).ToList();
+            due = schedule.Read().Where(n => !n.posted && n.fireTime <= now && Carried(n)).OrderBy(n => n.fireTime).ToList();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -61,6 +63,10 @@ internal static class NotifyCommand
         catch (DBusExceptionBase e)
         {
             return Fail($"cannot reach the session bus at {address}: {e.Message}", ToolExit.FAILED);
+        }
+        catch (TimeoutException)
+        {
+            return Fail($"cannot reach the session bus at {address}: {NO_ANSWER}", ToolExit.FAILED);
         }
         using (desktop)
         {
@@ -88,16 +94,27 @@ internal static class NotifyCommand
                     };
                     break;
                 }
+                catch (TimeoutException)
+                {
+                    refusal = NO_ANSWER;
+                    break;
+                }
             }
             if (MarkPosted(schedule, waiting.Values) is { } unmarked) return Fail(unmarked, ToolExit.FAILED);
             if (refusal is not null)
                 return Fail($"the desktop's notification service did not take the reminder ({waiting.Count} of {due.Count} posted): {refusal}", ToolExit.FAILED);
 
             Console.WriteLine($"Posted {due.Count} reminder{(due.Count == 1 ? "" : "s")}; waiting until {(due.Count == 1 ? "it is" : "each is")} opened or closed.");
-            return await Follow(desktop, schedule, waiting, dataDir)
-                ? 0
-                : Fail("the session bus closed before every reminder was opened or closed.", ToolExit.FAILED);
+            return await Follow(desktop, schedule, waiting, dataDir) is { } lost ? Fail(lost, ToolExit.FAILED) : 0;
         }
+    }
+
+    // One reminder the bus cannot carry would close the connection for all the others.
+    private static bool Carried(ScheduledNotification notification)
+    {
+        if (DesktopNotifications.CanCarry(notification.title) && DesktopNotifications.CanCarry(notification.text)) return true;
+        Console.Error.WriteLine($"ambrel: reminder {notification.id} is skipped: its title or text holds a NUL character, which the session bus cannot carry.");
+        return false;
     }
 
     // Only the reminders posted just now: the game may have rescheduled meanwhile, with the same ids at new times.
@@ -119,8 +136,8 @@ internal static class NotifyCommand
         }
     }
 
-    /// <returns>False when the bus went away first.</returns>
-    private static async Task<bool> Follow(DesktopNotifications desktop, NotificationSchedule schedule,
+    /// <returns>What went wrong when the bus went away or stopped answering first; null when all was followed.</returns>
+    private static async Task<string?> Follow(DesktopNotifications desktop, NotificationSchedule schedule,
         Dictionary<uint, ScheduledNotification> waiting, string? dataDir)
     {
         var events = desktop.events.Reader;
@@ -129,10 +146,10 @@ internal static class NotifyCommand
         {
             if (await Task.WhenAny(ready, Task.Delay(HIDDEN_CHECK)) != ready)
             {
-                await CloseHidden(desktop, schedule, waiting);
+                if (await CloseHidden(desktop, schedule, waiting) is { } unanswered) return unanswered;
                 continue;
             }
-            if (!await ready) return false;
+            if (!await ready) return "the session bus closed before every reminder was opened or closed.";
             while (events.TryRead(out DesktopNotificationEvent happened))
             {
                 if (!waiting.Remove(happened.notificationID, out ScheduledNotification? notification)) continue;
@@ -140,11 +157,11 @@ internal static class NotifyCommand
             }
             ready = events.WaitToReadAsync().AsTask();
         }
-        return true;
+        return null;
     }
 
-    // The game hides every posted reminder when it starts; they leave the screen too.
-    private static async Task CloseHidden(DesktopNotifications desktop, NotificationSchedule schedule, Dictionary<uint, ScheduledNotification> waiting)
+    // The game hides every posted reminder when it starts; they leave the screen too. Returns what went wrong, if anything.
+    private static async Task<string?> CloseHidden(DesktopNotifications desktop, NotificationSchedule schedule, Dictionary<uint, ScheduledNotification> waiting)
     {
         HashSet<(int, DateTimeOffset)> kept;
         try
@@ -153,7 +170,7 @@ internal static class NotifyCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            return;
+            return null;
         }
         foreach (uint desktopID in waiting.Where(entry => !kept.Contains((entry.Value.id, entry.Value.fireTime))).Select(entry => entry.Key).ToList())
         {
@@ -166,7 +183,12 @@ internal static class NotifyCommand
             {
                 // Already gone from the screen.
             }
+            catch (TimeoutException)
+            {
+                return "the desktop's notification service did not take a reminder off the screen: " + NO_ANSWER;
+            }
         }
+        return null;
     }
 
     private static void Open(int notificationID, string? dataDir)

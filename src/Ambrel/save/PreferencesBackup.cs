@@ -3,7 +3,7 @@ using Engine;
 namespace Ambrel.Save;
 
 /// <summary>Keeps a byte-for-byte copy of a preferences file that could not be read whole, before the next write
-/// replaces it with only what could be read.</summary>
+/// replaces it with only what could be read; other data files that are rebuilt when damaged keep theirs the same way.</summary>
 public static class PreferencesBackup
 {
     /// <summary>The store name of the copies: they are named "prefs-TIME.json".</summary>
@@ -21,8 +21,7 @@ public static class PreferencesBackup
         ReadOnlyMemory<byte> content = PlayerPrefs.openedContent;
         if (content.Equals(handled)) return;
         handled = content;
-        Debug.LogWarning($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.");
-        if (!content.IsEmpty && SaveBackup.Write(SaveBackup.folder, STORE_NAME, content.Span, ".json", DateTime.UtcNow) is null) return;
+        if (!KeepCopy("[PlayerPrefsService] The preferences file", PlayerPrefs.path, problem, SaveBackup.folder, STORE_NAME, content.Span)) return;
         try
         {
             PlayerPrefs.Save();
@@ -31,5 +30,15 @@ public static class PreferencesBackup
         {
             Debug.LogWarning("[PlayerPrefsService] Cannot write the preferences file again: " + e.Message);
         }
+    }
+
+    /// <summary>Logs that <paramref name="file"/> cannot be read whole and copies <paramref name="content"/>, the file as
+    /// it was read, into <paramref name="backupFolder"/> as "STORE-TIME.json".</summary>
+    /// <param name="subject">The start of the log line, with its tag: "[Tag] The … file".</param>
+    /// <returns>False when there was something to copy and no copy could be made: the file must then stay as it is.</returns>
+    public static bool KeepCopy(string subject, string? file, string problem, string backupFolder, string storeName, ReadOnlySpan<byte> content)
+    {
+        Debug.LogWarning($"{subject} {file} cannot be read whole: {problem}.");
+        return content.IsEmpty || SaveBackup.Write(backupFolder, storeName, content, ".json", DateTime.UtcNow) is not null;
     }
 }

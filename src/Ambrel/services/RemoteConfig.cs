@@ -1,12 +1,15 @@
 using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Engine;
 
 namespace Ambrel.Services;
 
 /// <summary>The game's door to remote configuration: starts fetches, activates fetched values and answers typed lookups
 /// with a default.</summary>
-/// <remarks>The first error the service raises (a value of the wrong type included) is logged once and switches the facade
-/// off for the rest of the run: from then on nothing is fetched or activated and every lookup gives its default.
+/// <remarks>The first error the service raises (a value of the wrong type, or a number outside its key's range in
+/// <see cref="RemoteKeys.RANGES"/>, included) is logged once and switches the facade off for the rest of the run: from
+/// then on nothing is fetched or activated and every lookup gives its default.
 /// Without a service every lookup gives its default too. Main thread only.</remarks>
 public static class RemoteConfig
 {
@@ -99,19 +102,35 @@ public static class RemoteConfig
     /// <summary>The whole number of <see cref="GetLong"/>; one that does not fit 32 bits is an error like any unconvertible value.</summary>
     public static int GetInt(string key, int defaultValue) => Lookup(key, defaultValue, value =>
     {
-        long number = value.AsLong();
+        long number = InRange(key, value.AsLong());
         return number is >= int.MinValue and <= int.MaxValue
             ? (int)number
             : throw new FormatException($"the value of \"{key}\" does not fit a 32-bit whole number: {number}");
     });
 
-    public static long GetLong(string key, long defaultValue) => Lookup(key, defaultValue, value => value.AsLong());
+    public static long GetLong(string key, long defaultValue) => Lookup(key, defaultValue, value => InRange(key, value.AsLong()));
 
     public static string GetString(string key, string defaultValue) => Lookup(key, defaultValue, value => value.AsString());
 
-    public static float GetFloat(string key, float defaultValue) => (float)GetDouble(key, defaultValue);
+    /// <summary>The number of <see cref="GetDouble"/> in single precision; one beyond its range is an error like any
+    /// unconvertible value.</summary>
+    public static float GetFloat(string key, float defaultValue) => Lookup(key, defaultValue, value =>
+    {
+        double number = InRange(key, value.AsDouble());
+        return Math.Abs(number) <= float.MaxValue
+            ? (float)number
+            : throw new FormatException($"the value of \"{key}\" does not fit a single-precision number: {number}");
+    });
 
-    public static double GetDouble(string key, double defaultValue) => Lookup(key, defaultValue, value => value.AsDouble());
+    public static double GetDouble(string key, double defaultValue) => Lookup(key, defaultValue, value => InRange(key, value.AsDouble()));
+
+    // A number outside its key's range is refused like a value of the wrong type.
+    private static T InRange<T>(string key, T number) where T : INumber<T>
+    {
+        if (RemoteKeys.RANGES.TryGetValue(key, out RemoteKeyRange range) && !range.Contains(double.CreateChecked(number)))
+            throw new FormatException(string.Create(CultureInfo.InvariantCulture, $"the value of \"{key}\" is {number}; it must lie {range}."));
+        return number;
+    }
 
     private static T Lookup<T>(string key, T defaultValue, Func<RemoteConfigValue, T> convert)
     {

@@ -1,6 +1,7 @@
 namespace Ambrel.Services;
 
-/// <summary>Every remote-config key the game reads, with the defaults that are not a parameter record's current value.</summary>
+/// <summary>Every remote-config key the game reads, with the defaults that are not a parameter record's current value and
+/// the range of every numeric key.</summary>
 public static class RemoteKeys
 {
     // ---- General ----
@@ -50,4 +51,32 @@ public static class RemoteKeys
     public const string HALF_NOTIFICATIONS_HOUR_DELAY = "halfNotificationsHourDelay";
     public const string HALF_NOTIFICATIONS_HOUR_MIN = "halfNotificationsHourMin";
     public const string HALF_NOTIFICATIONS_HOUR_MAX = "halfNotificationsHourMax";
+
+    // ---- Ranges ----
+    // Every number feeds a time, a count, an hour or a level number; a value outside its range is refused like a value of
+    // the wrong type, so that no remote value can overflow the arithmetic that uses it.
+    private const int HOUR_OF_DAY_MAX = 23;
+    private const int LEVEL_NUMBER_MAX = 1_000_000;
+    private const int COUNT_MAX = 10_000;
+    private const int DAY_SECONDS = 24 * 60 * 60;
+
+    public static readonly IReadOnlyDictionary<string, RemoteKeyRange> RANGES = new Dictionary<string, RemoteKeyRange>
+    {
+        [AD_FREE_LEVEL_NUMBER] = new(0, LEVEL_NUMBER_MAX),
+        // Seconds; any negative wait switches the call to action off.
+        [HINTS_CTA_WAIT_TIME] = new(-DAY_SECONDS, DAY_SECONDS),
+        [REWARDED_LEVELS_DAILY_LIMIT] = new(0, COUNT_MAX),
+        [REWARDED_LEVELS_COOLDOWN_IN_SECONDS] = new(0, 7 * DAY_SECONDS),
+        [REWARDED_LEVELS_COOLDOWN_IN_LEVELS] = new(0, COUNT_MAX),
+        [REWARDED_LEVELS_FREE_LEVEL_NUMBER] = new(0, LEVEL_NUMBER_MAX),
+        // Seconds on screen; the offer's count-down needs some.
+        [REWARDED_LEVELS_CALL_TO_ACTION_DURATION] = new(0.1, 600),
+        [NOTIFICATIONS_HOUR_MIN] = new(0, HOUR_OF_DAY_MAX),
+        [NOTIFICATIONS_HOUR_MAX] = new(0, HOUR_OF_DAY_MAX),
+        [HALF_NOTIFICATIONS_COUNT] = new(0, COUNT_MAX),
+        // The hour offset goes into the reminder's id, which holds at most 999 hours.
+        [HALF_NOTIFICATIONS_HOUR_DELAY] = new(0, 24 * ParameterRecords.MAX_NOTIFICATION_DAY),
+        [HALF_NOTIFICATIONS_HOUR_MIN] = new(0, HOUR_OF_DAY_MAX),
+        [HALF_NOTIFICATIONS_HOUR_MAX] = new(0, HOUR_OF_DAY_MAX),
+    };
 }

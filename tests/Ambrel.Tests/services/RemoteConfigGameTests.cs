@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Ambrel.Flow;
 using Ambrel.Services;
+using Ambrel.Services.Notifications;
 using Ambrel.Tests.Flow;
 using Ambrel.Tests.Generation;
+using Ambrel.Tests.Save;
 using Engine;
 
 namespace Ambrel.Tests.Services;
@@ -86,6 +88,38 @@ public sealed class RemoteConfigGameTests : IDisposable
         {
             game.StepUntilPlaying();
             Assert.Equal(9, game.Get<GeneralParametersProvider>().parameters.adFreeLevelNumber);
+        }
+    }
+
+    [Theory]
+    [InlineData("halfNotificationsHourDelay", 2147483647, "between 0 and 984")]
+    [InlineData("notificationsHourMin", 2147483647, "between 0 and 23")]
+    [InlineData("notificationsHourMax", -2147483647, "between 0 and 23")]
+    public void AFetchedValueOutOfRangeIsRefusedAndTheNextStartStillSchedulesTheReminders(string key, int value, string range)
+    {
+        server.Answer($$"""{ "{{key}}": {{value}} }""");
+        using (var game = Game())
+        using (var log = new LogCapture())
+        {
+            game.StepUntilPlaying();
+            StepUntilLogged(game, log, "[HttpRemoteConfigService] Fetched 1 value.");
+            game.info.currentLevelID = 1;
+            game.Get<LevelOrientationSignal>().Dispatch();
+            Assert.Equal(1, log.Count("[Orl.RemoteConfig] ActivateFetched() -- True"));
+        }
+
+        server.Hang();
+        using (var game = Game())
+        using (var log = new LogCapture())
+        {
+            game.StepUntilPlaying();
+            game.host.StepFrames(3);
+
+            Assert.Empty(log.Of(LogType.Error));
+            Assert.Equal($"[Orl.RemoteConfig] RemoteConfig error: the value of \"{key}\" is {value}; it must lie {range}.",
+                Assert.Single(log.Of(LogType.Warning)));
+            string schedule = Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME);
+            Assert.NotEmpty(new NotificationSchedule(schedule).Read());
         }
     }
 }

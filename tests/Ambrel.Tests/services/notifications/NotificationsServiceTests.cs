@@ -2,6 +2,7 @@ using System.Text.Json;
 using Ambrel.Services;
 using Ambrel.Services.Analytics;
 using Ambrel.Services.Notifications;
+using Ambrel.Tests.Save;
 using Ambrel.Tests.Services;
 using Engine;
 
@@ -188,6 +189,20 @@ public sealed class NotificationsServiceTests : IDisposable
         game.manager.CancelAllNotifications();
         Application.Quit();
         Assert.Empty(game.schedule);
+    }
+
+    [Theory]
+    [InlineData("""{ "notifications": [null] }""", "[NotificationSchedule] 1 damaged reminder of ")]
+    [InlineData("[null]", "[NotificationSchedule] The reminder schedule ")]
+    public void ADamagedScheduleIsRepairedByTheStartWithoutATrace(string content, string line)
+    {
+        File.WriteAllText(game.scheduleFile, content);
+
+        game.Start();
+
+        Assert.Empty(game.log.Of(LogType.Error));
+        Assert.Single(game.log.lines, logged => logged.text.StartsWith(line));
+        Assert.Equal(3, game.schedule.Count);
     }
 
     [Fact]
