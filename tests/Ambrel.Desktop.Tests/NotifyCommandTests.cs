@@ -46,6 +46,20 @@ public sealed class NotifyCommandTests : IDisposable
     }
 
     [Fact]
+    public void WithoutTheBusVariableTheBusOfTheUserSessionIsUsed()
+    {
+        string runtime = Path.Combine(dataDir, "runtime");
+        Directory.CreateDirectory(runtime);
+        using var sessionBus = new PrivateSessionBus(Path.Combine(runtime, "bus"));
+        using var server = TestNotificationServer.Start(sessionBus.address);
+        Store(Reminder(1024, -1));
+
+        using var run = new ProgramProcess(null, runtime, ["notify", "--data-dir", dataDir]);
+        run.WaitForLine(line => line.StartsWith("Posted 1 reminder"));
+        Assert.Equal(["Title 1024"], server.posted.Select(n => n.summary));
+    }
+
+    [Fact]
     public void WithoutANotificationServiceOnTheBusNothingIsMarkedPosted()
     {
         Store(Reminder(1024, -1));
@@ -70,6 +84,7 @@ public sealed class NotifyCommandTests : IDisposable
             Assert.Equal(["Title 1024", "Title 2072"], posted.Select(n => n.summary));
             Assert.Equal(["Text 1024", "Text 2072"], posted.Select(n => n.body));
             Assert.All(posted, n => Assert.Equal(("Ambrel", "default|Play", -1), (n.appName, string.Join('|', n.actions), n.expireTimeout)));
+            Assert.All(posted, n => Assert.Equal((Packaging.AppId.ID, Packaging.AppId.ID), (n.appIcon, n.hints["desktop-entry"].GetString())));
             Assert.False(posted[0].hints.ContainsKey("suppress-sound"));
             Assert.True(posted[1].hints["suppress-sound"].GetBool());
             Assert.Equal([(1024, true), (2072, true), (3168, false), (4024, true)],
@@ -253,13 +268,18 @@ public sealed class NotifyCommandTests : IDisposable
         private readonly BlockingCollection<string> lines = new();
         private readonly ConcurrentQueue<string> errors = new();
 
-        public ProgramProcess(string? busAddress, params string[] arguments)
+        public ProgramProcess(string? busAddress, params string[] arguments) : this(busAddress, null, arguments) { }
+
+        /// <param name="runtimeFolder">The XDG runtime folder, none without it, so no bus of the machine's is found there.</param>
+        public ProgramProcess(string? busAddress, string? runtimeFolder, string[] arguments)
         {
             var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
             info.ArgumentList.Add(ProgramRun.shipped);
             foreach (string argument in arguments) info.ArgumentList.Add(argument);
             if (busAddress is null) info.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
             else info.Environment["DBUS_SESSION_BUS_ADDRESS"] = busAddress;
+            if (runtimeFolder is null) info.Environment.Remove("XDG_RUNTIME_DIR");
+            else info.Environment["XDG_RUNTIME_DIR"] = runtimeFolder;
             process = Process.Start(info)!;
             process.OutputDataReceived += (_, e) =>
             {

@@ -7,10 +7,12 @@ internal sealed class PrivateSessionBus : IDisposable
 {
     private readonly Process daemon;
 
-    public PrivateSessionBus()
+    /// <param name="socket">The path to listen on; a fresh one of the daemon's choosing without it.</param>
+    public PrivateSessionBus(string? socket = null)
     {
         var info = new ProcessStartInfo("dbus-daemon") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string argument in new[] { "--session", "--nofork", "--print-address" }) info.ArgumentList.Add(argument);
+        if (socket is not null) info.ArgumentList.Add("--address=unix:path=" + socket);
         daemon = Process.Start(info) ?? throw new InvalidOperationException("dbus-daemon did not start.");
         daemon.ErrorDataReceived += (_, _) => { };
         daemon.BeginErrorReadLine();

@@ -1,4 +1,5 @@
 using System.Threading.Channels;
+using Ambrel.Desktop.Packaging;
 using Tmds.DBus.Protocol;
 
 namespace Ambrel.Desktop.Tools;
@@ -67,11 +68,15 @@ internal sealed class DesktopNotifications : IDisposable
             writer.WriteMethodCallHeader(SERVICE, PATH, SERVICE, "Notify", "susssasa{sv}i", MessageFlags.None);
             writer.WriteString(appName);
             writer.WriteUInt32(0);
-            writer.WriteString("");
+            writer.WriteString(AppId.ID); // the icon of that name in the desktop's icon theme
             writer.WriteString(summary);
             writer.WriteString(body);
             writer.WriteArray(new[] { DEFAULT_ACTION, actionLabel });
             ArrayStart hints = writer.WriteDictionaryStart();
+            // Lets the desktop group the notifications with the game's entry and take its name and icon from there.
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString("desktop-entry");
+            writer.WriteVariantString(AppId.ID);
             if (silent)
             {
                 writer.WriteDictionaryEntryStart();

@@ -38,9 +38,8 @@ internal static class NotifyCommand
         if (FolderProblem(dataDir) is { } problem) return Fail(problem, ToolExit.BAD_INPUT);
         if (DataFolders.DataOrExplain(dataDir) is not { } folder) return ToolExit.BAD_INPUT;
 
-        string? address = DBusAddress.Session;
-        if (string.IsNullOrEmpty(address))
-            return Fail("no session bus: DBUS_SESSION_BUS_ADDRESS is not set, so there is no desktop notification service to post to.", ToolExit.FAILED);
+        if (SessionBus.Address() is not { } address)
+            return Fail("no session bus: neither DBUS_SESSION_BUS_ADDRESS nor $XDG_RUNTIME_DIR/bus names one, so there is no desktop notification service to post to.", ToolExit.FAILED);
 
         // A damaged reminder is left out with one line; the others are still posted.
         var schedule = new NotificationSchedule(Path.Combine(folder, NotificationSchedule.FILE_NAME), line => Console.Error.WriteLine("ambrel: " + line));
