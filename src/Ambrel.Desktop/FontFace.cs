@@ -31,8 +31,8 @@ internal sealed class FontFace : IDisposable
     /// <summary>The atlas that draws the size.</summary>
     public Atlas For(float size)
     {
-        int index = Array.FindIndex(atlasSizes, s => s >= size);
-        if (index < 0) index = atlasSizes.Length - 1;
+        int index = 0;
+        while (index < atlasSizes.Length - 1 && atlasSizes[index] < size) index++;
         return atlases[index] ??= Load(atlasSizes[index]);
     }
 

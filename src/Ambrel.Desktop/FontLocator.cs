@@ -55,7 +55,7 @@ internal static class FontLocator
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string argument in new[] { "--sort", "--all", "--format", "%{file}\t%{index}\t%{charset}\n", string.Join(",", families) })
+        foreach (string argument in new[] { "--sort", "--all", "--format", "%{file}\t%{index}\t%{color}\t%{charset}\n", string.Join(",", families) })
             info.ArgumentList.Add(argument);
         var fonts = new List<FontFile>();
         try
@@ -75,16 +75,17 @@ internal static class FontLocator
         return fonts;
     }
 
-    // A line of file, face index and charset; only the first face of TrueType and OpenType files, which raylib loads.
+    // A line of file, face index, colour and charset; only the first face of TrueType and OpenType files, which raylib
+    // loads, and not colour fonts, whose glyphs it cannot draw.
     private static FontFile? Parse(string line, int[] wanted)
     {
         string[] fields = line.Split('\t');
-        if (fields.Length != 3 || fields[1] != "0") return null;
+        if (fields.Length != 4 || fields[1] != "0" || fields[2] == "True") return null;
         string path = fields[0];
         string extension = Path.GetExtension(path).ToLowerInvariant();
         if (extension is not (".ttf" or ".otf") || !File.Exists(path)) return null;
         var has = new HashSet<int>();
-        foreach (string range in fields[2].Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        foreach (string range in fields[3].Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             string[] ends = range.Split('-');
             if (!int.TryParse(ends[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture, out int from)) return null;

@@ -112,8 +112,9 @@ internal sealed class FontSet : IDisposable
         float gap = size * MARK_GAP;
         float pen = 0f;
         bool anyLetter = false;
-        // The box of the last letter, and how far its marks reach above and below it.
-        float left = 0f, right = 0f, top = 0f, bottom = 0f;
+        // The box of the last letter, and how far its marks reach above and below it; a mark before any letter stands
+        // at the start of the line.
+        float left = 0f, right = 0f, top = baseline, bottom = baseline;
         for (int i = 0; i < count; i++)
         {
             int c = scratch[i];
@@ -127,7 +128,7 @@ internal sealed class FontSet : IDisposable
             float scale = faceSize / atlas.font.BaseSize;
             float x = info.OffsetX * scale, y = info.OffsetY * scale + size * fit[f].drop;
             float w = rect.Width * scale, h = rect.Height * scale;
-            if (anyLetter && IsMark(c))
+            if (IsMark(c))
             {
                 float markX = (left + right - w) / 2f;
                 if (y + h / 2f < baseline)
