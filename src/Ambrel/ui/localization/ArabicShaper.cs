@@ -3,6 +3,7 @@ namespace Ambrel.UI.Localization;
 /// <summary>
 /// Turns Arabic text into the joined letter forms of the presentation-form block, so a renderer that draws one
 /// glyph per code point, without shaping, shows connected script. Lam followed by an alef becomes one ligature.
+/// Vowel marks are skipped for joining and stay after their letter, a shadda before the other marks.
 /// </summary>
 public static class ArabicShaper
 {
