@@ -17,11 +17,14 @@ internal static class FontLocator
     /// <summary>The Debian packages whose fonts have every character of the game's texts.</summary>
     public const string PACKAGES = "fonts-dejavu-core or fonts-noto-core";
 
+    // Where Debian puts DejaVu Sans, which has every letter of the game's texts.
+    private const string DEJAVU_PATH = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+
     // More files would each add only a few rare characters.
     private const int MAX_FILES = 4;
 
     /// <summary>The files to draw with, most preferred first: each adds wanted characters the ones before lack. Empty
-    /// when fontconfig is missing or has no font that raylib can load with any of them.</summary>
+    /// when fontconfig knows no font that raylib can load with any of them.</summary>
     public static IReadOnlyList<FontFile> Find(IReadOnlySet<int> wanted)
     {
         int[] sorted = wanted.Order().ToArray();
@@ -58,6 +61,7 @@ internal static class FontLocator
         foreach (string argument in new[] { "--sort", "--all", "--format", "%{file}\t%{index}\t%{color}\t%{charset}\n", string.Join(",", families) })
             info.ArgumentList.Add(argument);
         var fonts = new List<FontFile>();
+        var seen = new HashSet<string>();
         try
         {
             using var process = Process.Start(info);
@@ -65,12 +69,13 @@ internal static class FontLocator
             process.StandardError.ReadToEndAsync();
             string? line;
             while ((line = process.StandardOutput.ReadLine()) is not null)
-                if (Parse(line, wanted) is { } font && !fonts.Any(f => f.path == font.path)) fonts.Add(font);
+                if (Parse(line, wanted) is { } font && seen.Add(font.path)) fonts.Add(font);
             if (!process.WaitForExit(5000)) process.Kill();
         }
         catch (System.ComponentModel.Win32Exception)
         {
-            // fontconfig is not installed: there is nothing to choose from.
+            // Without fontconfig's tools there is nothing to choose from but the usual DejaVu Sans, if it is there.
+            if (File.Exists(DEJAVU_PATH)) fonts.Add(new FontFile(DEJAVU_PATH, new HashSet<int>(wanted)));
         }
         return fonts;
     }

@@ -48,8 +48,22 @@ public sealed class FontLookupTests : IDisposable
         Assert.Contains("[LocalizationService] Language en_US:", error);
     }
 
+    [DisplayFact]
+    public void WithoutFontconfigsToolsDejaVuSansIsTakenFromItsUsualPlace()
+    {
+        // Only the folder of the dotnet host is on the path, so fc-match cannot be started.
+        string onPath = Environment.GetEnvironmentVariable("PATH")!.Split(':').Select(d => Path.Combine(d, "dotnet")).First(File.Exists);
+        string dotnet = Path.GetDirectoryName(new FileInfo(onPath).ResolveLinkTarget(true)?.FullName ?? onPath)!;
+        Assert.False(File.Exists(Path.Combine(dotnet, "fc-match")));
+
+        string error = Start("ar_SA", ("PATH", dotnet));
+
+        Assert.Contains("[FontSet] Drawing text with /usr/share/fonts/truetype/dejavu/DejaVuSans.ttf\n", error);
+        Assert.Contains("[LocalizationService] Language ar_SA:", error);
+    }
+
     // Runs the game for a few frames, enough for its texts to be read, with only the fonts in the folder, and returns what it wrote on stderr.
-    private string Start(string language)
+    private string Start(string language, params (string name, string value)[] environment)
     {
         string config = Path.Combine(folder, "fonts.conf");
         File.WriteAllText(config, $"""
@@ -64,6 +78,7 @@ public sealed class FontLookupTests : IDisposable
         foreach (string argument in new[] { ProgramRun.shipped, "--data-dir", Path.Combine(folder, "data"), "--lang", language, "--frames", "10", "--verbose" })
             info.ArgumentList.Add(argument);
         info.Environment["FONTCONFIG_FILE"] = config;
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         string error = process.StandardError.ReadToEnd();
