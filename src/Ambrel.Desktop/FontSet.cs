@@ -145,7 +145,9 @@ internal sealed class FontSet : IDisposable
                 if (tint is Color markTint) Blit(atlas, glyph, markX, y, scale, markTint);
                 continue;
             }
-            if (tint is Color letterTint) Blit(atlas, glyph, pen + x, y, scale, letterTint);
+            // A space is not drawn, as raylib does not: its atlas cell is blank, and the padding around it may hold the
+            // edge of a neighbour.
+            if (tint is Color letterTint && c != ' ') Blit(atlas, glyph, pen + x, y, scale, letterTint);
             float advance = (info.AdvanceX != 0 ? info.AdvanceX : rect.Width) * scale;
             (left, right, top, bottom) = w > 0f ? (pen + x, pen + x + w, y, y + h) : (pen, pen + advance, baseline, baseline);
             pen += advance + spacing;

@@ -114,6 +114,20 @@ public sealed class LocalizedTextTests
                 Assert.True(Enumerable.Range(x - 3, 7).Any(near => near >= 0 && near < shot.width && Column(plain, near)), $"ink at column {x} has no letter under it");
     }
 
+    [DisplayFact]
+    public void SpacesLeaveNoInk()
+    {
+        DesktopHost host = window.Fresh();
+
+        var black = new RColor(0, 0, 0, 255);
+        // Sizes on and between the atlases' sizes: what a space's padding shows depends on the scale it is drawn at.
+        foreach (int size in new[] { 24, 32, 40, 48, 64, 80, 96, 128, 160, 200, 256 })
+        {
+            Png shot = Draw(host, size, new string(' ', 12));
+            Assert.True(shot.Lit(0, shot.height, black).All(l => !l), $"spaces at size {size} leave ink");
+        }
+    }
+
     // Each line in a band of its own, from the top of the window.
     private const int LINE = 100;
 
@@ -127,7 +141,9 @@ public sealed class LocalizedTextTests
     private static bool IsArabicMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';
 
     // Draws each text at 60 canvas units (30 pixels), left-aligned, one per band.
-    private static Png Draw(DesktopHost host, params string[] lines)
+    private static Png Draw(DesktopHost host, params string[] lines) => Draw(host, 60, lines);
+
+    private static Png Draw(DesktopHost host, int size, params string[] lines)
     {
         SceneManager.RegisterBuilder("Lines", _ =>
         {
@@ -143,7 +159,7 @@ public sealed class LocalizedTextTests
                 rect.sizeDelta = new Vector2(1040f, 2 * LINE);
                 rect.anchoredPosition = new Vector2(20f, -2 * LINE * i - 40f);
                 var text = label.AddComponent<Text>();
-                text.fontSize = 60;
+                text.fontSize = size;
                 text.color = Color.white;
                 text.text = lines[i];
             }
