@@ -63,7 +63,7 @@ internal sealed class DesktopHost : IHost, IDisposable
 
         try
         {
-            fonts = new FontSet(FontLocator.Find());
+            fonts = FontSet.Installed();
             renderer = new DrawListRenderer(fonts, backBufferKept);
         }
         catch
@@ -204,6 +204,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     void IHost.RequestScreenshot(ScreenshotRequest request) => screenshotRequests.Add(request);
 
     float IHost.MeasureText(string text, string? font, float size) => fonts.Measure(text, font, size);
+
+    string? IHost.CannotDraw(string text) => fonts.CannotDraw(text);
 
     IAudioDevice? IHost.audioDevice => audio;
 

@@ -34,7 +34,7 @@ internal static class FatalMessageWindow
         // Nothing moves: without a frame count, draw again only when an event comes.
         if (frames is null) Raylib.EnableEventWaiting();
         Raylib.SetTargetFPS(DesktopHost.DEFAULT_FRAME_RATE);
-        var fonts = new FontSet(FontLocator.Find());
+        var fonts = FontSet.Installed();
         try
         {
             for (int frame = 1; !Raylib.WindowShouldClose(); frame++)

@@ -21,7 +21,7 @@ internal static partial class GameStart
 
     public static readonly Option<string?> lang = new("--lang")
     {
-        Description = "Use this language instead of the desktop's (taken from LC_ALL, LC_MESSAGES or LANG), as language code and region, such as en_US or ar_SA; a language without texts falls back to English.",
+        Description = "Use this language instead of the desktop's (taken from LC_ALL, LC_MESSAGES or LANG), as language code and region, such as en_US or ar_SA; a language without texts, or whose letters no installed font has, falls back to English.",
         HelpName = "xx_YY",
     };
 

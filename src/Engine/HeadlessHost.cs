@@ -56,6 +56,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Measures text in place of the engine's estimate when set.</summary>
     public Func<string, string?, float, float>? textMeasure { get; set; }
 
+    /// <summary>Says why a text cannot be drawn, as a window without the fonts for it would, when set.</summary>
+    public Func<string, string?>? cannotDraw { get; set; }
+
     /// <summary>The sound output the engine plays to; none unless a test sets one.</summary>
     public IAudioDevice? audioDevice { get; set; }
 
@@ -66,6 +69,8 @@ public sealed class HeadlessHost : IHost, IDisposable
 
     float IHost.MeasureText(string text, string? font, float size) =>
         textMeasure?.Invoke(text, font, size) ?? text.Length * size * Host.HEADLESS_ADVANCE;
+
+    string? IHost.CannotDraw(string text) => cannotDraw?.Invoke(text);
 
     void IHost.Draw()
     {

@@ -29,6 +29,9 @@ public static class Host
     public static float MeasureText(string text, string? font, float size) =>
         current?.MeasureText(text, font, size) ?? text.Length * size * HEADLESS_ADVANCE;
 
+    /// <summary>Why the host cannot draw some characters of the text, or null when it can or there is no host.</summary>
+    public static string? CannotDraw(string text) => current?.CannotDraw(text);
+
     /// <summary>Asks the host for a screenshot of the next frame drawn in full, as a PNG file at <paramref name="path"/>;
     /// without a host the request fails at once.</summary>
     public static ScreenshotRequest RequestScreenshot(string path)

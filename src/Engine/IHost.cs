@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>What only the host can do for the engine: open links, measure text, play sound, draw the frame and take screenshots.</summary>
+/// <summary>What only the host can do for the engine: open links, measure text, say which text it cannot draw, play sound, draw the frame and take screenshots.</summary>
 /// <remarks>The host hands itself to the engine with <see cref="Host.Attach"/>.</remarks>
 public interface IHost
 {
@@ -9,6 +9,9 @@ public interface IHost
 
     /// <summary>The width in pixels of a string in a font (by name, null for the default) at a size.</summary>
     float MeasureText(string text, string? font, float size);
+
+    /// <summary>Why some characters of a text cannot be drawn (saying what would let them be), or null when all can.</summary>
+    string? CannotDraw(string text);
 
     /// <summary>The sound output, or null when there is none.</summary>
     IAudioDevice? audioDevice { get; }

@@ -35,7 +35,7 @@ public sealed class LocalizedTextTests
     public void ANoBreakSpaceIsAsWideAsASpace()
     {
         window.Fresh();
-        using var fonts = new FontSet(FontLocator.Find());
+        using var fonts = FontSet.Installed();
 
         // French puts one before ? and ! so they never start a line.
         Assert.Equal(fonts.Measure("Ambrel ?", null, 50f), fonts.Measure("Ambrel\u00A0?", null, 50f), 3);
@@ -83,6 +83,91 @@ public sealed class LocalizedTextTests
             Assert.True(lit > 200, $"line {i + 1} of {lines} shows letters ({lit} lit pixels)");
         }
         Assert.Equal(0, shot.Lit(50 + (int)(lines * 34.5f) + 4, 500, black).Count(l => l));
+    }
+
+    // The settings window's texts with marks, and words with a mark on a tall letter, a stack of two and one below.
+    [DisplayTheory]
+    [InlineData("SETTINGS_HIGH_CONTRAST_NOTE")]
+    [InlineData("SETTINGS_ON")]
+    [InlineData("STATS_THIS_LEVEL_NONE")]
+    [InlineData("HELP_KEYS_ACTIONS")]
+    [InlineData(null, "لَا كُلٌّ بِسْمِ")]
+    public void ArabicMarksTakeNoWidthAndAreDrawnOverOrUnderTheirLetters(string? key, string? text = null)
+    {
+        DesktopHost host = window.Fresh();
+        text ??= ArabicText(key!);
+        string bare = new(text.Where(c => !IsArabicMark(c)).ToArray());
+        Assert.NotEqual(bare, text);
+
+        Png shot = Draw(host, ArabicShaper.ShapeLine(text), ArabicShaper.ShapeLine(bare));
+
+        var black = new RColor(0, 0, 0, 255);
+        bool[] marked = shot.Lit(0, LINE, black), plain = shot.Lit(LINE, 2 * LINE, black);
+        (int from, int to) Columns(bool[] lit) => (Enumerable.Range(0, shot.width).First(x => Column(lit, x)), Enumerable.Range(0, shot.width).Last(x => Column(lit, x)));
+        bool Column(bool[] lit, int x) => Enumerable.Range(0, LINE).Any(y => lit[y * shot.width + x]);
+        // The same letters in the same places: only the marks' ink is added, within the words' own columns.
+        Assert.Equal(Columns(plain).from, Columns(marked).from, 2.0);
+        Assert.Equal(Columns(plain).to, Columns(marked).to, 2.0);
+        Assert.True(marked.Count(l => l) > plain.Count(l => l), $"the marks are drawn ({marked.Count(l => l)} lit pixels with them, {plain.Count(l => l)} without)");
+        for (int x = 0; x < shot.width; x++)
+            if (Column(marked, x) && !Column(plain, x))
+                Assert.True(Enumerable.Range(x - 3, 7).Any(near => near >= 0 && near < shot.width && Column(plain, near)), $"ink at column {x} has no letter under it");
+    }
+
+    [DisplayFact]
+    public void SpacesLeaveNoInk()
+    {
+        DesktopHost host = window.Fresh();
+
+        var black = new RColor(0, 0, 0, 255);
+        // Sizes on and between the atlases' sizes: what a space's padding shows depends on the scale it is drawn at.
+        foreach (int size in new[] { 24, 32, 40, 48, 64, 80, 96, 128, 160, 200, 256 })
+        {
+            Png shot = Draw(host, size, new string(' ', 12));
+            Assert.True(shot.Lit(0, shot.height, black).All(l => !l), $"spaces at size {size} leave ink");
+        }
+    }
+
+    // Each line in a band of its own, from the top of the window.
+    private const int LINE = 100;
+
+    private static string ArabicText(string key)
+    {
+        LocalizationData arabic = shipped.localizations.Single(e => e.language == LocalizationService.ARABIC);
+        string line = shipped.ReadText(arabic).Split('\n').Single(l => l.StartsWith(key + ","));
+        return line[(key.Length + 1)..];
+    }
+
+    private static bool IsArabicMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';
+
+    // Draws each text at 60 canvas units (30 pixels), left-aligned, one per band.
+    private static Png Draw(DesktopHost host, params string[] lines) => Draw(host, 60, lines);
+
+    private static Png Draw(DesktopHost host, int size, params string[] lines)
+    {
+        SceneManager.RegisterBuilder("Lines", _ =>
+        {
+            new GameObject("Main Camera", typeof(Camera)).GetComponent<Camera>()!.backgroundColor = Color.black;
+            var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var label = new GameObject("Line", typeof(RectTransform));
+                var rect = (RectTransform)label.transform;
+                rect.SetParent(canvas.transform, worldPositionStays: false);
+                rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);
+                rect.pivot = new Vector2(0f, 1f);
+                rect.sizeDelta = new Vector2(1040f, 2 * LINE);
+                rect.anchoredPosition = new Vector2(20f, -2 * LINE * i - 40f);
+                var text = label.AddComponent<Text>();
+                text.fontSize = size;
+                text.color = Color.white;
+                text.text = lines[i];
+            }
+        });
+        SceneManager.LoadScene("Lines");
+        host.RunFrame();
+        host.RunFrame();
+        return Shoot(host);
     }
 
     private static Png Shoot(DesktopHost host)

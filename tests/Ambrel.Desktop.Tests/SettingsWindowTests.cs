@@ -83,6 +83,36 @@ public sealed class SettingsWindowTests
             RunUntil(host, () => WindowManager.instance!.GetTop() is null, seconds: 5);
     }
 
+    [DisplayFact]
+    public void InArabicTheMarkedTextsTakeOnlyTheWidthOfTheirLetters()
+    {
+        DesktopHost host = window.Fresh();
+        Directory.CreateDirectory(shots);
+        Application.systemLanguage = "ar_SA";
+        AmbrelGame.Start(new GameOptions { startLevelID = 0 });
+        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        Object.FindObjectOfType<WindowFactory>()!.CreateSettingsWindow().Show(-1f);
+        RunUntil(host, () => WindowManager.instance!.GetTop() is SettingsWindow, seconds: 5);
+        Settle(host, 1f);
+        host.RequestScreenshot(Path.Combine(shots, "arabic.png"));
+        host.RunFrame();
+
+        var settings = (SettingsWindow)WindowManager.instance!.GetTop()!;
+        var marked = settings.GetComponentsInChildren<Text>().Where(t => t.text.Any(IsArabicMark)).ToList();
+        // The note under the contrast switch, the keyboard switch that is on, and the help's lines.
+        Assert.Contains(marked, t => t.text.StartsWith("يُطبَّق بدءًا"));
+        Assert.Contains(marked, t => t.text.EndsWith("مفعّل"));
+        foreach (Text text in marked)
+            foreach (string line in text.text.Split('\n'))
+            {
+                string shown = text.lineDisplay!(line), bare = new(shown.Where(c => !IsArabicMark(c)).ToArray());
+                Assert.Equal(Host.MeasureText(bare, text.font, text.fontSize), Host.MeasureText(shown, text.font, text.fontSize), 3);
+            }
+    }
+
+    private static bool IsArabicMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';
+
     private static void Settle(DesktopHost host, float seconds)
     {
         var watch = Stopwatch.StartNew();

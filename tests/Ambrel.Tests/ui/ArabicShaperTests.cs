@@ -32,6 +32,30 @@ public class ArabicShaperTests
         Assert.Equal(expected, Codes(ArabicShaper.ShapeLine(word)));
     }
 
+    [Theory]
+    // yutabbaq: the damma stays on the initial yeh, and the beh keeps its medial form under a fatha and a shadda; the
+    // shadda comes first, so the fatha is stacked on it.
+    [InlineData("يُطبَّق", "FED6 FE92 0651 064E FEC4 FEF3 064F")]
+    // bad'an: the hamza carries the fathatan, and the alef after them stays isolated, as after a bare hamza.
+    [InlineData("بدءًا", "FE8D FE80 064B FEAA FE91")]
+    // mufa''al: a shadda between ain and lam does not keep them apart.
+    [InlineData("مفعّل", "FEDE FECC 0651 FED4 FEE3")]
+    // bismi: kasra and sukun under and over initial, medial and final letters.
+    [InlineData("بِسْمِ", "FEE2 0650 FEB4 0652 FE91 0650")]
+    // muhammadun: a shadda typed after its fatha goes first all the same; dammatan on the final dal.
+    [InlineData("مُحَمَّدٌ", "FEAA 064C FEE4 0651 064E FEA4 064E FEE3 064F")]
+    // hatha: the superscript alef sits on the initial heh.
+    [InlineData("هٰذا", "FE8D FEAC FEEB 0670")]
+    // A fatha between lam and alef, and a fathatan after the alef, both stay with the ligature.
+    [InlineData("لَا", "FEFB 064E")]
+    [InlineData("كلاً", "FEFC 064B FEDB")]
+    // A marked Arabic word before a number: the number keeps its order, the marks their letters.
+    [InlineData("مفعّل 12", "12 0020 FEDE FECC 0651 FED4 FEE3")]
+    public void MarksFollowTheirLetterAndDoNotBreakTheJoining(string word, string expected)
+    {
+        Assert.Equal(expected, Codes(ArabicShaper.ShapeLine(word)).Replace("0031 0032", "12"));
+    }
+
     [Fact]
     public void WordsAreReversedButLatinWordsAndNumbersKeepTheirOrder()
     {

@@ -152,6 +152,34 @@ public sealed class LocalizationServiceTests : IDisposable
         Assert.Equal("Arabic Font", LocalizationService.font);
     }
 
+    [Theory]
+    // Drawn as shaped: a host with the Arabic letters but not their joined forms cannot show Arabic.
+    [InlineData("ar_SA", "\uFEE3", true)]
+    [InlineData("ar_SA", "\u0645", false)]
+    [InlineData("ru_RU", "\u041F", true)]
+    [InlineData("ru_RU", "\uFEE3", false)]
+    public void ALanguageTheHostCannotDrawFallsBackToEnglishWithOneWarning(string device, string undrawable, bool fallsBack)
+    {
+        Application.systemLanguage = device;
+        host.cannotDraw = text => text.Contains(undrawable) ? "no installed font has them" : null;
+
+        Created(Entries("en_US ar ru"), ("en_US.txt", "HELLO,Hello"), ("ar.txt", "HELLO,مرحبا"), ("ru.txt", "HELLO,Привет"));
+
+        string hello = LocalizationService.GetLocalization("HELLO", true);
+        if (fallsBack)
+        {
+            Assert.Equal("Hello", hello);
+            Assert.Equal("en", LocalizationService.GetApplicationLanguage());
+            Assert.Equal($"[LocalizationService] The {device} texts cannot be shown, so the game is in English: no installed font has them.",
+                Assert.Single(log.Of(LogType.Warning)));
+        }
+        else
+        {
+            Assert.NotEqual("Hello", hello);
+            Assert.Empty(log.Of(LogType.Warning));
+        }
+    }
+
     [Fact]
     public void CreationWithoutAnEntryForTheLanguageOrEnglishUSRaisesTheError()
     {

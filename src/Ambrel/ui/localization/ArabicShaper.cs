@@ -3,11 +3,13 @@ namespace Ambrel.UI.Localization;
 /// <summary>
 /// Turns Arabic text into the joined letter forms of the presentation-form block, so a renderer that draws one
 /// glyph per code point, without shaping, shows connected script. Lam followed by an alef becomes one ligature.
+/// Vowel marks are skipped for joining and stay after their letter, a shadda before the other marks.
 /// </summary>
 public static class ArabicShaper
 {
     private const char LAM = '\u0644';
     private const char TATWEEL = '\u0640';
+    private const char SHADDA = '\u0651';
 
     // How a letter joins its neighbours: not at all, only to the letter before it, or on both sides.
     private enum Joining { None, Right, Dual, Causing, Transparent }
@@ -32,6 +34,11 @@ public static class ArabicShaper
         for (int i = 0; i < text.Length; i++)
         {
             char c = text[i];
+            if (JoiningOf(c) == Joining.Transparent)
+            {
+                AppendMarks(shaped, text, ref i);
+                continue;
+            }
             char isolated = IsolatedForm(c);
             if (isolated == '\0')
             {
@@ -44,7 +51,7 @@ public static class ArabicShaper
             {
                 shaped.Append((char)(ligature + (joinsBefore ? 1 : 0)));
                 // Marks between the lam and the alef stay with the ligature.
-                shaped.Append(text, i + 1, alef - i - 1);
+                for (int m = i + 1; m < alef; m++) AppendMarks(shaped, text, ref m);
                 i = alef;
                 continue;
             }
@@ -60,6 +67,21 @@ public static class ArabicShaper
             shaped.Append((char)(isolated + offset));
         }
         return shaped.ToString();
+    }
+
+    // Appends the marks from i on, moving i to the last of them. A shadda sits on its letter and a vowel on the shadda,
+    // as they are written, so it goes first: a renderer stacks marks in the order it gets them.
+    private static void AppendMarks(System.Text.StringBuilder shaped, string text, ref int i)
+    {
+        int end = i;
+        while (end + 1 < text.Length && JoiningOf(text[end + 1]) == Joining.Transparent) end++;
+        int shaddas = 0;
+        for (int m = i; m <= end; m++)
+            if (text[m] == SHADDA) shaddas++;
+        shaped.Append(SHADDA, shaddas);
+        for (int m = i; m <= end; m++)
+            if (text[m] != SHADDA) shaped.Append(text[m]);
+        i = end;
     }
 
     // The letter before position i that takes part in joining (marks are skipped), or no letter.

@@ -41,7 +41,17 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
     protected override void Awake()
     {
         LocalizationData chosen = GetLocalizationData() ?? throw new InvalidOperationException("No default localization specified!");
-        Parse(parameters!.ReadText(chosen));
+        string texts = parameters!.ReadText(chosen);
+        // Letters no installed font has would show as nothing or as question marks; English at least can be read.
+        if (!IsEnglishUS(chosen) && parameters.localizations.FirstOrDefault(IsEnglishUS) is { } english
+            && Host.CannotDraw(Same(chosen.language, ARABIC) ? ArabicShaper.Shape(texts) : texts) is { } reason)
+        {
+            Debug.LogWarning($"[LocalizationService] The {currentLanguage} texts cannot be shown, so the game is in English: {reason}.");
+            overrideLanguage = "en_US";
+            chosen = english;
+            texts = parameters.ReadText(chosen);
+        }
+        Parse(texts);
         mFont = chosen.font;
         Debug.Log($"[LocalizationService] Language {currentLanguage}: {localizationData.Count} texts from {chosen.textData}");
     }
@@ -95,7 +105,7 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
                 if (ofLanguage.Count == 1) return ofLanguage[0];
                 if (ofLanguage.FirstOrDefault(e => Same(e.languageRegion, region)) is { } match) return match;
             }
-            if (Same(entry.language, "en") && Same(entry.languageRegion, "US")) fallback = entry;
+            if (IsEnglishUS(entry)) fallback = entry;
         }
         return fallback;
     }
@@ -128,6 +138,8 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
             return text;
         }
     }
+
+    private static bool IsEnglishUS(LocalizationData entry) => Same(entry.language, "en") && Same(entry.languageRegion, "US");
 
     private static bool Same(string a, string b) => string.Equals(a, b, StringComparison.OrdinalIgnoreCase);
 }
