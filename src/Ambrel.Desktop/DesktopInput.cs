@@ -31,8 +31,7 @@ internal sealed class DesktopInput : IDisposable
         if (w > 0 && h > 0 && (w != Screen.width || h != Screen.height)) Screen.SetSize(w, h);
 
         // Only changes are passed on: a window that opens without focus (as under a bare X server) is not a focus loss.
-        // A minimised window is out of play even where the window manager leaves it the focus.
-        bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused();
         if (focused != windowFocused)
         {
             windowFocused = focused;
