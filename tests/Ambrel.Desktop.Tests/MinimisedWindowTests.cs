@@ -13,16 +13,16 @@ public sealed class MinimisedWindowTests : IDisposable
     private readonly string folder = Directory.CreateTempSubdirectory("ambrel-minimised-").FullName;
     private readonly PrivateXServer server = PrivateXServer.Start();
     private readonly Openbox manager;
-    private readonly List<Process> games = new();
+    private readonly List<Process> started = new();
 
     public MinimisedWindowTests() => manager = Openbox.Start(server);
 
     public void Dispose()
     {
-        foreach (var game in games)
+        foreach (var process in started)
         {
-            if (!game.HasExited) game.Kill();
-            game.Dispose();
+            if (!process.HasExited) process.Kill();
+            process.Dispose();
         }
         manager.Dispose();
         server.Dispose();
@@ -52,10 +52,15 @@ public sealed class MinimisedWindowTests : IDisposable
     }
 
     [DisplayFact]
-    public void ASecondStartRestoresTheMinimisedWindowAndGivesItTheFocus()
+    public void ASecondStartRestoresTheMinimisedWindowAboveTheOneInUseAndGivesItTheFocus()
     {
         var game = StartGame(_ => { });
         string window = Minimise();
+        long id = Convert.ToInt64(window);
+        // The player works in another window meanwhile.
+        Start("xmessage", "-geometry", "800x900+0+0", "another program");
+        Assert.True(SpinWait.SpinUntil(() => ActiveWindow() is not 0 and var active && active != id, PATIENCE),
+            "the other window did not get the focus");
 
         var later = StartGame(_ => { });
         Assert.True(later.WaitForExit(PATIENCE), "the second start did not end");
@@ -64,30 +69,38 @@ public sealed class MinimisedWindowTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => WindowState(window) == "Normal", PATIENCE),
             $"the window stayed {WindowState(window)} after the second start");
         Assert.DoesNotContain("_NET_WM_STATE_HIDDEN", server.Run("xprop", "-id", window, "_NET_WM_STATE"));
-        Assert.True(SpinWait.SpinUntil(() => ActiveWindow() == Convert.ToInt64(window), PATIENCE),
+        Assert.True(SpinWait.SpinUntil(() => ActiveWindow() == id, PATIENCE),
             $"the window {window} did not get the focus; {ActiveWindow()} has it");
+        // The window manager lists its windows bottom to top.
+        string stacking = server.Run("xprop", "-root", "_NET_CLIENT_LIST_STACKING");
+        Assert.EndsWith($"0x{id:x}", stacking.Trim());
 
         using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString()])) kill.WaitForExit();
         Assert.True(game.WaitForExit(PATIENCE), "the game did not end");
     }
 
     // The game on this test's server, its error lines (the log, with --verbose) handed to heard.
-    private Process StartGame(Action<string> heard, params string[] arguments)
+    private Process StartGame(Action<string> heard, params string[] arguments) =>
+        Start("dotnet", [ProgramRun.shipped, "--data-dir", folder, "--verbose", .. arguments], heard);
+
+    // A program on this test's server, ended with the test if it is still running.
+    private Process Start(string file, params string[] arguments) => Start(file, arguments, _ => { });
+
+    private Process Start(string file, string[] arguments, Action<string> heard)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in new[] { ProgramRun.shipped, "--data-dir", folder, "--verbose" }.Concat(arguments))
-            info.ArgumentList.Add(argument);
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in arguments) info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = server.display;
-        var game = Process.Start(info)!;
-        games.Add(game);
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, line) =>
+        var process = Process.Start(info)!;
+        started.Add(process);
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
         {
             if (line.Data is not null) heard(line.Data);
         };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
-        return game;
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
     }
 
     // Minimises the game's window as its title bar's button does, once the window manager shows it; returns its id.
