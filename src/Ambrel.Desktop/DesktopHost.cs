@@ -91,7 +91,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <summary>Shows the window and runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
     /// <remarks>With a screenshot path, the last frame is written there. Counted frames are each one frame of time (a
     /// sixtieth of a second at the game's rate) however long they take to draw or how little they have to do, so
-    /// <paramref name="frames"/> shows the same moment of the game on any machine.</remarks>
+    /// <paramref name="frames"/> frames are the same span of the game's time on any machine.</remarks>
     public void Run(Action start, int? frames = null, string? screenshot = null)
     {
         // Real time starts with the game, so opening the window does not count as the first frame's time.
