@@ -38,7 +38,7 @@ public static class Time
     /// <summary>Real seconds since the previous frame.</summary>
     public static float unscaledDeltaTime => mUnscaledDeltaTime;
 
-    /// <summary>Real seconds, at the start of this frame, during which the application had the focus: the clock of play,
+    /// <summary>Real seconds, at the start of this frame, during which the application had the focus: time spent with it,
     /// which stands still while the window is minimised or another window has the focus.</summary>
     public static float focusedTime => (float)focusCounted;
 
