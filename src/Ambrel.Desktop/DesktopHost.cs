@@ -14,7 +14,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     public const string TITLE = "Ambrel";
     public const int DEFAULT_FRAME_RATE = 60;
 
-    /// <summary>The longest the host sleeps when nothing is scheduled, so work that behaviours poll for still runs.</summary>
+    /// <summary>The longest the host sleeps when nothing is scheduled, so work that behaviours poll for still runs; also
+    /// the length of every frame while the window is minimised.</summary>
     public const double MAX_IDLE_SECONDS = 0.25;
 
     private readonly DesktopInput input;
@@ -32,6 +33,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     private string? screenshotPath;
     private readonly List<ScreenshotRequest> screenshotRequests = new();
     private int requestedFrameRate, frameRate;
+    // The clock of a run of a given number of frames, moved on by one frame each frame; none when the game plays.
+    private ManualClock? steps;
 
     /// <summary>Opens the window, hidden until <see cref="Show"/>, and the audio device, and plugs the host into the engine.</summary>
     /// <exception cref="HostException">No window can be opened.</exception>
@@ -45,6 +48,8 @@ internal sealed class DesktopHost : IHost, IDisposable
         Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
+        // Otherwise raylib sleeps in its event wait while the window is minimised, deaf to signals and later starts.
+        Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         X11DisplayGuard.Install();
         // Made once the window's context is current: it waits on that context's X connection, and without one it
         // could only sleep through input.
@@ -85,11 +90,14 @@ internal sealed class DesktopHost : IHost, IDisposable
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
 
     /// <summary>Shows the window and runs the start action, then frames until the window closes, the game quits or <paramref name="frames"/> have run.</summary>
-    /// <remarks>With a screenshot path, the last frame is written there.</remarks>
+    /// <remarks>With a screenshot path, the last frame is written there. Counted frames are each one frame of time (a
+    /// sixtieth of a second at the game's rate) however long they take to draw or how little they have to do, so
+    /// <paramref name="frames"/> frames are the same span of the game's time on any machine.</remarks>
     public void Run(Action start, int? frames = null, string? screenshot = null)
     {
         // Real time starts with the game, so opening the window does not count as the first frame's time.
-        Time.clock = new SystemClock();
+        steps = frames is null ? null : new ManualClock();
+        Time.clock = (IClock?)steps ?? new SystemClock();
         // Ctrl+C or a polite kill ends the loop like closing the window, so pending progress is still written.
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal);
@@ -131,6 +139,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     public void RunFrame()
     {
         if (Application.targetFrameRate != requestedFrameRate) SetFrameRate(Application.targetFrameRate);
+        steps?.Advance(1.0 / frameRate);
         double frameStart = frameClock.Elapsed.TotalSeconds;
         input.Feed();
         drawStepRan = false;
@@ -139,12 +148,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         {
             // Nothing on screen changed: the shown picture stands, and raylib's end of frame is replaced by polling and a wait.
             Raylib.PollInputEvents();
-            double frame = 1.0 / frameRate;
-            // Sound is mixed on the audio thread, so an idle host needs no frames for it.
-            double idle = EngineLoop.SecondsUntilNextChange();
-            double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
-            idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
-            pacing.Idle();
+            IdleUntil(frameStart + IdleFrameLength());
             return;
         }
         if (!drawing)
@@ -168,6 +172,26 @@ internal sealed class DesktopHost : IHost, IDisposable
             drawing = false;
             pacing.Shown();
         }
+        if (steps is null && Raylib.IsWindowMinimized()) IdleUntil(frameStart + MAX_IDLE_SECONDS);
+    }
+
+    // How long a frame that drew nothing lasts: one frame while something moves or in a counted run; else until the next
+    // scheduled change, up to the longest idle sleep, which is every frame's length while the window is minimised.
+    private double IdleFrameLength()
+    {
+        double frame = 1.0 / frameRate;
+        if (steps is not null) return frame;
+        if (Raylib.IsWindowMinimized()) return MAX_IDLE_SECONDS;
+        // Sound is mixed on the audio thread, so an idle host needs no frames for it.
+        double idle = EngineLoop.SecondsUntilNextChange();
+        return idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
+    }
+
+    // Sleeps until a time on the frame clock, or until input comes; the next frame's gap is no hitch.
+    private void IdleUntil(double end)
+    {
+        idleWait.For(end - frameClock.Elapsed.TotalSeconds);
+        pacing.Idle();
     }
 
     // The game's own screenshots report a failure to the game instead of ending the run.

@@ -22,7 +22,7 @@ internal static class PlayCommand
 
     public static readonly Option<int?> frames = Add(new Option<int?>("--frames")
     {
-        Description = "Run N frames, then exit.",
+        Description = "Run N frames, each a sixtieth of a second of game time however long it takes, then exit.",
         HelpName = "N",
         CustomParser = result => OptionParsers.WholeNumber(result, minimum: 1),
     });

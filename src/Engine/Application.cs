@@ -95,6 +95,7 @@ public static class Application
     {
         if (isFocused == hasFocus) return;
         isFocused = hasFocus;
+        Time.FocusChanged(hasFocus);
         EngineLoop.BroadcastFocus(hasFocus);
         try { focusChanged?.Invoke(hasFocus); }
         catch (Exception e) { EngineLoop.Report(e); }

@@ -7,6 +7,10 @@ public static class Time
     private static double origin = mClock.Now;
     private static double mTime, mUnscaledTime;
     private static float mDeltaTime, mUnscaledDeltaTime, mTimeScale = 1f;
+    // Focused time is counted up to focusMark, in real time; focusCounted is the total at the start of this frame.
+    private static double focusMark, focusedTotal, focusCounted;
+    private static float mFocusedDeltaTime;
+    private static bool focused = true;
 
     /// <summary>The clock frames read; setting it restarts real time at zero.</summary>
     public static IClock clock
@@ -18,6 +22,7 @@ public static class Time
             mClock = value;
             origin = value.Now;
             mUnscaledTime = 0;
+            focusMark = 0;
         }
     }
 
@@ -32,6 +37,13 @@ public static class Time
 
     /// <summary>Real seconds since the previous frame.</summary>
     public static float unscaledDeltaTime => mUnscaledDeltaTime;
+
+    /// <summary>Real seconds, at the start of this frame, during which the application had the focus: time spent with it,
+    /// which stands still while the window is minimised or another window has the focus.</summary>
+    public static float focusedTime => (float)focusCounted;
+
+    /// <summary>The part of the real seconds since the previous frame during which the application had the focus.</summary>
+    public static float focusedDeltaTime => mFocusedDeltaTime;
 
     /// <summary>Real seconds since start-up, read from the clock now.</summary>
     public static float realtimeSinceStartup => (float)realtimeSinceStartupAsDouble;
@@ -62,14 +74,32 @@ public static class Time
         mUnscaledTime = now;
         mDeltaTime = mUnscaledDeltaTime * mTimeScale;
         mTime += mDeltaTime;
+        CountFocused(now);
+        mFocusedDeltaTime = (float)(focusedTotal - focusCounted);
+        focusCounted = focusedTotal;
+    }
+
+    /// <summary>The focus changed now, between frames: the focused time is counted up to this moment.</summary>
+    internal static void FocusChanged(bool hasFocus)
+    {
+        CountFocused(realtimeSinceStartupAsDouble);
+        focused = hasFocus;
+    }
+
+    private static void CountFocused(double now)
+    {
+        if (focused) focusedTotal += Math.Max(0, now - focusMark);
+        focusMark = now;
     }
 
     internal static void Reset(IClock newClock)
     {
         clock = newClock;
         mTime = 0;
-        mDeltaTime = mUnscaledDeltaTime = 0f;
+        mDeltaTime = mUnscaledDeltaTime = mFocusedDeltaTime = 0f;
         mTimeScale = 1f;
         frameCount = 0;
+        focusedTotal = focusCounted = 0;
+        focused = true;
     }
 }

@@ -46,7 +46,8 @@ public sealed class DisplayLossTests
         }
     }
 
-    private static int StoredMaxLevel(string folder)
+    /// <summary>The highest level reached, as the save in the data folder holds it.</summary>
+    internal static int StoredMaxLevel(string folder)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var argument in new[] { program, "save", "show", "--data-dir", folder }) info.ArgumentList.Add(argument);

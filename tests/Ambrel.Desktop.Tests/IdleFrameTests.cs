@@ -18,17 +18,9 @@ public sealed class IdleFrameTests
     public void AStillPictureIsNotDrawnAgainAndAMovingOneIsDrawnEveryFrame()
     {
         DesktopHost host = window.Fresh();
-        SpriteRenderer sprite = null!;
-        SceneManager.RegisterBuilder("Still", _ =>
-        {
-            new GameObject("Main Camera", typeof(Camera)).transform.localPosition = new Vector3(0f, 0f, -10f);
-            var buffer = new PixelBuffer(8, 8);
-            buffer.Clear(Color.white);
-            sprite = new GameObject("Square").AddComponent<SpriteRenderer>();
-            sprite.sprite = Sprite.Create(buffer.ToTexture("square"), pixelsPerUnit: 8f);
-        });
-        SceneManager.LoadScene("Still");
+        LoadStillPicture();
         for (int i = 0; i < 3; i++) host.RunFrame();
+        var sprite = Engine.Object.FindObjectOfType<SpriteRenderer>()!;
 
         long drawn = host.framesDrawn;
         var watch = Stopwatch.StartNew();
@@ -45,6 +37,19 @@ public sealed class IdleFrameTests
     }
 
     [DisplayFact]
+    public void EachFrameOfACountedRunIsOneFrameOfGameTimeThoughThePictureStandsStill()
+    {
+        DesktopHost host = window.Fresh();
+        long drawn = host.framesDrawn;
+        host.Run(LoadStillPicture, frames: 120);
+
+        Assert.Equal(120, Time.frameCount);
+        Assert.InRange(host.framesDrawn - drawn, 1, 10);
+        Assert.Equal(2f, Time.time, 3);
+        Assert.Equal(2f, Time.unscaledTime, 3);
+    }
+
+    [DisplayFact]
     public void ASleepingWindowWakesAsSoonAsInputArrives()
     {
         DesktopHost host = window.Fresh();
@@ -58,5 +63,18 @@ public sealed class IdleFrameTests
         var watch = Stopwatch.StartNew();
         host.idleWait.For(10);
         Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"the host slept {watch.ElapsedMilliseconds} ms through the mouse's move");
+    }
+
+    private static void LoadStillPicture()
+    {
+        SceneManager.RegisterBuilder("Still", _ =>
+        {
+            new GameObject("Main Camera", typeof(Camera)).transform.localPosition = new Vector3(0f, 0f, -10f);
+            var buffer = new PixelBuffer(8, 8);
+            buffer.Clear(Color.white);
+            var sprite = new GameObject("Square").AddComponent<SpriteRenderer>();
+            sprite.sprite = Sprite.Create(buffer.ToTexture("square"), pixelsPerUnit: 8f);
+        });
+        SceneManager.LoadScene("Still");
     }
 }

@@ -40,14 +40,16 @@ internal sealed class PrivateXServer : IDisposable
         throw new InvalidOperationException($"No display from :{FIRST_DISPLAY} to :{LAST_DISPLAY} was free for a private Xvfb.");
     }
 
-    /// <summary>Runs a program against this server and waits for it.</summary>
-    public void Run(string file, params string[] arguments)
+    /// <summary>Runs a program against this server, waits for it and returns what it printed.</summary>
+    public string Run(string file, params string[] arguments)
     {
-        var info = new ProcessStartInfo(file);
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true };
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
         Assert.True(process.WaitForExit(10_000), $"{file} did not finish");
+        return output.Result;
     }
 
     public void Dispose()

@@ -32,6 +32,28 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
+    public void FocusedTimeStandsStillFromTheMomentTheFocusIsLostToTheMomentItReturns()
+    {
+        host.StepFrames(60, 0.025f);
+        Assert.Equal(1.5f, Time.focusedTime, 4);
+
+        // Lost half way between two frames, given back a quarter of the way into a later gap.
+        host.clock.Advance(0.0125);
+        host.SetFocus(false);
+        host.Step(0.2375f);
+        Assert.Equal(0.0125f, Time.focusedDeltaTime, 4);
+        host.StepFrames(39, 0.25f);
+        Assert.Equal(0f, Time.focusedDeltaTime);
+        host.clock.Advance(0.0625);
+        host.SetFocus(true);
+        host.Step(0.1875f);
+
+        Assert.Equal(0.1875f, Time.focusedDeltaTime, 4);
+        Assert.Equal(1.5f + 0.0125f + 0.1875f, Time.focusedTime, 4);
+        Assert.Equal(1.5f + 10f + 0.0625f + 0.1875f, Time.unscaledTime, 4);
+    }
+
+    [Fact]
     public void QuitTellsBehavioursAndListenersOnlyOnce()
     {
         new GameObject("live", typeof(Probe));

@@ -9,7 +9,8 @@ namespace Ambrel.Stats;
 /// <summary>Times each level from its start to its win, counts the player's turns and the hints taken, and writes the
 /// statistics file after each win.</summary>
 /// <remarks>Undos and redos count as turns: each turns a tile. Time spent on a board that is left unsolved counts as
-/// time played and is written with the next win.</remarks>
+/// time played and is written with the next win. The clock stands still while the window is minimised or has lost the
+/// focus: that is no time spent on the level.</remarks>
 public class StatisticsRecorder
 {
     private const string TAG = "[StatisticsRecorder] ";
@@ -59,11 +60,11 @@ public class StatisticsRecorder
 
     private void OnLevelStarted(MapModel mapModel, bool ui)
     {
-        if (board is not null && !solved) statistics.AddTimePlayed(Time.unscaledTime - startTime);
+        if (board is not null && !solved) statistics.AddTimePlayed(Time.focusedTime - startTime);
         board = mapModel;
         levelID = currentGameplayInfo.currentLevelID;
         special = currentGameplayInfo.special;
-        startTime = Time.unscaledTime;
+        startTime = Time.focusedTime;
         turns = hints = 0;
         solved = false;
         hintSteps.Reset();
@@ -80,7 +81,7 @@ public class StatisticsRecorder
     {
         if (solved || board is null || gameplayWrapper.gameplayModel?.mapModel != board) return;
         solved = true;
-        var solve = new SolveRecord(levelID, special, Time.unscaledTime - startTime, turns, hints);
+        var solve = new SolveRecord(levelID, special, Time.focusedTime - startTime, turns, hints);
         lastSolve = solve;
         statistics.RecordSolve(solve, DateOnly.FromDateTime(localNow()));
         if (store is null) return;

@@ -1,5 +1,6 @@
 using Ambrel.Core;
 using Ambrel.Flow;
+using Ambrel.Services.Analytics;
 using Ambrel.Stats;
 using Ambrel.Tests.Flow;
 using Ambrel.Tests.Generation;
@@ -81,6 +82,26 @@ public class StatisticsRecorderTests
 
         Assert.InRange(recorder.statistics.secondsPlayed, 10.0, 12.0);
         Assert.Equal(0, recorder.statistics.levelsSolved);
+    }
+
+    [Fact]
+    public void TheLevelClockAndTheReportedPlayTimeStandStillWhileTheWindowIsOutOfPlay()
+    {
+        using var game = new FlowGame();
+        game.StepUntilPlaying();
+        game.host.StepSeconds(5f);
+        // Minimised for a minute, in the slow frames a minimised window runs.
+        game.host.SetFocus(false);
+        game.host.StepSeconds(60f, 0.25f);
+        game.host.SetFocus(true);
+        game.host.StepSeconds(2f);
+        var last = GameplayFlowTests.LeaveOneTurnToWin(game.wrapper.mapModel);
+        game.GetInGameplay<HandlePlayerInputSignal>().Dispatch(last.id);
+        Assert.True(game.info.won);
+
+        // The level started less than a second before it was playing.
+        Assert.InRange(game.Get<StatisticsRecorder>().lastSolve!.Value.seconds, 7.0, 8.0);
+        Assert.InRange(game.Get<AdditionalStatisticsMeasurementService>().timePassed, 7f, 8f);
     }
 
     [Fact]

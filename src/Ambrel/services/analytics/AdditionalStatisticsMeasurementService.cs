@@ -20,7 +20,7 @@ public class AdditionalStatisticsMeasurementService : MonoBehaviour
     [Inject] public SoundManager soundManager { get; set; } = null!;
     [Inject] public SocialService socialService { get; set; } = null!;
 
-    /// <summary>Seconds the current level has been played.</summary>
+    /// <summary>Seconds the current level has been played; time with the window minimised or without the focus is not play.</summary>
     public float timePassed;
 
     public bool timerEnabled;
@@ -79,7 +79,7 @@ public class AdditionalStatisticsMeasurementService : MonoBehaviour
 
     protected override void Update()
     {
-        if (timerEnabled) timePassed += Time.deltaTime;
+        if (timerEnabled) timePassed += Time.focusedDeltaTime;
     }
 
     protected override void OnDestroy()
