@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>Where the host feeds the pointer and the keys; the frame loop turns it into <see cref="Input"/> at its start.</summary>
 /// <remarks>Presses and releases are queued in the order they are fed. A frame takes them from the queue in order, a
 /// press and its release together, and leaves the rest for the next frames from the first one that would undo or
-/// repeat a change it already shows, so no press and no release is ever lost or swapped.</remarks>
+/// repeat a change it already shows, so no press and no release is ever lost or swapped. A frame also shows the
+/// modifiers (Shift, Ctrl, Alt) as they stood when its keys went down, so a shortcut typed faster than the frames
+/// still reads as one.</remarks>
 public static class InputState
 {
     internal const int BUTTONS = 3;
@@ -84,8 +86,28 @@ public static class InputState
     {
         bool down = (change.key ? keyDown : buttonDown)[change.index];
         bool up = (change.key ? keyUp : buttonUp)[change.index];
-        return !down && !up || !change.press && down && !up;
+        if (!(!down && !up || !change.press && down && !up)) return false;
+        return !change.key || KeepsModifiers(change, down);
     }
+
+    // A modifier counts as held in a frame when it was held at its start or went down in it. So a modifier that
+    // changes after another key went down, or goes down and up before one does, waits for the next frame: else
+    // Ctrl let go just after S would hide the Ctrl of Ctrl+S, and Ctrl tapped just before S would add one. A modifier
+    // that went down in this frame may go up in it too: it still counts as held.
+    private static bool KeepsModifiers(Change change, bool down)
+    {
+        bool modifier = IsModifier(change.index);
+        for (int i = 0; i < keyCount; i++)
+        {
+            if (i == change.index || !keyDown[i]) continue;
+            if (modifier && !IsModifier(i) && (change.press || !down)) return false;
+            if (!modifier && change.press && IsModifier(i) && keyUp[i]) return false;
+        }
+        return true;
+    }
+
+    private static bool IsModifier(int key) => (KeyCode)key is KeyCode.LeftShift or KeyCode.RightShift
+        or KeyCode.LeftControl or KeyCode.RightControl or KeyCode.LeftAlt or KeyCode.RightAlt;
 
     private static void FeedButton(int button, bool press)
     {
