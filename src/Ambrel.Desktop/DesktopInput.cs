@@ -7,15 +7,17 @@ namespace Ambrel.Desktop;
 /// <summary>Feeds the window's size, focus, mouse and keys into the engine before each frame.</summary>
 /// <remarks>The mouse stands in for a finger; its position is flipped so that the engine's screen origin is the bottom left.
 /// Under X every press and release is fed in the order it happened, even several within one frame; elsewhere the
-/// changes raylib saw between frames are fed.</remarks>
+/// changes raylib saw between frames are fed. Under X a key is the symbol the layout in use prints on it, and the
+/// engine learns which key sits at each letter's place of a US keyboard; a letter key of a layout without Latin
+/// letters is that US letter.</remarks>
 internal sealed class DesktopInput : IDisposable
 {
     private const int X_BACK_BUTTON = 8;
 
     private readonly X11InputTap? tap = X11InputTap.TryInstall();
     private readonly List<X11InputTap.Event> events = new();
-    // The symbol each held key was pressed as, so that switching layouts while it is held does not leave it held.
-    private readonly Dictionary<uint, nuint> held = new();
+    // The engine keys each held key was pressed as, so that switching layouts while it is held does not leave it held.
+    private readonly Dictionary<uint, KeyCode[]> held = new();
     private readonly GamepadInput gamepad = new();
     private bool windowFocused;
 
@@ -57,9 +59,10 @@ internal sealed class DesktopInput : IDisposable
         {
             if (e.key)
             {
-                nuint keysym = e.press || !held.Remove(e.detail, out nuint pressed) ? tap.Keysym(e.detail, e.group) : pressed;
-                if (e.press) held[e.detail] = keysym;
-                foreach (var code in KeyMap.byKeysym[keysym]) FeedKey(code, e.press);
+                if (e.press) TellPlaces(tap, e.group);
+                var codes = e.press || !held.Remove(e.detail, out var pressed) ? KeysOf(tap, e.detail, e.group) : pressed;
+                if (e.press) held[e.detail] = codes;
+                foreach (var code in codes) FeedKey(code, e.press);
                 continue;
             }
             // The mouse's back button is the back key too.
@@ -76,6 +79,23 @@ internal sealed class DesktopInput : IDisposable
             else InputState.ReleaseMouseButton(button);
         }
         events.Clear();
+    }
+
+    // Looked up at each press, so a layout loaded while the game runs is read at once.
+    private static KeyCode[] KeysOf(X11InputTap tap, uint keycode, int group)
+    {
+        var codes = KeyMap.byKeysym[tap.Keysym(keycode, group)].ToArray();
+        if (codes.Length == 0)
+            foreach (var (place, usLetter) in KeyMap.letterPlaces)
+                if (place == keycode) codes = [usLetter];
+        return codes;
+    }
+
+    // Movement keys are read by place, so the engine must know the letters of the layout the player types in.
+    private static void TellPlaces(X11InputTap tap, int group)
+    {
+        foreach (var (place, usLetter) in KeyMap.letterPlaces)
+            InputState.SetKeyAt(usLetter, KeysOf(tap, place, group) is [var first, ..] ? first : usLetter);
     }
 
     private static void FeedPolled()

@@ -23,6 +23,8 @@ public static class InputState
     // The state after the changes the frames have taken.
     private static readonly bool[] buttonHeld = new bool[BUTTONS];
     private static readonly bool[] keyHeld = new bool[keyCount];
+    // The key of the keyboard's layout at the place of each key of a US keyboard.
+    private static readonly KeyCode[] keyAtPlace = Enum.GetValues<KeyCode>();
 
     // What Input reports during the current frame.
     internal static Vector2 mousePosition;
@@ -44,6 +46,11 @@ public static class InputState
 
     /// <summary>Releases a mouse button where the pointer is.</summary>
     public static void ReleaseMouseButton(int button) => FeedButton(button, press: false);
+
+    /// <summary>Says which key the keyboard's layout has where a US keyboard has <paramref name="usKey"/>.</summary>
+    public static void SetKeyAt(KeyCode usKey, KeyCode key) => keyAtPlace[(int)usKey] = key;
+
+    internal static KeyCode KeyAt(KeyCode usKey) => keyAtPlace[(int)usKey];
 
     /// <summary>Presses a key.</summary>
     public static void PressKey(KeyCode key) => Feed(keyFed, key: true, (int)key, press: true);
@@ -79,6 +86,7 @@ public static class InputState
         foreach (var array in new[] { buttonFed, buttonHeld, buttonDown, buttonFrameHeld, buttonUp,
                      keyFed, keyHeld, keyDown, keyFrameHeld, keyUp })
             Array.Clear(array);
+        for (int i = 0; i < keyCount; i++) keyAtPlace[i] = (KeyCode)i;
     }
 
     // A frame shows one press, one release, or a press and then its release of each button and key.

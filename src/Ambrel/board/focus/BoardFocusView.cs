@@ -21,10 +21,10 @@ public class BoardFocusView : View, IKeyDownHandler
     /// <summary>The container whose current board the focus stands on.</summary>
     public MapContainerView container = null!;
 
-    /// <summary>An arrow key or, on squares, one of WASD.</summary>
+    /// <summary>An arrow key or, on squares, one of WASD (by place: ZQSD on a French keyboard).</summary>
     public event Action<Direction>? OnMove;
 
-    /// <summary>One of Q W E A S D on hexagons: across that side.</summary>
+    /// <summary>One of Q W E A S D on hexagons (by place, as WASD): across that side.</summary>
     public event Action<DirectionHex>? OnMoveAcross;
 
     /// <summary>Space or Enter; the flag is set when Shift turns the tile back.</summary>
@@ -94,24 +94,21 @@ public class BoardFocusView : View, IKeyDownHandler
         or KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow
         || (hexagonal ? HexSide(key) is not null : SquareSide(key) is not null);
 
-    private static Direction? SquareSide(KeyCode key) => key switch
-    {
-        KeyCode.W => Direction.Up,
-        KeyCode.S => Direction.Down,
-        KeyCode.A => Direction.Left,
-        KeyCode.D => Direction.Right,
-        _ => null,
-    };
+    // Read by place, not by letter, so the keys stay together on every layout.
+    private static Direction? SquareSide(KeyCode key) =>
+        key == Input.KeyAt(KeyCode.W) ? Direction.Up
+        : key == Input.KeyAt(KeyCode.S) ? Direction.Down
+        : key == Input.KeyAt(KeyCode.A) ? Direction.Left
+        : key == Input.KeyAt(KeyCode.D) ? Direction.Right
+        : null;
 
-    // The letters sit around S as the sides sit around a flat-topped hexagon.
-    private static DirectionHex? HexSide(KeyCode key) => key switch
-    {
-        KeyCode.W => DirectionHex.N,
-        KeyCode.E => DirectionHex.NE,
-        KeyCode.D => DirectionHex.SE,
-        KeyCode.S => DirectionHex.S,
-        KeyCode.A => DirectionHex.SW,
-        KeyCode.Q => DirectionHex.NW,
-        _ => null,
-    };
+    // The keys sit around S as the sides sit around a flat-topped hexagon.
+    private static DirectionHex? HexSide(KeyCode key) =>
+        key == Input.KeyAt(KeyCode.W) ? DirectionHex.N
+        : key == Input.KeyAt(KeyCode.E) ? DirectionHex.NE
+        : key == Input.KeyAt(KeyCode.D) ? DirectionHex.SE
+        : key == Input.KeyAt(KeyCode.S) ? DirectionHex.S
+        : key == Input.KeyAt(KeyCode.A) ? DirectionHex.SW
+        : key == Input.KeyAt(KeyCode.Q) ? DirectionHex.NW
+        : null;
 }
