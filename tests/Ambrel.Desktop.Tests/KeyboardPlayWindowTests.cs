@@ -70,13 +70,15 @@ public sealed class KeyboardPlayWindowTests
 
     [DisplayTheory]
     // The key that prints M: where a US keyboard has M, or right of L on a French one, where Z sits on W's place and
-    // Q on A's.
+    // Q on A's. A Russian keyboard prints no Latin letters: its keys are the US letters at their places.
     [InlineData("us", 58, 0)]
     [InlineData("fr", 47, 0)]
     [InlineData("de", 58, 0)]
+    [InlineData("ru", 58, 0)]
     [InlineData("us", 58, 1)]
     [InlineData("fr", 47, 1)]
     [InlineData("de", 58, 1)]
+    [InlineData("ru", 58, 1)]
     public void TheMovementKeysKeepTheirPlacesOnEveryLayoutAndTheMenuKeyItsLetter(string layout, uint menuKey, int levelID)
     {
         DesktopHost host = window.Fresh();
