@@ -24,6 +24,8 @@ internal sealed class DesktopInput : IDisposable
     public DesktopInput()
     {
         windowFocused = Raylib.IsWindowFocused();
+        // The keys' help names the movement keys before any is pressed.
+        if (tap is not null) TellPlaces(tap, tap.Group());
     }
 
     /// <summary>Reads what happened since the last frame and hands it to the engine.</summary>

@@ -5,7 +5,8 @@ internal static class KeysHelp
 {
     public const string TEXT = """
         Keys while playing:
-          Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides)
+          Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides); these
+                                  letters go by place: Z Q S D and A Z E Q S D on a French keyboard
           Space or Enter          turn the focused tile; Shift+Space turns it back
           N / P, Page Down / Up   next / previous level
           R                       restart the level

@@ -62,6 +62,9 @@ internal sealed unsafe class X11InputTap : IDisposable
         return keysym == 0 && group > 0 ? Keysym(keycode, 0) : keysym;
     }
 
+    /// <summary>The keyboard group (layout) in use now.</summary>
+    public int Group() => X11.KeyboardGroup(display);
+
     public void Dispose()
     {
         if (installed != this) return;

@@ -21,10 +21,10 @@ public class BoardFocusView : View, IKeyDownHandler
     /// <summary>The container whose current board the focus stands on.</summary>
     public MapContainerView container = null!;
 
-    /// <summary>An arrow key or, on squares, one of WASD (by place: ZQSD on a French keyboard).</summary>
+    /// <summary>An arrow key or, on squares, one of the <see cref="MovementKeys"/>.</summary>
     public event Action<Direction>? OnMove;
 
-    /// <summary>One of Q W E A S D on hexagons (by place, as WASD): across that side.</summary>
+    /// <summary>One of the <see cref="MovementKeys"/> on hexagons: across that side.</summary>
     public event Action<DirectionHex>? OnMoveAcross;
 
     /// <summary>Space or Enter; the flag is set when Shift turns the tile back.</summary>
@@ -65,9 +65,9 @@ public class BoardFocusView : View, IKeyDownHandler
         }
         if (hexagonal)
         {
-            if (HexSide(key) is DirectionHex side) OnMoveAcross?.Invoke(side);
+            if (MovementKeys.Hex(key) is DirectionHex side) OnMoveAcross?.Invoke(side);
         }
-        else if (SquareSide(key) is Direction direction) OnMove?.Invoke(direction);
+        else if (MovementKeys.Square(key) is Direction direction) OnMove?.Invoke(direction);
     }
 
     /// <summary>Puts the ring over a tile view, tinted, and shows it.</summary>
@@ -92,23 +92,5 @@ public class BoardFocusView : View, IKeyDownHandler
 
     private bool IsBoardKey(KeyCode key) => key is KeyCode.Space or KeyCode.Return or KeyCode.KeypadEnter
         or KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow
-        || (hexagonal ? HexSide(key) is not null : SquareSide(key) is not null);
-
-    // Read by place, not by letter, so the keys stay together on every layout.
-    private static Direction? SquareSide(KeyCode key) =>
-        key == Input.KeyAt(KeyCode.W) ? Direction.Up
-        : key == Input.KeyAt(KeyCode.S) ? Direction.Down
-        : key == Input.KeyAt(KeyCode.A) ? Direction.Left
-        : key == Input.KeyAt(KeyCode.D) ? Direction.Right
-        : null;
-
-    // The keys sit around S as the sides sit around a flat-topped hexagon.
-    private static DirectionHex? HexSide(KeyCode key) =>
-        key == Input.KeyAt(KeyCode.W) ? DirectionHex.N
-        : key == Input.KeyAt(KeyCode.E) ? DirectionHex.NE
-        : key == Input.KeyAt(KeyCode.D) ? DirectionHex.SE
-        : key == Input.KeyAt(KeyCode.S) ? DirectionHex.S
-        : key == Input.KeyAt(KeyCode.A) ? DirectionHex.SW
-        : key == Input.KeyAt(KeyCode.Q) ? DirectionHex.NW
-        : null;
+        || (hexagonal ? MovementKeys.Hex(key) is not null : MovementKeys.Square(key) is not null);
 }
