@@ -73,7 +73,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         }
         AlsaErrorSilencer.Install();
         audio = RaylibAudioDevice.Open();
-        input = new DesktopInput();
+        input = new DesktopInput(settings.configFolder);
         Host.Attach(this);
     }
 
@@ -141,7 +141,8 @@ internal sealed class DesktopHost : IHost, IDisposable
             double frame = 1.0 / frameRate;
             // Sound is mixed on the audio thread, so an idle host needs no frames for it.
             double idle = EngineLoop.SecondsUntilNextChange();
-            double until = idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
+            // Gamepads do not wake the wait on the X connection: with one connected the host looks at it every frame.
+            double until = idle > frame && !input.gamepadConnected ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;
             idleWait.For(frameStart + until - frameClock.Elapsed.TotalSeconds);
             pacing.Idle();
             return;

@@ -18,11 +18,13 @@ internal sealed class DesktopInput : IDisposable
     private readonly List<X11InputTap.Event> events = new();
     // The engine keys each held key was pressed as, so that switching layouts while it is held does not leave it held.
     private readonly Dictionary<uint, KeyCode[]> held = new();
-    private readonly GamepadInput gamepad = new();
+    private readonly GamepadInput gamepad;
     private bool windowFocused;
 
-    public DesktopInput()
+    /// <param name="configFolder">Where gamecontrollerdb.txt may lie; null for none.</param>
+    public DesktopInput(string? configFolder)
     {
+        gamepad = new GamepadInput(configFolder);
         windowFocused = Raylib.IsWindowFocused();
         // The keys' help names the movement keys before any is pressed.
         if (tap is not null) TellPlaces(tap, tap.Group());
@@ -48,6 +50,9 @@ internal sealed class DesktopInput : IDisposable
         Vector2 mouse = Raylib.GetMousePosition();
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
     }
+
+    /// <summary>Whether a gamepad was connected at the last frame: pads are read only when frames run.</summary>
+    public bool gamepadConnected => gamepad.anyConnected;
 
     /// <summary>Whether the window must be drawn again though its picture did not change, as when it was uncovered.</summary>
     public bool TakeExposed() => tap?.TakeExposed() ?? false;

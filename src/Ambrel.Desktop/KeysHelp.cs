@@ -14,6 +14,8 @@ internal static class KeysHelp
           M                       open or close the menu
           Ctrl+Z                  undo a turn; Ctrl+Y or Ctrl+Shift+Z redoes it
           Escape                  back; F11 full screen
-          Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels
+          Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels;
+                                  any pad plays; unknown pads are mapped by SDL_GAMECONTROLLERCONFIG or by
+                                  gamecontrollerdb.txt in $XDG_CONFIG_HOME/ambrel (config/ under --data-dir)
         """;
 }
