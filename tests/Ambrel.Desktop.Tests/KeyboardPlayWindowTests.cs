@@ -69,17 +69,18 @@ public sealed class KeyboardPlayWindowTests
         [(W, Direction.Up), (D, Direction.Right), (S, Direction.Down), (A, Direction.Left)];
 
     [DisplayTheory]
-    // The key that prints M: where a US keyboard has M, or right of L on a French one, where Z sits on W's place and
-    // Q on A's. A Russian keyboard prints no Latin letters: its keys are the US letters at their places.
-    [InlineData("us", 58, 0)]
-    [InlineData("fr", 47, 0)]
-    [InlineData("de", 58, 0)]
-    [InlineData("ru", 58, 0)]
-    [InlineData("us", 58, 1)]
-    [InlineData("fr", 47, 1)]
-    [InlineData("de", 58, 1)]
-    [InlineData("ru", 58, 1)]
-    public void TheMovementKeysKeepTheirPlacesOnEveryLayoutAndTheMenuKeyItsLetter(string layout, uint menuKey, int levelID)
+    // The key that prints M (where a US keyboard has M, or right of L on a French one) and the letter on W's place. A
+    // Russian keyboard prints no Latin letters: its keys are the US letters at their places. The layouts are loaded
+    // one after another into the running game, as a desktop's settings do.
+    [InlineData("us", 58, KeyCode.W, 0)]
+    [InlineData("fr", 47, KeyCode.Z, 0)]
+    [InlineData("de", 58, KeyCode.W, 0)]
+    [InlineData("ru", 58, KeyCode.W, 0)]
+    [InlineData("us", 58, KeyCode.W, 1)]
+    [InlineData("fr", 47, KeyCode.Z, 1)]
+    [InlineData("de", 58, KeyCode.W, 1)]
+    [InlineData("ru", 58, KeyCode.W, 1)]
+    public void TheMovementKeysKeepTheirPlacesOnEveryLayoutAndTheMenuKeyItsLetter(string layout, uint menuKey, KeyCode atW, int levelID)
     {
         DesktopHost host = window.Fresh();
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
@@ -112,6 +113,7 @@ public sealed class KeyboardPlayWindowTests
             focus = expected;
         }
 
+        Assert.Equal(atW, Input.KeyAt(KeyCode.W));
         Type(menuKey);
         RunUntil(host, () => !view.takesKeys, seconds: 5);
     }
