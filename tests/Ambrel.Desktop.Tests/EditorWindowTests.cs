@@ -115,7 +115,8 @@ public sealed class EditorWindowTests
                 if (start % 2 == 0) new GameObject("SlowFrame").AddComponent<SlowFrameOnControl>();
                 XdoTool.Run("mousemove", "--window", WindowId(), "5", "5");
 
-                using (XdoTool.Start("key", "ctrl+s"))
+                // At xdotool's own pace: a few milliseconds between the four key events, then none at all.
+                using (XdoTool.Start(start < 3 ? ["key", "ctrl+s"] : ["key", "--delay", "0", "ctrl+s"]))
                     RunUntil(host, () => Message().StartsWith("Saved "), seconds: 10);
                 Assert.Single(Directory.GetFiles(outDir));
             }
