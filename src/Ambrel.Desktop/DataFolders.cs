@@ -26,6 +26,9 @@ internal static class DataFolders
     /// <summary>$XDG_CACHE_HOME/ambrel, else ~/.cache/ambrel.</summary>
     public static string DefaultCache() => Under("XDG_CACHE_HOME", ".cache");
 
+    /// <summary>$XDG_CONFIG_HOME/ambrel, else ~/.config/ambrel.</summary>
+    public static string DefaultConfig() => Under("XDG_CONFIG_HOME", ".config");
+
     // The base directory specification ignores relative values of its variables.
     private static string Under(string variable, string homeRelative)
     {

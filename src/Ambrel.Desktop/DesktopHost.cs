@@ -79,7 +79,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         }
         AlsaErrorSilencer.Install();
         audio = RaylibAudioDevice.Open();
-        input = new DesktopInput();
+        input = new DesktopInput(settings.configFolder);
         Host.Attach(this);
     }
 
@@ -175,13 +175,16 @@ internal sealed class DesktopHost : IHost, IDisposable
         if (steps is null && Raylib.IsWindowMinimized()) IdleUntil(frameStart + MAX_IDLE_SECONDS);
     }
 
-    // How long a frame that drew nothing lasts: one frame while something moves or in a counted run; else until the next
-    // scheduled change, up to the longest idle sleep, which is every frame's length while the window is minimised.
+    // How long a frame that drew nothing lasts: one frame while something moves, a gamepad is connected or in a counted
+    // run; else until the next scheduled change, up to the longest idle sleep, which is every frame's length while the
+    // window is minimised.
     private double IdleFrameLength()
     {
         double frame = 1.0 / frameRate;
         if (steps is not null) return frame;
         if (Raylib.IsWindowMinimized()) return MAX_IDLE_SECONDS;
+        // Gamepads do not wake the wait on the X connection: with one connected the host looks at it every frame.
+        if (input.gamepadConnected) return frame;
         // Sound is mixed on the audio thread, so an idle host needs no frames for it.
         double idle = EngineLoop.SecondsUntilNextChange();
         return idle > frame ? Math.Min(idle, MAX_IDLE_SECONDS) : frame;

@@ -7,21 +7,27 @@ namespace Ambrel.Desktop;
 /// <summary>Feeds the window's size, focus, mouse and keys into the engine before each frame.</summary>
 /// <remarks>The mouse stands in for a finger; its position is flipped so that the engine's screen origin is the bottom left.
 /// Under X every press and release is fed in the order it happened, even several within one frame; elsewhere the
-/// changes raylib saw between frames are fed.</remarks>
+/// changes raylib saw between frames are fed. Under X a key is the symbol the layout in use prints on it, and the
+/// engine learns which key sits at each letter's place of a US keyboard; a letter key of a layout without Latin
+/// letters is that US letter.</remarks>
 internal sealed class DesktopInput : IDisposable
 {
     private const int X_BACK_BUTTON = 8;
 
     private readonly X11InputTap? tap = X11InputTap.TryInstall();
     private readonly List<X11InputTap.Event> events = new();
-    // The symbol each held key was pressed as, so that switching layouts while it is held does not leave it held.
-    private readonly Dictionary<uint, nuint> held = new();
-    private readonly GamepadInput gamepad = new();
+    // The engine keys each held key was pressed as, so that switching layouts while it is held does not leave it held.
+    private readonly Dictionary<uint, KeyCode[]> held = new();
+    private readonly GamepadInput gamepad;
     private bool windowFocused;
 
-    public DesktopInput()
+    /// <param name="configFolder">Where gamecontrollerdb.txt may lie; null for none.</param>
+    public DesktopInput(string? configFolder)
     {
+        gamepad = new GamepadInput(configFolder);
         windowFocused = Raylib.IsWindowFocused();
+        // The keys' help names the movement keys before any is pressed.
+        if (tap is not null) TellPlaces(tap, tap.Group());
     }
 
     /// <summary>Reads what happened since the last frame and hands it to the engine.</summary>
@@ -45,6 +51,9 @@ internal sealed class DesktopInput : IDisposable
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
     }
 
+    /// <summary>Whether a gamepad was connected at the last frame: pads are read only when frames run.</summary>
+    public bool gamepadConnected => gamepad.anyConnected;
+
     /// <summary>Whether the window must be drawn again though its picture did not change, as when it was uncovered.</summary>
     public bool TakeExposed() => tap?.TakeExposed() ?? false;
 
@@ -57,9 +66,10 @@ internal sealed class DesktopInput : IDisposable
         {
             if (e.key)
             {
-                nuint keysym = e.press || !held.Remove(e.detail, out nuint pressed) ? tap.Keysym(e.detail, e.group) : pressed;
-                if (e.press) held[e.detail] = keysym;
-                foreach (var code in KeyMap.byKeysym[keysym]) FeedKey(code, e.press);
+                if (e.press) TellPlaces(tap, e.group);
+                var codes = e.press || !held.Remove(e.detail, out var pressed) ? KeysOf(tap, e.detail, e.group) : pressed;
+                if (e.press) held[e.detail] = codes;
+                foreach (var code in codes) FeedKey(code, e.press);
                 continue;
             }
             // The mouse's back button is the back key too.
@@ -76,6 +86,23 @@ internal sealed class DesktopInput : IDisposable
             else InputState.ReleaseMouseButton(button);
         }
         events.Clear();
+    }
+
+    // Looked up at each press, so a layout loaded while the game runs is read at once.
+    private static KeyCode[] KeysOf(X11InputTap tap, uint keycode, int group)
+    {
+        var codes = KeyMap.byKeysym[tap.Keysym(keycode, group)].ToArray();
+        if (codes.Length == 0)
+            foreach (var (place, usLetter) in KeyMap.letterPlaces)
+                if (place == keycode) codes = [usLetter];
+        return codes;
+    }
+
+    // Movement keys are read by place, so the engine must know the letters of the layout the player types in.
+    private static void TellPlaces(X11InputTap tap, int group)
+    {
+        foreach (var (place, usLetter) in KeyMap.letterPlaces)
+            InputState.SetKeyAt(usLetter, KeysOf(tap, place, group) is [var first, ..] ? first : usLetter);
     }
 
     private static void FeedPolled()

@@ -3,69 +3,43 @@ using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
-/// <summary>Feeds the first gamepad into the engine as the keys of keyboard play: the D-pad and the left stick are the
-/// arrows, A turns (Enter), B is the back key, Start toggles the menu (M), the shoulders step levels (Page Up and Down).</summary>
+/// <summary>Reads every gamepad the window library knows each frame and routes them into the engine as keys; pads
+/// connected during play are read from the next frame on.</summary>
 internal sealed class GamepadInput
 {
-    private const int PAD = 0;
+    private static readonly GamepadButton[] allButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
 
-    // The stick counts as pressed past the first and as released under the second, so it does not flicker at the line.
-    private const float STICK_PRESS = 0.6f;
-    private const float STICK_RELEASE = 0.3f;
+    private readonly GamepadRouter router = new((key, press) =>
+    {
+        if (press) InputState.PressKey(key);
+        else InputState.ReleaseKey(key);
+    });
+    private readonly GamepadRouter.PadState[] pads = new GamepadRouter.PadState[GamepadRouter.PADS];
 
-    private static readonly (GamepadButton button, KeyCode key)[] buttons =
-    [
-        (GamepadButton.LeftFaceUp, KeyCode.UpArrow), (GamepadButton.LeftFaceDown, KeyCode.DownArrow),
-        (GamepadButton.LeftFaceLeft, KeyCode.LeftArrow), (GamepadButton.LeftFaceRight, KeyCode.RightArrow),
-        (GamepadButton.RightFaceDown, KeyCode.Return), (GamepadButton.RightFaceRight, KeyCode.Escape),
-        (GamepadButton.MiddleRight, KeyCode.M),
-        (GamepadButton.LeftTrigger1, KeyCode.PageUp), (GamepadButton.RightTrigger1, KeyCode.PageDown),
-    ];
+    /// <summary>Gives the window library the mappings of the config folder and the environment; the window must be open.</summary>
+    public GamepadInput(string? configFolder) => GamepadMappings.Apply(configFolder);
 
-    private KeyCode stickKey = KeyCode.None;
+    /// <summary>Whether a pad was connected at the last frame.</summary>
+    public bool anyConnected { get; private set; }
 
-    /// <summary>Hands this frame's gamepad changes to the engine; nothing without a gamepad.</summary>
+    /// <summary>Hands this frame's gamepad changes to the engine.</summary>
     public void Feed()
     {
-        if (!Raylib.IsGamepadAvailable(PAD))
+        anyConnected = false;
+        for (int pad = 0; pad < pads.Length; pad++)
         {
-            ReleaseStick();
-            return;
+            bool connected = Raylib.IsGamepadAvailable(pad);
+            if (connected != pads[pad].connected)
+                Debug.Log(connected ? $"[GamepadInput] Pad {pad} connected: {Raylib.GetGamepadName_(pad)}" : $"[GamepadInput] Pad {pad} disconnected");
+            uint buttons = 0;
+            if (connected)
+                foreach (var button in allButtons)
+                    if (Raylib.IsGamepadButtonDown(pad, button)) buttons |= GamepadRouter.Bit(button);
+            pads[pad] = connected
+                ? new(true, buttons, Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY))
+                : default;
+            anyConnected |= connected;
         }
-        foreach (var (button, key) in buttons)
-        {
-            if (Raylib.IsGamepadButtonPressed(PAD, button)) InputState.PressKey(key);
-            if (Raylib.IsGamepadButtonReleased(PAD, button)) InputState.ReleaseKey(key);
-        }
-        FeedStick(Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(PAD, GamepadAxis.LeftY));
-    }
-
-    /// <summary>The arrow the stick holds at (x, y), given the one it held before; <see cref="KeyCode.None"/> for none.</summary>
-    /// <remarks>A held arrow stays held until the stick comes back near the middle, so one push is one move.</remarks>
-    internal static KeyCode StickArrow(KeyCode held, float x, float y)
-    {
-        float reach = MathF.Max(MathF.Abs(x), MathF.Abs(y));
-        if (held != KeyCode.None && reach >= STICK_RELEASE) return held;
-        if (reach < STICK_PRESS) return KeyCode.None;
-        // The stick's y grows downwards.
-        return MathF.Abs(x) >= MathF.Abs(y)
-            ? (x > 0 ? KeyCode.RightArrow : KeyCode.LeftArrow)
-            : (y > 0 ? KeyCode.DownArrow : KeyCode.UpArrow);
-    }
-
-    private void FeedStick(float x, float y)
-    {
-        KeyCode now = StickArrow(stickKey, x, y);
-        if (now == stickKey) return;
-        ReleaseStick();
-        stickKey = now;
-        if (now != KeyCode.None) InputState.PressKey(now);
-    }
-
-    private void ReleaseStick()
-    {
-        if (stickKey == KeyCode.None) return;
-        InputState.ReleaseKey(stickKey);
-        stickKey = KeyCode.None;
+        router.Route(pads);
     }
 }

@@ -8,4 +8,7 @@ internal sealed record HostSettings
 
     /// <summary>The size to open at, in the desktop's units; null fits the default portrait size to the screen.</summary>
     public (int width, int height)? size { get; init; }
+
+    /// <summary>The config folder, where gamepad mappings may lie; null reads none.</summary>
+    public string? configFolder { get; init; }
 }

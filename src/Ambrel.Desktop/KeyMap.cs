@@ -12,6 +12,19 @@ internal static class KeyMap
     /// <summary>The engine keys of each X key symbol; none for keys the game does not know.</summary>
     public static readonly ILookup<nuint, KeyCode> byKeysym = keys.ToLookup(k => (nuint)k.keysym, k => k.engine);
 
+    /// <summary>The X key code of each letter key, with the letter a US keyboard prints on it.</summary>
+    /// <remarks>X servers on Linux number keys as the kernel does, plus 8; the older XFree86 numbering agrees on the
+    /// letter rows.</remarks>
+    public static readonly (uint keycode, KeyCode usLetter)[] letterPlaces = LetterPlaces();
+
+    private static (uint, KeyCode)[] LetterPlaces()
+    {
+        var list = new List<(uint, KeyCode)>();
+        foreach (var (first, row) in new[] { (24u, "QWERTYUIOP"), (38u, "ASDFGHJKL"), (52u, "ZXCVBNM") })
+            for (int i = 0; i < row.Length; i++) list.Add((first + (uint)i, KeyCode.A + (row[i] - 'A')));
+        return list.ToArray();
+    }
+
     private static (KeyboardKey, uint, KeyCode)[] Build()
     {
         var list = new List<(KeyboardKey, uint, KeyCode)>

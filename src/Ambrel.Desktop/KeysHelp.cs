@@ -5,7 +5,8 @@ internal static class KeysHelp
 {
     public const string TEXT = """
         Keys while playing:
-          Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides)
+          Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides); these
+                                  letters go by place: Z Q S D and A Z E Q S D on a French keyboard
           Space or Enter          turn the focused tile; Shift+Space turns it back
           N / P, Page Down / Up   next / previous level
           R                       restart the level
@@ -13,6 +14,8 @@ internal static class KeysHelp
           M                       open or close the menu
           Ctrl+Z                  undo a turn; Ctrl+Y or Ctrl+Shift+Z redoes it
           Escape                  back; F11 full screen
-          Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels
+          Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels;
+                                  any pad plays; unknown pads are mapped by SDL_GAMECONTROLLERCONFIG or by
+                                  gamecontrollerdb.txt in $XDG_CONFIG_HOME/ambrel (config/ under --data-dir)
         """;
 }

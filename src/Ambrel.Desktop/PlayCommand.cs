@@ -88,12 +88,13 @@ internal static class PlayCommand
     public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start)
     {
         string? given = parsed.GetValue(dataDir);
-        string data, cache;
+        string data, cache, config;
         try
         {
             data = Path.GetFullPath(given ?? DataFolders.DefaultData());
             // A run given its own data folder keeps its cache there too, so it leaves nothing elsewhere.
             cache = given is null ? DataFolders.DefaultCache() : Path.Combine(data, "cache");
+            config = given is null ? DataFolders.DefaultConfig() : Path.Combine(data, "config");
             Directory.CreateDirectory(data);
             Directory.CreateDirectory(cache);
         }
@@ -116,7 +117,7 @@ internal static class PlayCommand
         try
         {
             string? fault;
-            using (var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size) }))
+            using (var host = new DesktopHost(new HostSettings { size = parsed.GetValue(size), configFolder = config }))
             {
                 fault = check.GetAwaiter().GetResult();
                 if (fault is null)

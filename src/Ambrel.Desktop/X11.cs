@@ -32,6 +32,18 @@ internal static unsafe partial class X11
     [LibraryImport(XLIB, EntryPoint = "XkbKeycodeToKeysym")]
     public static partial nuint KeycodeToKeysym(nint display, byte keycode, int group, int level);
 
+    /// <summary>The keyboard group (layout) in use, 0 when the keyboard cannot say.</summary>
+    public static int KeyboardGroup(nint display)
+    {
+        // XkbStateRec begins with the effective group; the record is 18 bytes.
+        byte* state = stackalloc byte[32];
+        const uint USE_CORE_KEYBOARD = 0x100;
+        return GetState(display, USE_CORE_KEYBOARD, state) == 0 ? state[0] : 0;
+    }
+
+    [LibraryImport(XLIB, EntryPoint = "XkbGetState")]
+    private static partial int GetState(nint display, uint device, byte* state);
+
     [LibraryImport(XLIB, EntryPoint = "XConnectionNumber")]
     public static partial int ConnectionNumber(nint display);
 

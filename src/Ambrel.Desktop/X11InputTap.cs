@@ -21,7 +21,6 @@ internal sealed unsafe class X11InputTap : IDisposable
     private static X11InputTap? installed;
 
     private readonly nint display;
-    private readonly Dictionary<(uint keycode, int group), nuint> keysyms = new();
 
     private X11InputTap(nint display)
     {
@@ -55,13 +54,16 @@ internal sealed unsafe class X11InputTap : IDisposable
 
     /// <summary>The key symbol of a key code at the first level of a group, as the keyboard layout has it; a key the
     /// group does not have, such as F10 in a second layout, is read from the first.</summary>
+    /// <remarks>Xlib keeps the keyboard's map and reloads it when the server announces a new one, so this asks no
+    /// round trip.</remarks>
     public nuint Keysym(uint keycode, int group)
     {
-        if (keysyms.TryGetValue((keycode, group), out nuint keysym)) return keysym;
-        if (keycode <= byte.MaxValue) keysym = X11.KeycodeToKeysym(display, (byte)keycode, group, 0);
-        if (keysym == 0 && group > 0) keysym = Keysym(keycode, 0);
-        return keysyms[(keycode, group)] = keysym;
+        nuint keysym = keycode <= byte.MaxValue ? X11.KeycodeToKeysym(display, (byte)keycode, group, 0) : 0;
+        return keysym == 0 && group > 0 ? Keysym(keycode, 0) : keysym;
     }
+
+    /// <summary>The keyboard group (layout) in use now.</summary>
+    public int Group() => X11.KeyboardGroup(display);
 
     public void Dispose()
     {

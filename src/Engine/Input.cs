@@ -25,4 +25,8 @@ public static class Input
 
     /// <summary>Whether the key went up in this frame.</summary>
     public static bool GetKeyUp(KeyCode key) => InputState.keyUp[(int)key];
+
+    /// <summary>The key the keyboard's layout has at the place where a US keyboard has <paramref name="usKey"/>: Z for
+    /// W on a French keyboard. Keys read by where they sit, as movement keys are, stay together on every layout.</summary>
+    public static KeyCode KeyAt(KeyCode usKey) => InputState.KeyAt(usKey);
 }

@@ -5,7 +5,9 @@ namespace Engine;
 /// <summary>Where the host feeds the pointer and the keys; the frame loop turns it into <see cref="Input"/> at its start.</summary>
 /// <remarks>Presses and releases are queued in the order they are fed. A frame takes them from the queue in order, a
 /// press and its release together, and leaves the rest for the next frames from the first one that would undo or
-/// repeat a change it already shows, so no press and no release is ever lost or swapped.</remarks>
+/// repeat a change it already shows, so no press and no release is ever lost or swapped. A frame also shows the
+/// modifiers (Shift, Ctrl, Alt) as they stood when its keys went down, so a shortcut typed faster than the frames
+/// still reads as one.</remarks>
 public static class InputState
 {
     internal const int BUTTONS = 3;
@@ -21,6 +23,8 @@ public static class InputState
     // The state after the changes the frames have taken.
     private static readonly bool[] buttonHeld = new bool[BUTTONS];
     private static readonly bool[] keyHeld = new bool[keyCount];
+    // The key of the keyboard's layout at the place of each key of a US keyboard.
+    private static readonly KeyCode[] keyAtPlace = Enum.GetValues<KeyCode>();
 
     // What Input reports during the current frame.
     internal static Vector2 mousePosition;
@@ -42,6 +46,11 @@ public static class InputState
 
     /// <summary>Releases a mouse button where the pointer is.</summary>
     public static void ReleaseMouseButton(int button) => FeedButton(button, press: false);
+
+    /// <summary>Says which key the keyboard's layout has where a US keyboard has <paramref name="usKey"/>.</summary>
+    public static void SetKeyAt(KeyCode usKey, KeyCode key) => keyAtPlace[(int)usKey] = key;
+
+    internal static KeyCode KeyAt(KeyCode usKey) => keyAtPlace[(int)usKey];
 
     /// <summary>Presses a key.</summary>
     public static void PressKey(KeyCode key) => Feed(keyFed, key: true, (int)key, press: true);
@@ -77,6 +86,7 @@ public static class InputState
         foreach (var array in new[] { buttonFed, buttonHeld, buttonDown, buttonFrameHeld, buttonUp,
                      keyFed, keyHeld, keyDown, keyFrameHeld, keyUp })
             Array.Clear(array);
+        for (int i = 0; i < keyCount; i++) keyAtPlace[i] = (KeyCode)i;
     }
 
     // A frame shows one press, one release, or a press and then its release of each button and key.
@@ -84,8 +94,28 @@ public static class InputState
     {
         bool down = (change.key ? keyDown : buttonDown)[change.index];
         bool up = (change.key ? keyUp : buttonUp)[change.index];
-        return !down && !up || !change.press && down && !up;
+        if (!(!down && !up || !change.press && down && !up)) return false;
+        return !change.key || KeepsModifiers(change, down);
     }
+
+    // A modifier counts as held in a frame when it was held at its start or went down in it. So a modifier that
+    // changes after another key went down, or goes down and up before one does, waits for the next frame: else
+    // Ctrl let go just after S would hide the Ctrl of Ctrl+S, and Ctrl tapped just before S would add one. A modifier
+    // that went down in this frame may go up in it too: it still counts as held.
+    private static bool KeepsModifiers(Change change, bool down)
+    {
+        bool modifier = IsModifier(change.index);
+        for (int i = 0; i < keyCount; i++)
+        {
+            if (i == change.index || !keyDown[i]) continue;
+            if (modifier && !IsModifier(i) && (change.press || !down)) return false;
+            if (!modifier && change.press && IsModifier(i) && keyUp[i]) return false;
+        }
+        return true;
+    }
+
+    private static bool IsModifier(int key) => (KeyCode)key is KeyCode.LeftShift or KeyCode.RightShift
+        or KeyCode.LeftControl or KeyCode.RightControl or KeyCode.LeftAlt or KeyCode.RightAlt;
 
     private static void FeedButton(int button, bool press)
     {

@@ -98,6 +98,43 @@ public sealed class EditorWindowTests
         }
     }
 
+    [DisplayFact]
+    public void ACtrlSTypedAtXdotoolsOwnSpeedSavesTheFirstTimeAfterEveryStart()
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-editor-ctrl-s").FullName;
+        try
+        {
+            for (int start = 0; start < 6; start++)
+            {
+                DesktopHost host = window.Fresh();
+                string outDir = Path.Combine(folder, start.ToString());
+                AmbrelGame.Start(new GameOptions { editor = new MapEditorSettings { hex = start % 3 != 0, size = new Point2D(3, 3), outDir = outDir } });
+                RunUntil(host, Editing, seconds: 20);
+                // The first frames after a start are slow: in half the starts the frame that takes Ctrl lasts until
+                // S and the release of Ctrl are in, so they reach the next frame together.
+                if (start % 2 == 0) new GameObject("SlowFrame").AddComponent<SlowFrameOnControl>();
+                XdoTool.Run("mousemove", "--window", WindowId(), "5", "5");
+
+                // At xdotool's own pace: a few milliseconds between the four key events, then none at all.
+                using (XdoTool.Start(start < 3 ? ["key", "ctrl+s"] : ["key", "--delay", "0", "ctrl+s"]))
+                    RunUntil(host, () => Message().StartsWith("Saved "), seconds: 10);
+                Assert.Single(Directory.GetFiles(outDir));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class SlowFrameOnControl : MonoBehaviour
+    {
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.LeftControl)) Thread.Sleep(100);
+        }
+    }
+
     private static EditorMapView Grid() => Object.FindObjectOfType<EditorMapView>()!;
 
     private static bool Editing() => Object.FindObjectOfType<EditorMapView>() is { tileViews.Count: > 0 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Board.Focus;
 using Ambrel.Core;
@@ -56,6 +57,73 @@ public sealed class KeyboardPlayWindowTests
         using (var typing = XdoTool.Start(arguments.ToArray()))
             RunUntil(host, () => info.won, seconds: 5 + keys.Count * 0.3f);
         Assert.True(Object.FindObjectOfType<BoardFocusView>()!.shown);
+    }
+
+    // The X key codes of the keys where a US keyboard has these letters: the movement keys, read by place.
+    private const uint Q = 24, W = 25, E = 26, A = 38, S = 39, D = 40, SPACE = 65;
+
+    private static readonly (uint key, DirectionHex side)[] placedSides =
+        [(W, DirectionHex.N), (E, DirectionHex.NE), (D, DirectionHex.SE), (S, DirectionHex.S), (A, DirectionHex.SW), (Q, DirectionHex.NW)];
+
+    private static readonly (uint key, Direction direction)[] placedMoves =
+        [(W, Direction.Up), (D, Direction.Right), (S, Direction.Down), (A, Direction.Left)];
+
+    [DisplayTheory]
+    // The key that prints M (where a US keyboard has M, or right of L on a French one) and the letter on W's place. A
+    // Russian keyboard prints no Latin letters: its keys are the US letters at their places. The layouts are loaded
+    // one after another into the running game, as a desktop's settings do.
+    [InlineData("us", 58, KeyCode.W, 0)]
+    [InlineData("fr", 47, KeyCode.Z, 0)]
+    [InlineData("de", 58, KeyCode.W, 0)]
+    [InlineData("ru", 58, KeyCode.W, 0)]
+    [InlineData("us", 58, KeyCode.W, 1)]
+    [InlineData("fr", 47, KeyCode.Z, 1)]
+    [InlineData("de", 58, KeyCode.W, 1)]
+    [InlineData("ru", 58, KeyCode.W, 1)]
+    public void TheMovementKeysKeepTheirPlacesOnEveryLayoutAndTheMenuKeyItsLetter(string layout, uint menuKey, KeyCode atW, int levelID)
+    {
+        DesktopHost host = window.Fresh();
+        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
+        AmbrelGame.Start(new GameOptions { startLevelID = levelID });
+        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        var map = Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<GameplayWrapper>().mapModel;
+        var view = Object.FindObjectOfType<BoardFocusView>()!;
+        XdoTool.Run("mousemove", "--window", XdoTool.WindowId(), "5", "5");
+        host.RunFrame();
+        using var layouts = KeyboardLayouts.Use(layout);
+        void Type(uint key)
+        {
+            layouts.Key(key, press: true);
+            layouts.Key(key, press: false);
+        }
+
+        Type(SPACE);
+        Point2D focus = FocusMoves.Start(map);
+        RunUntil(host, () => view.shown, seconds: 5);
+        var steps = map.type == OrientationType.DirectionCornerHex
+            ? placedSides.Select(p => (p.key, (Func<Point2D, Point2D>)(from => FocusMoves.MoveAcross(map, from, p.side))))
+            : placedMoves.Select(p => (p.key, (Func<Point2D, Point2D>)(from => FocusMoves.Move(map, from, p.direction))));
+        foreach (var (key, move) in steps)
+        {
+            var expected = move(focus);
+            Type(key);
+            for (int i = 0; i < 5; i++) host.RunFrame();
+            RunUntil(host, () => FocusedCell(map, view) == expected, seconds: 5);
+            focus = expected;
+        }
+
+        Assert.Equal(atW, Input.KeyAt(KeyCode.W));
+        Type(menuKey);
+        RunUntil(host, () => !view.takesKeys, seconds: 5);
+    }
+
+    // The cell under the focus ring.
+    private static Point2D FocusedCell(MapModel map, BoardFocusView view)
+    {
+        var centre = view.ring.transform.position;
+        var board = Object.FindObjectOfType<MapContainerView>()!.newMapView!;
+        return map.GetNotNullTiles().Single(t => Vector3.Distance(board.GetTile(t.id)!.rootTransform.position with { Z = 0 }, centre with { Z = 0 }) < 1e-3f).position;
     }
 
     // The shortest list of focus keys from one cell to another, through the same moves the game makes.

@@ -89,6 +89,45 @@ public sealed class InputTests : IDisposable
         Assert.False(InputState.hasPendingChanges);
     }
 
+    [Theory]
+    // Key changes fed between frames, "|" stepping a frame; what the frames show when S goes down.
+    [InlineData("ctrl+ ctrl- s+ s-", "S")]
+    [InlineData("ctrl+ s+ s- ctrl-", "Ctrl+S")]
+    // Ctrl read as held in one frame and let go in the next, together with S: the first fast Ctrl+S after a slow frame.
+    [InlineData("ctrl+ | s+ s- ctrl-", "Ctrl+S")]
+    [InlineData("ctrl+ | s+ ctrl- | s-", "Ctrl+S")]
+    [InlineData("ctrl+ | ctrl- s+ s-", "S")]
+    [InlineData("s+ ctrl+ s- ctrl-", "S")]
+    [InlineData("ctrl+ s+ s- s+ s- ctrl-", "Ctrl+S Ctrl+S")]
+    [InlineData("ctrl+ s+ s- ctrl- s+ s-", "Ctrl+S S")]
+    public void AShortcutShowsTheModifiersAsTheyStoodWhenItsKeyWentDown(string fed, string seen)
+    {
+        var shortcuts = new GameObject("shortcuts").AddComponent<ShortcutWatcher>();
+        foreach (var change in fed.Split(' '))
+        {
+            if (change == "|")
+            {
+                host.Step();
+                continue;
+            }
+            var key = change[..^1] == "ctrl" ? KeyCode.LeftControl : KeyCode.S;
+            if (change[^1] == '+') InputState.PressKey(key);
+            else InputState.ReleaseKey(key);
+        }
+        host.StepFrames(8);
+        Assert.Equal(seen, string.Join(' ', shortcuts.seen));
+    }
+
+    private sealed class ShortcutWatcher : MonoBehaviour
+    {
+        public readonly List<string> seen = new();
+
+        protected override void Update()
+        {
+            if (Input.GetKeyDown(KeyCode.S)) seen.Add(Input.GetKey(KeyCode.LeftControl) ? "Ctrl+S" : "S");
+        }
+    }
+
     [Fact]
     public void PressKeyIsDownForOneFrameThenUp()
     {

@@ -21,10 +21,10 @@ public class BoardFocusView : View, IKeyDownHandler
     /// <summary>The container whose current board the focus stands on.</summary>
     public MapContainerView container = null!;
 
-    /// <summary>An arrow key or, on squares, one of WASD.</summary>
+    /// <summary>An arrow key or, on squares, one of the <see cref="MovementKeys"/>.</summary>
     public event Action<Direction>? OnMove;
 
-    /// <summary>One of Q W E A S D on hexagons: across that side.</summary>
+    /// <summary>One of the <see cref="MovementKeys"/> on hexagons: across that side.</summary>
     public event Action<DirectionHex>? OnMoveAcross;
 
     /// <summary>Space or Enter; the flag is set when Shift turns the tile back.</summary>
@@ -65,9 +65,9 @@ public class BoardFocusView : View, IKeyDownHandler
         }
         if (hexagonal)
         {
-            if (HexSide(key) is DirectionHex side) OnMoveAcross?.Invoke(side);
+            if (MovementKeys.Hex(key) is DirectionHex side) OnMoveAcross?.Invoke(side);
         }
-        else if (SquareSide(key) is Direction direction) OnMove?.Invoke(direction);
+        else if (MovementKeys.Square(key) is Direction direction) OnMove?.Invoke(direction);
     }
 
     /// <summary>Puts the ring over a tile view, tinted, and shows it.</summary>
@@ -92,26 +92,5 @@ public class BoardFocusView : View, IKeyDownHandler
 
     private bool IsBoardKey(KeyCode key) => key is KeyCode.Space or KeyCode.Return or KeyCode.KeypadEnter
         or KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow
-        || (hexagonal ? HexSide(key) is not null : SquareSide(key) is not null);
-
-    private static Direction? SquareSide(KeyCode key) => key switch
-    {
-        KeyCode.W => Direction.Up,
-        KeyCode.S => Direction.Down,
-        KeyCode.A => Direction.Left,
-        KeyCode.D => Direction.Right,
-        _ => null,
-    };
-
-    // The letters sit around S as the sides sit around a flat-topped hexagon.
-    private static DirectionHex? HexSide(KeyCode key) => key switch
-    {
-        KeyCode.W => DirectionHex.N,
-        KeyCode.E => DirectionHex.NE,
-        KeyCode.D => DirectionHex.SE,
-        KeyCode.S => DirectionHex.S,
-        KeyCode.A => DirectionHex.SW,
-        KeyCode.Q => DirectionHex.NW,
-        _ => null,
-    };
+        || (hexagonal ? MovementKeys.Hex(key) is not null : MovementKeys.Square(key) is not null);
 }

@@ -1,4 +1,5 @@
 using Ambrel.Board;
+using Ambrel.Board.Focus;
 using Ambrel.Flow;
 using Ambrel.Stats;
 using Ambrel.UI.Localization;
@@ -25,6 +26,7 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
         settings.OnChange += ShowSwitches;
         ShowSwitches();
         ShowStatistics();
+        TextLocalization.Apply(view.movementKeys, SettingsWindow.MOVEMENT_KEYS, MovementKeys.SquareLabel(), MovementKeys.HexLabel());
     }
 
     public override void OnRemove()

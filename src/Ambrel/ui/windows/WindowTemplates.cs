@@ -130,13 +130,19 @@ public static class WindowTemplates
             column.Add(statistics[i], SWITCH_GAP);
         }
         column.Add(WindowParts.Label(rect, "KeysTitle", "SETTINGS_KEYS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
+        Text? movementKeys = null;
         foreach (string key in SettingsWindow.KEYS)
-            column.Add(WindowParts.Label(rect, key, key, PANEL_TEXT_SIZE, WindowParts.INK, CONTENT), SWITCH_GAP);
+        {
+            var line = WindowParts.Label(rect, key, key, PANEL_TEXT_SIZE, WindowParts.INK, CONTENT);
+            if (key == SettingsWindow.MOVEMENT_KEYS) movementKeys = line;
+            column.Add(line, SWITCH_GAP);
+        }
         var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
         (window.highContrastButton, window.highContrastLabel) = contrast;
         (window.joinedStubsButton, window.joinedStubsLabel) = joined;
         (window.keyboardPlayButton, window.keyboardPlayLabel) = keyboard;
         window.statistics = statistics;
+        window.movementKeys = movementKeys!;
         Back(go, window, close);
         return Finish(go, window);
     }

@@ -175,4 +175,21 @@ public class BoardFocusTests
         game.host.StepUntil(() => !ReferenceEquals(game.Get<GameplayWrapper>().gameplayModel, model), 300);
         Assert.Equal(2, game.info.currentLevelID);
     }
+
+    [Fact]
+    public void ALetterOnAMovingKeysPlaceMovesTheFocusAndCommandsNothing()
+    {
+        // Colemak prints R where a US keyboard has S: that key moves down and does not restart the level.
+        using var game = Game(SQUARE_LEVEL);
+        InputState.SetKeyAt(KeyCode.S, KeyCode.R);
+        game.host.PressKey(KeyCode.Space);
+        var model = game.Get<GameplayWrapper>().gameplayModel;
+        Point2D start = FocusedCell(game);
+
+        game.host.PressKey(KeyCode.R);
+        game.host.StepSeconds(2f);
+
+        Assert.Same(model, game.Get<GameplayWrapper>().gameplayModel);
+        Assert.Equal(FocusMoves.Move(game.map, start, Direction.Down), FocusedCell(game));
+    }
 }

@@ -48,6 +48,20 @@ public class SettingsWindowMediatorTests
     }
 
     [Fact]
+    public void TheKeysHelpNamesTheMovementKeysAsTheLayoutPrintsThem()
+    {
+        using var game = new BoardGame();
+        // A French keyboard prints Z, Q and A where a US one has W, A and Q.
+        InputState.SetKeyAt(KeyCode.W, KeyCode.Z);
+        InputState.SetKeyAt(KeyCode.A, KeyCode.Q);
+        InputState.SetKeyAt(KeyCode.Q, KeyCode.A);
+        var window = game.Get<WindowFactory>().CreateSettingsWindow();
+        window.Show(-1f);
+        game.host.StepSeconds(0.5f);
+        Assert.Equal("Arrows or ZQSD move the focus; on hexagons A Z E Q S D cross the six sides", window.movementKeys.text);
+    }
+
+    [Fact]
     public void AnUnknownStoredThemeCountsAsOff()
     {
         using var game = new BoardGame();
