@@ -21,8 +21,8 @@ public static class PreferencesBackup
         ReadOnlyMemory<byte> content = PlayerPrefs.openedContent;
         if (content.Equals(handled)) return;
         handled = content;
-        Debug.LogWarning($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.");
-        if (!content.IsEmpty && SaveBackup.Write(SaveBackup.folder, STORE_NAME, content.Span, ".json", DateTime.UtcNow) is null) return;
+        if (!SaveBackup.KeepDamagedFile($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.",
+                content.Span, STORE_NAME)) return;
         try
         {
             PlayerPrefs.Save();

@@ -79,7 +79,8 @@ public static class AccountTool
         if (client.player is { } signedIn) return " as " + signedIn;
         try
         {
-            var account = CloudFolderFiles.Read(Path.Combine(cloud, FolderGamesClient.ACCOUNT_FILE), CloudJsonContext.Default.AccountFile);
+            var bytes = CloudFolderFiles.ReadBytes(Path.Combine(cloud, FolderGamesClient.ACCOUNT_FILE));
+            var account = bytes is null ? null : CloudFolderFiles.Parse(bytes, CloudJsonContext.Default.AccountFile, out _);
             return account is { player.Length: > 0 } ? " as " + account.player : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
