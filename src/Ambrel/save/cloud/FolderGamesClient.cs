@@ -249,7 +249,7 @@ public sealed partial class FolderGamesClient
         wasDamaged = true;
         if (!damaged.TryGetValue(path, out var met) || !met.content.AsSpan().SequenceEqual(bytes))
         {
-            bool kept = SaveBackup.KeepDamagedFile(TAG + $"The file {path} of the games folder cannot be read: {fault}",
+            bool kept = SaveBackup.KeepDamagedFile(TAG + $"The file {path} of the games folder cannot be read ({fault}); it is left out until a write replaces it.",
                 bytes, "cloud-" + Path.GetFileNameWithoutExtension(path));
             damaged[path] = met = (bytes, kept);
         }
