@@ -27,6 +27,8 @@ public static class AccountTool
             error.WriteLine($"ambrel: the data folder {data} is a file.");
             return ToolExit.BAD_INPUT;
         }
+        // A damaged file of the games folder is copied into this data folder's backups, as the game does.
+        Application.persistentDataPath = data;
         string file = Path.Combine(data, SaveKeys.PREFERENCES_FILE);
         try
         {
