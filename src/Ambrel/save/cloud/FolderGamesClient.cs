@@ -100,19 +100,18 @@ public sealed partial class FolderGamesClient
         try
         {
             string path = LeaderboardPath(leaderboardID);
-            using var folderLock = GamesFolderLock.Take(folder);
-            var board = ReadOrSetAside(path, CloudJsonContext.Default.LeaderboardFile, out _) ?? new LeaderboardFile();
-            var mine = board.scores.Find(s => s.player == player);
-            if (mine is null) board.scores.Add(new LeaderboardEntry { player = player!, score = score });
-            else if (mine.score < score) mine.score = score;
-            else
+            using (GamesFolderLock.Take(folder))
             {
-                folderLock.Dispose();
-                callback(true);
-                return;
+                var board = ReadOrSetAside(path, CloudJsonContext.Default.LeaderboardFile, out _) ?? new LeaderboardFile();
+                var mine = board.scores.Find(s => s.player == player);
+                if (mine is null || mine.score < score)
+                {
+                    if (mine is null) board.scores.Add(new LeaderboardEntry { player = player!, score = score });
+                    else mine.score = score;
+                    board.scores.Sort((a, b) => b.score.CompareTo(a.score));
+                    CloudFolderFiles.Write(path, board, CloudJsonContext.Default.LeaderboardFile);
+                }
             }
-            board.scores.Sort((a, b) => b.score.CompareTo(a.score));
-            CloudFolderFiles.Write(path, board, CloudJsonContext.Default.LeaderboardFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -138,7 +137,8 @@ public sealed partial class FolderGamesClient
         }
     }
 
-    /// <summary>Opens the saved game <paramref name="name"/>; one that was never written opens empty.</summary>
+    /// <summary>Opens the saved game <paramref name="name"/>; one that was never written opens empty, and so does a damaged
+    /// one, which is written again empty once its copy is kept.</summary>
     public void OpenWithAutomaticConflictResolution(string name, Action<SavedGameRequestStatus, SavedGameHandle?> callback)
     {
         if (!authenticated)
