@@ -73,19 +73,22 @@ public sealed class CloudFolderTests : IDisposable
             }
             else
             {
-                b.WaitFor(TAG + "OnSavedGameWritten(), status: Success");
+                Assert.True(SpinWait.SpinUntil(() => Tapped().Contains(B_LEVEL), PATIENCE), "the merged record did not reach the cloud");
                 b.Stop();
             }
         }
 
         var record = CloudRecord();
         Assert.Equal(5, record["maxLevelID"]!.GetValue<int>());
-        Assert.Equal([A_LEVEL, B_LEVEL], record["notificationsSaveData"]!["notificationsClicked"]!.AsArray().Select(n => n!.GetValue<int>()).Order());
+        Assert.Equal([A_LEVEL, B_LEVEL], Tapped().Order());
         // A new device signing in starts where A got to.
         SignIn("c", maxLevelID: 0);
         Run("--data-dir", Data("c"), "--cloud-dir", cloud, "--frames", "30");
         Assert.Equal(5, StoredRecords("c")["cloudSaveData"]!["maxLevelID"]!.GetValue<int>());
     }
+
+    private List<int> Tapped() =>
+        CloudRecord()["notificationsSaveData"]!["notificationsClicked"]!.AsArray().Select(n => n!.GetValue<int>()).ToList();
 
     private static string Run(params string[] arguments)
     {
