@@ -80,4 +80,33 @@ public sealed class DamagedCloudFileTests : IDisposable
         Assert.True(SaveDataSerializer.TryGetDecryptedObject(Encoding.UTF8.GetString(Convert.FromBase64String(saved!.data)), out CloudSaveData progress));
         Assert.Equal(LOCAL_LEVEL + 1, progress.maxLevelID);
     }
+
+    [Fact]
+    public void ADamagedSavedGameWhoseCopyCannotBeKeptIsLeftAsItIsAndTheGamePlaysWithItsLocalSave()
+    {
+        string cloud = folder.Sub("cloud");
+        string path = Path.Combine(cloud, SAVED_GAME);
+        const string CONTENT = """{"version": 2, "playTime": 30, "data": null}""";
+        LogCapture log = null!;
+        using (var game = new FlowGame(options: new GameOptions { cloudDir = cloud }, storedMaxLevelID: LOCAL_LEVEL, beforeStart: () =>
+        {
+            PlayerPrefs.SetString(SaveKeys.LOCAL_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new LocalSaveData { autoAuthenticateSocial = true }));
+            new FolderGamesClient(cloud).Authenticate(Assert.True);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, CONTENT);
+            // A file where the backup folder belongs.
+            File.WriteAllText(SaveBackup.folder, "");
+            log = new LogCapture();
+        }))
+        {
+            game.StepUntilPlaying();
+            game.save.maxLevelID = LOCAL_LEVEL + 1;
+            game.host.StepSeconds(2f);
+
+            Assert.Equal(LOCAL_LEVEL + 1, game.save.maxLevelID);
+            Assert.Contains(log.lines, line => line.type == LogType.Error && line.text.StartsWith("[BasePlayerSave] Cannot keep a copy"));
+        }
+        log.Dispose();
+        Assert.Equal(CONTENT, File.ReadAllText(path));
+    }
 }
