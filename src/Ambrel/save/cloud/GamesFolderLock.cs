@@ -10,8 +10,8 @@ internal static class GamesFolderLock
     public const string FILE_NAME = ".lock";
 
     /// <summary>How long a writer waits for another to finish: a write takes milliseconds, so running out means the other
-    /// writer is stopped.</summary>
-    public static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(5);
+    /// writer is stopped, and the game waits on its main thread, so it gives up soon.</summary>
+    public static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(2);
 
     // What the system answers while another handle holds the lock (EWOULDBLOCK).
     private const int HELD_ELSEWHERE = 11;

@@ -110,6 +110,20 @@ public class FolderGamesClientTests
     }
 
     [Fact]
+    public void AWriterThatKeepsTheFolderLockedMakesACommitFailWithoutWriting()
+    {
+        using var folder = new TempFolder();
+        var device = new Device(folder.path);
+        var handle = device.Open();
+
+        using (GamesFolderLock.Take(folder.path))
+            Assert.Equal(SavedGameRequestStatus.InternalError, device.Commit(handle, "held"));
+
+        Assert.False(File.Exists(Path.Combine(folder.Sub("saved-games"), NAME + ".json")));
+        Assert.Equal(SavedGameRequestStatus.Success, device.Commit(handle, "free"));
+    }
+
+    [Fact]
     public void WritersInTwoThreadsAtOnceLoseNoWrite()
     {
         using var folder = new TempFolder();
