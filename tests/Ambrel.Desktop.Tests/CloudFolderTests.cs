@@ -16,7 +16,7 @@ public sealed class CloudFolderTests : IDisposable
     private const string A_REMINDER = "3024", B_REMINDER = "1024";
     private const int A_LEVEL = -3, B_LEVEL = -1;
 
-    private readonly string folder = Directory.CreateTempSubdirectory("ambrel-cloud-conflict-").FullName;
+    private readonly string folder = Directory.CreateTempSubdirectory("ambrel-cloud-folder-").FullName;
     private string cloud => Path.Combine(folder, "cloud");
     private string Data(string device) => Path.Combine(folder, device);
 
@@ -66,8 +66,8 @@ public sealed class CloudFolderTests : IDisposable
             Assert.Equal(5, CloudRecord()["maxLevelID"]!.GetValue<int>());
             if (killedMidway)
             {
-                // Killed before it writes the merged record; its next start merges again, and the tap kept in its own
-                // save reaches the cloud.
+                // Killed right after that write, before the merged record follows a second later; its next start
+                // merges again, and the tap kept in its own save reaches the cloud.
                 b.Kill();
                 Run("--data-dir", Data("b"), "--cloud-dir", cloud, "--frames", "90");
             }
@@ -78,8 +78,7 @@ public sealed class CloudFolderTests : IDisposable
             }
         }
 
-        var record = CloudRecord();
-        Assert.Equal(5, record["maxLevelID"]!.GetValue<int>());
+        Assert.Equal(5, CloudRecord()["maxLevelID"]!.GetValue<int>());
         Assert.Equal([A_LEVEL, B_LEVEL], Tapped().Order());
         // A new device signing in starts where A got to.
         SignIn("c", maxLevelID: 0);
