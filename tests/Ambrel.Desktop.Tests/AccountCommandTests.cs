@@ -41,4 +41,20 @@ public sealed class AccountCommandTests : IDisposable
         Assert.True(File.Exists(Path.Combine(cloud, "account.json")));
         Assert.False(Directory.Exists(Path.Combine(data, "cloud")));
     }
+
+    [Fact]
+    public void SigningInOverADamagedAccountFileKeepsACopyInTheDataFolderAndWritesItAgain()
+    {
+        string data = Path.Combine(folder, "data"), cloud = Path.Combine(folder, "cloud");
+        Directory.CreateDirectory(cloud);
+        File.WriteAllText(Path.Combine(cloud, "account.json"), """{"player": null}""");
+
+        var (code, output, error) = ProgramRun.Run(ProgramRun.shipped, "account", "sign-in", "--data-dir", data, "--cloud-dir", cloud);
+
+        Assert.True(code == 0, error);
+        Assert.StartsWith("signed in as ", output);
+        Assert.Equal("", error);
+        Assert.Equal("""{"player": null}""", File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(data, "save-backups")))));
+        Assert.DoesNotContain("null", File.ReadAllText(Path.Combine(cloud, "account.json")));
+    }
 }

@@ -93,8 +93,13 @@ public class AndroidCloudSaveService : PlayerPrefsService
         }
     }
 
-    public void OnSavedGameWritten(SavedGameRequestStatus status, SavedGameHandle game) =>
+    /// <summary>After a conflict the handle holds the other device's version, which is read and merged like an opened
+    /// one; the merge schedules the write of the merged record.</summary>
+    public void OnSavedGameWritten(SavedGameRequestStatus status, SavedGameHandle game)
+    {
         Debug.Log(TAG + "OnSavedGameWritten(), status: " + status);
+        if (status == SavedGameRequestStatus.Conflict) client!.ReadBinaryData(game, OnSavedGameDataRead);
+    }
 
     /// <summary>The string's UTF-8 bytes; none for an empty string.</summary>
     public static byte[] StringToBytes(string? data)

@@ -71,7 +71,11 @@ public abstract class BasePlayerSave<TCloud, TLocal> : MonoBehaviour
     {
         if (!initialized) return;
         if (isLocalSaveScheduled) DoSyncLocal();
+        int deliveries = cloudDeliveries;
         if (isCloudSaveScheduled) DoCloudSync();
+        // A write that met a newer version in the cloud merged it and waits to write the merged record, which has no
+        // later frame to wait for; a write that failed is not tried again.
+        if (isCloudSaveScheduled && deliveries != cloudDeliveries) DoCloudSync();
     }
 
     protected override void Update()

@@ -21,7 +21,8 @@ public static class PreferencesBackup
         ReadOnlyMemory<byte> content = PlayerPrefs.openedContent;
         if (content.Equals(handled)) return;
         handled = content;
-        if (!KeepCopy("[PlayerPrefsService] The preferences file", PlayerPrefs.path, problem, SaveBackup.folder, STORE_NAME, content.Span)) return;
+        if (!SaveBackup.KeepDamagedFile($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.",
+                content.Span, STORE_NAME)) return;
         try
         {
             PlayerPrefs.Save();
@@ -30,15 +31,5 @@ public static class PreferencesBackup
         {
             Debug.LogWarning("[PlayerPrefsService] Cannot write the preferences file again: " + e.Message);
         }
-    }
-
-    /// <summary>Logs that <paramref name="file"/> cannot be read whole and copies <paramref name="content"/>, the file as
-    /// it was read, into <paramref name="backupFolder"/> as "STORE-TIME.json".</summary>
-    /// <param name="subject">The start of the log line, with its tag: "[Tag] The … file".</param>
-    /// <returns>False when there was something to copy and no copy could be made: the file must then stay as it is.</returns>
-    public static bool KeepCopy(string subject, string? file, string problem, string backupFolder, string storeName, ReadOnlySpan<byte> content)
-    {
-        Debug.LogWarning($"{subject} {file} cannot be read whole: {problem}.");
-        return content.IsEmpty || SaveBackup.Write(backupFolder, storeName, content, ".json", DateTime.UtcNow) is not null;
     }
 }

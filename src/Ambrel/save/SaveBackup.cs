@@ -24,6 +24,15 @@ public static class SaveBackup
             ? Write(folder, storeName, new UTF8Encoding(false).GetBytes(data), ".txt", utcNow)
             : Write(folder, storeName, Encoding.ASCII.GetBytes(JsonStrings.Quote(data)), ".json", utcNow);
 
+    /// <summary>Logs <paramref name="warning"/> about a file that cannot be read whole and keeps a byte-for-byte copy of
+    /// its <paramref name="content"/> in <paramref name="backupFolder"/>, the data folder's backup folder unless given;
+    /// true when the file may be replaced: its copy is kept, or it held nothing.</summary>
+    public static bool KeepDamagedFile(string warning, ReadOnlySpan<byte> content, string storeName, string? backupFolder = null)
+    {
+        Debug.LogWarning(warning);
+        return content.IsEmpty || Write(backupFolder ?? folder, storeName, content, ".json", DateTime.UtcNow) is not null;
+    }
+
     /// <summary>Writes <paramref name="content"/> byte for byte to a new file in <paramref name="folder"/> named after
     /// the store and the time, ending in <paramref name="extension"/>; returns its path, or null (with one error
     /// logged) when it cannot be written. A failed attempt leaves no file behind.</summary>

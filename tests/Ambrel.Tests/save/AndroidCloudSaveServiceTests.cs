@@ -70,7 +70,7 @@ public sealed class AndroidCloudSaveServiceTests : IDisposable
     }
 
     [Fact]
-    public void AWriteAfterALostConflictOpensTheSavedGameAgainInsteadOfWriting()
+    public void AWriteWithAClosedHandleOpensTheSavedGameAgainInsteadOfWriting()
     {
         var social = Social();
         var cloud = Cloud(social);

@@ -16,17 +16,9 @@ public sealed class SaveFuzzTests : IDisposable
     // Every so many files go through the whole start of the save, backups and writes included.
     private const int FULL_START_EVERY = 25;
 
-    // Pieces that steer a mutation towards the readers' edge cases.
-    private static readonly string[] SNIPPETS =
-    [
-        "null", "true", "[", "]", "{", "}", "\"", "\\", "\\u", "\\ud800", "\\udc00", ",", ":", "-1", "1e9",
-        "99999999999", "\"maxLevelID\":", "\"rateSaveData\":", "\"devicesUsed\":[", "\ud800", "\udfff", "\U00010400",
-        "\0", "\ufeff", "2.0",
-    ];
-
     private readonly HeadlessHost host = new();
     private readonly LogCapture log = new();
-    private readonly System.Random random = new(SEED);
+    private readonly Mutator mutator = new(SEED, ["\"maxLevelID\":", "\"rateSaveData\":", "\"devicesUsed\":[", "2.0"]);
 
     public void Dispose()
     {
@@ -55,7 +47,7 @@ public sealed class SaveFuzzTests : IDisposable
         {
             string seed = json[i % json.Length];
             // Half are mutated before scrambling, so that they reach the JSON reader; half after.
-            string stored = i % 2 == 0 ? StringEncrypt.Encrypt(Mutate(seed)) : Mutate(StringEncrypt.Encrypt(seed));
+            string stored = i % 2 == 0 ? StringEncrypt.Encrypt(mutator.Mutate(seed)) : mutator.Mutate(StringEncrypt.Encrypt(seed));
             SaveDataSerializer.TryGetDecryptedObject(stored, out CloudSaveData cloud);
             new CloudSaveData().Merge(cloud);
             SaveDataSerializer.TryGetDecryptedObject(stored, out LocalSaveData local);
@@ -74,7 +66,7 @@ public sealed class SaveFuzzTests : IDisposable
         });
         for (int i = 0; i < PREFERENCES_FILES; i++)
         {
-            byte[] content = i % 3 == 0 ? MutateBytes(Encoding.UTF8.GetBytes(whole)) : Encoding.UTF8.GetBytes(Mutate(whole));
+            byte[] content = i % 3 == 0 ? mutator.MutateBytes(Encoding.UTF8.GetBytes(whole)) : Encoding.UTF8.GetBytes(mutator.Mutate(whole));
             File.WriteAllBytes(file, content);
             PlayerPrefs.Open(file);
             foreach (string key in new[] { SaveKeys.LOCAL_SAVE_KEY, SaveKeys.CLOUD_SAVE_KEY })
@@ -91,57 +83,5 @@ public sealed class SaveFuzzTests : IDisposable
             if (local != "absent") Assert.Equal(local, PlayerPrefs.GetString(SaveKeys.LOCAL_SAVE_KEY, "absent"));
             Engine.Object.Destroy(save.gameObject);
         }
-    }
-
-    private string Mutate(string text)
-    {
-        var units = new StringBuilder(text);
-        int edits = 1 + random.Next(4);
-        for (int e = 0; e < edits; e++)
-        {
-            int at = random.Next(units.Length + 1);
-            switch (random.Next(7))
-            {
-                case 6: ReplaceValue(units); break;
-                case 0: if (at < units.Length) units[at] = (char)random.Next(0x10000); break;
-                case 1: units.Insert(at, SNIPPETS[random.Next(SNIPPETS.Length)]); break;
-                case 2: units.Remove(at, Math.Min(random.Next(8), units.Length - at)); break;
-                case 3: units.Length = at; break;
-                case 4: units.Insert(at, new string(random.Next(2) == 0 ? '[' : '{', random.Next(100, 3000))); break;
-                default: if (at < units.Length) units[at] = (char)(units[at] + random.Next(-3, 4)); break;
-            }
-        }
-        return units.ToString();
-    }
-
-    private static readonly string[] VALUES = ["null", "\"x\"", "[]", "{}", "[null]", "-1", "99999999999", "true", "1.5"];
-
-    // Puts another value after a random key, so that the text stays JSON but holds a value of a surprising kind.
-    private void ReplaceValue(StringBuilder units)
-    {
-        string text = units.ToString();
-        int colon = text.IndexOf(':', random.Next(text.Length + 1));
-        if (colon < 0) return;
-        int end = colon + 1;
-        if (end < text.Length && text[end] is '{' or '[') return;
-        while (end < text.Length && text[end] is not (',' or '}' or ']')) end++;
-        units.Remove(colon + 1, end - colon - 1).Insert(colon + 1, VALUES[random.Next(VALUES.Length)]);
-    }
-
-    private byte[] MutateBytes(byte[] bytes)
-    {
-        var mutated = bytes.ToList();
-        int edits = 1 + random.Next(4);
-        for (int e = 0; e < edits; e++)
-        {
-            int at = random.Next(mutated.Count + 1);
-            switch (random.Next(3))
-            {
-                case 0: if (at < mutated.Count) mutated[at] = (byte)random.Next(256); break;
-                case 1: mutated.Insert(at, (byte)random.Next(256)); break;
-                default: mutated.RemoveRange(at, Math.Min(random.Next(8), mutated.Count - at)); break;
-            }
-        }
-        return mutated.ToArray();
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 using Engine;
 
@@ -5,7 +6,9 @@ namespace Ambrel.Save.Cloud;
 
 /// <summary>The games account of a desktop: a folder, which may live in any synced folder, holding the player's saved
 /// games and leaderboards. Data folders that share it are devices of one player. Nothing touches the folder before the
-/// first sign-in. Every request completes at once, through its callback.</summary>
+/// first sign-in. Every request completes at once, through its callback. A request that reads a file and writes it again
+/// holds <see cref="GamesFolderLock"/> meanwhile, so that writers in other processes never interleave. A damaged file is
+/// reported once, copied into the data folder's backups and then left out, so that the next write replaces it.</summary>
 public sealed partial class FolderGamesClient
 {
     private const string TAG = "[FolderGamesClient] ";
@@ -16,6 +19,9 @@ public sealed partial class FolderGamesClient
     private readonly Func<double> clock;
     private readonly Func<string> folderOf;
     private readonly List<SavedGameHandle> handles = new();
+    // The damaged files met, by path, with the content met and whether its copy was kept: every request reads its file
+    // again, and one damage is reported once.
+    private readonly Dictionary<string, (byte[] content, bool kept)> damaged = new();
 
     /// <param name="folder">The games folder; created at the first sign-in.</param>
     /// <param name="clock">Real time in seconds, which counts the play time of open saved games; the engine's by default.</param>
@@ -48,15 +54,19 @@ public sealed partial class FolderGamesClient
         {
             Directory.CreateDirectory(folder);
             string accountPath = Path.Combine(folder, ACCOUNT_FILE);
-            var account = CloudFolderFiles.Read(accountPath, CloudJsonContext.Default.AccountFile);
-            if (account is null || account.player.Length == 0)
+            AccountFile? account;
+            using (GamesFolderLock.Take(folder))
             {
-                account = new AccountFile { player = PlayerName() };
-                CloudFolderFiles.Write(accountPath, account, CloudJsonContext.Default.AccountFile);
-            }
-            else
-            {
-                ProbeWrite();
+                account = ReadOrSetAside(accountPath, CloudJsonContext.Default.AccountFile, out _);
+                if (account is null || account.player.Length == 0)
+                {
+                    account = new AccountFile { player = PlayerName() };
+                    CloudFolderFiles.Write(accountPath, account, CloudJsonContext.Default.AccountFile);
+                }
+                else
+                {
+                    ProbeWrite();
+                }
             }
             player = account.player;
             authenticated = true;
@@ -90,17 +100,18 @@ public sealed partial class FolderGamesClient
         try
         {
             string path = LeaderboardPath(leaderboardID);
-            var board = CloudFolderFiles.Read(path, CloudJsonContext.Default.LeaderboardFile) ?? new LeaderboardFile();
-            var mine = board.scores.Find(s => s.player == player);
-            if (mine is null) board.scores.Add(new LeaderboardEntry { player = player!, score = score });
-            else if (mine.score < score) mine.score = score;
-            else
+            using (GamesFolderLock.Take(folder))
             {
-                callback(true);
-                return;
+                var board = ReadOrSetAside(path, CloudJsonContext.Default.LeaderboardFile, out _) ?? new LeaderboardFile();
+                var mine = board.scores.Find(s => s.player == player);
+                if (mine is null || mine.score < score)
+                {
+                    if (mine is null) board.scores.Add(new LeaderboardEntry { player = player!, score = score });
+                    else mine.score = score;
+                    board.scores.Sort((a, b) => b.score.CompareTo(a.score));
+                    CloudFolderFiles.Write(path, board, CloudJsonContext.Default.LeaderboardFile);
+                }
             }
-            board.scores.Sort((a, b) => b.score.CompareTo(a.score));
-            CloudFolderFiles.Write(path, board, CloudJsonContext.Default.LeaderboardFile);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -116,7 +127,7 @@ public sealed partial class FolderGamesClient
     {
         try
         {
-            var board = CloudFolderFiles.Read(LeaderboardPath(leaderboardID), CloudJsonContext.Default.LeaderboardFile);
+            var board = ReadOrSetAside(LeaderboardPath(leaderboardID), CloudJsonContext.Default.LeaderboardFile, out _);
             return board is null ? [] : [.. board.scores.OrderByDescending(s => s.score)];
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -126,7 +137,8 @@ public sealed partial class FolderGamesClient
         }
     }
 
-    /// <summary>Opens the saved game <paramref name="name"/>; one that was never written opens empty.</summary>
+    /// <summary>Opens the saved game <paramref name="name"/>; one that was never written opens empty, and so does a damaged
+    /// one, which is written again empty once its copy is kept.</summary>
     public void OpenWithAutomaticConflictResolution(string name, Action<SavedGameRequestStatus, SavedGameHandle?> callback)
     {
         if (!authenticated)
@@ -134,12 +146,24 @@ public sealed partial class FolderGamesClient
             callback(SavedGameRequestStatus.AuthenticationError, null);
             return;
         }
+        string path = SavedGamePath(name);
         SavedGameHandle handle;
         try
         {
-            handle = new SavedGameHandle(name, ReadSavedGame(name), clock());
+            SavedGameFile file;
+            using (GamesFolderLock.Take(folder))
+            {
+                file = ReadOrSetAside(path, CloudJsonContext.Default.SavedGameFile, out bool wasDamaged) ?? new SavedGameFile();
+                // Written again at once, empty, so that later opens on this device and others do not meet the damage again.
+                if (wasDamaged)
+                {
+                    file = new SavedGameFile { stamp = NewStamp() };
+                    CloudFolderFiles.Write(path, file, CloudJsonContext.Default.SavedGameFile);
+                }
+            }
+            handle = new SavedGameHandle(name, file, clock());
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning(TAG + $"Cannot open the saved game {name}: {e.Message}");
             callback(SavedGameRequestStatus.InternalError, null);
@@ -158,7 +182,9 @@ public sealed partial class FolderGamesClient
     }
 
     /// <summary>Writes <paramref name="data"/> as the next version, its play time grown by the time the handle has been
-    /// open. When another device wrote in between, the version with the longer play time stays.</summary>
+    /// open. A version with data that another device wrote after this one took its version is never replaced, whatever
+    /// the play times: the handle takes that version instead, and the request ends in
+    /// <see cref="SavedGameRequestStatus.Conflict"/>, so that the caller merges it and commits again.</summary>
     public void CommitUpdate(SavedGameHandle handle, byte[] data, Action<SavedGameRequestStatus, SavedGameHandle> callback)
     {
         if (!authenticated)
@@ -171,35 +197,66 @@ public sealed partial class FolderGamesClient
             callback(SavedGameRequestStatus.BadInputError, handle);
             return;
         }
+        string path = SavedGamePath(handle.name);
+        bool conflict;
         try
         {
-            var stored = ReadSavedGame(handle.name);
             double now = clock();
-            double playTime = handle.playTime + Math.Max(0.0, now - handle.openedAt);
-            if (stored.version != handle.version && stored.playTime > playTime)
+            using (GamesFolderLock.Take(folder))
             {
-                handle.isOpen = false;
-                handles.Remove(handle);
-                callback(SavedGameRequestStatus.ConflictLost, handle);
-                return;
+                var stored = ReadOrSetAside(path, CloudJsonContext.Default.SavedGameFile, out _);
+                conflict = stored is { data.Length: > 0 } && (stored.version, stored.stamp) != (handle.version, handle.stamp);
+                if (conflict)
+                {
+                    // This device's time since it took its version still counts towards the next write.
+                    handle.Take(stored!);
+                }
+                else
+                {
+                    var written = new SavedGameFile
+                    {
+                        version = (stored?.version ?? 0) + 1,
+                        stamp = NewStamp(),
+                        playTime = handle.playTime + Math.Max(0.0, now - handle.openedAt),
+                        data = Convert.ToBase64String(data),
+                    };
+                    CloudFolderFiles.Write(path, written, CloudJsonContext.Default.SavedGameFile);
+                    handle.Take(written);
+                    handle.openedAt = now;
+                }
             }
-            var written = new SavedGameFile { version = stored.version + 1, playTime = playTime, data = Convert.ToBase64String(data) };
-            CloudFolderFiles.Write(SavedGamePath(handle.name), written, CloudJsonContext.Default.SavedGameFile);
-            (handle.version, handle.playTime, handle.data, handle.openedAt) = (written.version, playTime, data, now);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning(TAG + $"Cannot write the saved game {handle.name}: {e.Message}");
             callback(SavedGameRequestStatus.InternalError, handle);
             return;
         }
-        callback(SavedGameRequestStatus.Success, handle);
+        callback(conflict ? SavedGameRequestStatus.Conflict : SavedGameRequestStatus.Success, handle);
     }
 
     public bool IsOpen(SavedGameHandle? handle) => handle is { isOpen: true } && authenticated;
 
-    private SavedGameFile ReadSavedGame(string name) =>
-        CloudFolderFiles.Read(SavedGamePath(name), CloudJsonContext.Default.SavedGameFile) ?? new SavedGameFile();
+    /// <summary>The record of the file at <paramref name="path"/>; null when there is none, or when it is damaged
+    /// (<paramref name="wasDamaged"/>) and a copy of it is kept in the data folder, so that a write may replace it.</summary>
+    /// <exception cref="IOException">The file cannot be read, or it is damaged and no copy of it could be kept.</exception>
+    /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
+    private T? ReadOrSetAside<T>(string path, JsonTypeInfo<T> type, out bool wasDamaged) where T : class, ICloudFile
+    {
+        wasDamaged = false;
+        if (CloudFolderFiles.ReadBytes(path) is not { } bytes) return null;
+        if (CloudFolderFiles.Parse(bytes, type, out string? fault) is { } record) return record;
+        wasDamaged = true;
+        if (!damaged.TryGetValue(path, out var met) || !met.content.AsSpan().SequenceEqual(bytes))
+        {
+            bool kept = SaveBackup.KeepDamagedFile(TAG + $"The file {path} of the games folder cannot be read ({fault}); it is left out until a write replaces it.",
+                bytes, "cloud-" + Path.GetFileNameWithoutExtension(path));
+            damaged[path] = met = (bytes, kept);
+        }
+        return met.kept ? null : throw new IOException($"{path} cannot be read ({fault}), and no copy of it could be kept in the data folder.");
+    }
+
+    private static string NewStamp() => Guid.NewGuid().ToString("N");
 
     private string SavedGamePath(string name) => Path.Combine(folder, SAVED_GAMES_FOLDER, CheckedName(name) + ".json");
 

@@ -10,7 +10,7 @@ public enum SavedGameRequestStatus
     BadInputError,
     /// <summary>The folder could not be read or written.</summary>
     InternalError,
-    /// <summary>Another device wrote the saved game after this one opened it, with a longer play time; that version
-    /// stays, and the handle is closed so that the next open reads it.</summary>
-    ConflictLost,
+    /// <summary>Another device wrote the saved game after this one took its version: nothing was written, and the handle
+    /// now holds that device's version, to be read, merged with and committed again.</summary>
+    Conflict,
 }

@@ -66,7 +66,7 @@ public sealed class NotificationSchedule
         catch (InvalidDataException e)
         {
             string backups = Path.Combine(Path.GetDirectoryName(Path.GetFullPath(path))!, SaveBackup.FOLDER_NAME);
-            if (!PreferencesBackup.KeepCopy(TAG + "The reminder schedule", path, e.Message, backups, STORE_NAME, bytes))
+            if (!SaveBackup.KeepDamagedFile($"{TAG}The reminder schedule {path} cannot be read whole: {e.Message}.", bytes, STORE_NAME, backups))
                 throw new IOException($"{path} is no reminder schedule and no copy of it could be kept, so it is left as it is.", e);
             notifications = new List<ScheduledNotification>();
         }

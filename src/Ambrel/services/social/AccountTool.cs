@@ -27,6 +27,8 @@ public static class AccountTool
             error.WriteLine($"ambrel: the data folder {data} is a file.");
             return ToolExit.BAD_INPUT;
         }
+        // A damaged file of the games folder is copied into this data folder's backups, as the game does.
+        Application.persistentDataPath = data;
         string file = Path.Combine(data, SaveKeys.PREFERENCES_FILE);
         try
         {
@@ -79,7 +81,8 @@ public static class AccountTool
         if (client.player is { } signedIn) return " as " + signedIn;
         try
         {
-            var account = CloudFolderFiles.Read(Path.Combine(cloud, FolderGamesClient.ACCOUNT_FILE), CloudJsonContext.Default.AccountFile);
+            var bytes = CloudFolderFiles.ReadBytes(Path.Combine(cloud, FolderGamesClient.ACCOUNT_FILE));
+            var account = bytes is null ? null : CloudFolderFiles.Parse(bytes, CloudJsonContext.Default.AccountFile, out _);
             return account is { player.Length: > 0 } ? " as " + account.player : "";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
