@@ -66,7 +66,7 @@ internal static unsafe partial class X11
     public static partial int Free(nint data);
 
     /// <summary>The usable area of the desktop, without panels, as the window manager announces it; null without one.</summary>
-    public static (int width, int height)? WorkArea()
+    public static (int x, int y, int width, int height)? WorkArea()
     {
         if (!available) return null;
         nint display = GetCurrentDisplay();
@@ -81,7 +81,7 @@ internal static unsafe partial class X11
             // Format 32 comes as C longs: x, y, width, height of the first desktop.
             if (format != 32 || items < 4) return null;
             var values = (nint*)data;
-            return ((int)values[2], (int)values[3]);
+            return ((int)values[0], (int)values[1], (int)values[2], (int)values[3]);
         }
         finally
         {
