@@ -16,6 +16,7 @@ internal static unsafe partial class X11
     public struct InputEvent
     {
         [FieldOffset(0)] public int type;
+        [FieldOffset(32)] public nuint window; // where any event went, expose events too
         [FieldOffset(64)] public int x;
         [FieldOffset(68)] public int y;
         [FieldOffset(80)] public uint state; // modifiers and buttons held, and the keyboard group in bits 13 and 14
