@@ -9,7 +9,7 @@ namespace Ambrel.Desktop.Tests;
 
 /// <summary>The game under openbox at the desktop's usual scales, on a large and a small screen: the window fits the
 /// usable area in the screen's pixels, its picture fills it, and the controls are inside it at the desktop's scale;
-/// F11 asks the window manager for full screen.</summary>
+/// the window keeps its smallest size, and F11 asks the window manager for full screen.</summary>
 [Collection(WindowCollection.NAME)]
 public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
 {
@@ -100,6 +100,69 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
             WaitFor(() => !States(server, id).Contains("_NET_WM_STATE_FULLSCREEN"), "the window stayed full screen after a second F11");
             WaitFor(() => Geometry(server, id) == before, $"the window came back at {Geometry(server, id)}, not {before}");
             game.Stop();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void UnderAWindowManagerTheWindowShrinksNoFurtherThanItsSmallestSize()
+    {
+        var server = screens.Get(1920, 1080);
+        string folder = Directory.CreateTempSubdirectory("ambrel-smallest-").FullName;
+        try
+        {
+            SetDpi(server, folder, 144);
+            using var game = Game.Start(server, folder);
+            game.WaitForBoard();
+            string id = game.WindowId();
+            var area = WorkArea(server);
+            var smallest = WindowFit.Minimum(area.width, area.height, 1.5f);
+
+            server.Run("xdotool", "windowsize", id, "200", "150");
+            WaitFor(() => Geometry(server, id) is var g && (g.width, g.height) == smallest,
+                $"asked for 200×150, the window is {Geometry(server, id)}, not its smallest size {smallest}");
+            game.Stop();
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [DisplayFact]
+    public void TheWindowThatSaysWhyTheGameCannotStartFollowsTheDesktopsScaleToo()
+    {
+        var server = screens.Get(1920, 1080);
+        string folder = Directory.CreateTempSubdirectory("ambrel-scaled-fault-").FullName;
+        try
+        {
+            SetDpi(server, folder, 144);
+            string copy = ProgramRun.CopyProgram(Path.Combine(folder, "program"));
+            File.WriteAllText(Path.Combine(Path.GetDirectoryName(copy)!, "content", "levels", "levels.json"), "");
+            string shot = Path.Combine(folder, "shot.png");
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var argument in new[] { copy, "--data-dir", Path.Combine(folder, "data"), "--frames", "3", "--screenshot", shot })
+                info.ArgumentList.Add(argument);
+            info.Environment["DISPLAY"] = server.display;
+            info.Environment.Remove("GDK_SCALE");
+            using (var run = Process.Start(info)!)
+            {
+                var output = run.StandardOutput.ReadToEndAsync();
+                run.StandardError.ReadToEnd();
+                Assert.True(run.WaitForExit(60_000), "ambrel did not end within a minute");
+                Assert.Equal(1, run.ExitCode);
+            }
+
+            var picture = new Png(shot);
+            Assert.Equal((960, 540), (picture.width, picture.height));
+            var background = picture[picture.width - 1, picture.height - 1];
+            // The title and the message in letters half as tall again: some 35 lit rows at 100 %, over 50 at 150 %.
+            int litRows = picture.Lit(0, picture.height / 2, background).Count(lit => lit);
+            Assert.True(litRows > 44, $"the title and the message take only {litRows} rows, as if drawn at 100 %");
+            Assert.DoesNotContain(true, picture.Lit(picture.height * 3 / 4, picture.height, background));
         }
         finally
         {
