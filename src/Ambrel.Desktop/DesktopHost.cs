@@ -228,18 +228,16 @@ internal sealed class DesktopHost : IHost, IDisposable
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         var area = X11.WorkArea() is { } work && work.width > 0 && work.height > 0
-            ? (work.x, work.y, Math.Min(work.width, monitorWidth), Math.Min(work.height, monitorHeight))
-            : (0, 0, monitorWidth, monitorHeight);
-        bool known = area.Item3 > 0 && area.Item4 > 0;
-        var (width, height) = asked ?? (known
-            ? WindowFit.For(area.Item3, area.Item4, scale)
-            : ((int)(HostSettings.DEFAULT_WIDTH * scale), (int)(HostSettings.DEFAULT_HEIGHT * scale)));
-        var (minWidth, minHeight) = known
-            ? WindowFit.Minimum(area.Item3, area.Item4, scale)
-            : WindowFit.Minimum(int.MaxValue, int.MaxValue, scale);
+            ? (x: work.x, y: work.y, width: Math.Min(work.width, monitorWidth), height: Math.Min(work.height, monitorHeight))
+            : (x: 0, y: 0, width: monitorWidth, height: monitorHeight);
+        bool known = area.width > 0 && area.height > 0;
+        // Where the screen's size is not known, only the scale sizes the window.
+        int roomWidth = known ? area.width : int.MaxValue, roomHeight = known ? area.height : int.MaxValue;
+        var (width, height) = asked ?? WindowFit.For(roomWidth, roomHeight, scale);
+        var (minWidth, minHeight) = WindowFit.Minimum(roomWidth, roomHeight, scale);
         Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetWindowSize(width, height);
-        if (known) Raylib.SetWindowPosition(area.Item1 + Math.Max(0, (area.Item3 - width) / 2), area.Item2 + Math.Max(0, (area.Item4 - height) / 2));
+        if (known) Raylib.SetWindowPosition(area.x + Math.Max(0, (area.width - width) / 2), area.y + Math.Max(0, (area.height - height) / 2));
     }
 
     private void SetFrameRate(int wanted)

@@ -11,6 +11,7 @@ public sealed class WindowFitTests
     [InlineData(1920, 1080, 2f, 640, 972)] // the portrait fit would be narrower than the smallest layout
     [InlineData(1366, 768, 2f, 640, 691)] // the smallest layout's height does not fit: 90 % of the area
     [InlineData(300, 1000, 1f, 270, 480)] // a narrow area limits by width
+    [InlineData(int.MaxValue, int.MaxValue, 1.5f, 810, 1440)] // no known screen: the default size at the scale
     public void TheFirstWindowIsPortraitInThePixelsOfTheScreenAndFitsTheUsableArea(int areaWidth, int areaHeight, float scale, int width, int height)
     {
         Assert.Equal((width, height), WindowFit.For(areaWidth, areaHeight, scale));
