@@ -43,8 +43,9 @@ internal sealed class DesktopHost : IHost, IDisposable
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         SoftwareGlThreads.Limit();
-        // Hidden until it has its size, so it never shows at a size the screen cannot hold.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
+        // Hidden until it has its size, so it never shows at a size the screen cannot hold. Not raylib's high-DPI
+        // flag: the host scales by the desktop's scale itself (see DesktopScale).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         if (!Raylib.IsWindowReady())
             throw new HostException("Could not open a window.");
@@ -54,7 +55,8 @@ internal sealed class DesktopHost : IHost, IDisposable
         // Made once the window's context is current: it waits on that context's X connection, and without one it
         // could only sleep through input.
         idleWait = new IdleWait();
-        Place(settings.size);
+        float scale = DesktopScale.Current();
+        Place(settings.size, scale);
         WindowIcon.Set();
         bool backBufferKept = BackBufferProbe.Keeps();
         Debug.Log(backBufferKept
@@ -64,7 +66,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         SetFrameRate(Application.targetFrameRate);
 
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Screen.dpi = 96f * Raylib.GetWindowScaleDPI().X;
+        Screen.dpi = Screen.DESKTOP_DPI * scale;
 
         try
         {
@@ -250,19 +252,22 @@ internal sealed class DesktopHost : IHost, IDisposable
         renderer.Draw();
     }
 
-    // Sizes the window as asked, or to fit the screen's usable area, and centres it there.
-    private static void Place((int width, int height)? asked)
+    // Sizes the window as asked, or to fit the screen's usable area, and centres it there; all in the screen's pixels.
+    private static void Place((int width, int height)? asked, float scale)
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
         var area = X11.WorkArea() is { } work && work.width > 0 && work.height > 0
-            ? (Math.Min(work.width, monitorWidth), Math.Min(work.height, monitorHeight))
-            : (monitorWidth, monitorHeight);
-        var (width, height) = asked ?? (area.Item1 > 0 && area.Item2 > 0
-            ? WindowFit.For(area.Item1, area.Item2, Raylib.GetWindowScaleDPI().Y)
-            : (HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT));
+            ? (x: work.x, y: work.y, width: Math.Min(work.width, monitorWidth), height: Math.Min(work.height, monitorHeight))
+            : (x: 0, y: 0, width: monitorWidth, height: monitorHeight);
+        bool known = area.width > 0 && area.height > 0;
+        // Where the screen's size is not known, only the scale sizes the window.
+        int roomWidth = known ? area.width : int.MaxValue, roomHeight = known ? area.height : int.MaxValue;
+        var (width, height) = asked ?? WindowFit.For(roomWidth, roomHeight, scale);
+        var (minWidth, minHeight) = WindowFit.Minimum(roomWidth, roomHeight, scale);
+        Raylib.SetWindowMinSize(minWidth, minHeight);
         Raylib.SetWindowSize(width, height);
-        if (area.Item1 > 0 && area.Item2 > 0) Raylib.SetWindowPosition(Math.Max(0, (area.Item1 - width) / 2), Math.Max(0, (area.Item2 - height) / 2));
+        if (known) Raylib.SetWindowPosition(area.x + Math.Max(0, (area.width - width) / 2), area.y + Math.Max(0, (area.height - height) / 2));
     }
 
     private void SetFrameRate(int wanted)

@@ -128,6 +128,6 @@ internal sealed class DesktopInput : IDisposable
     {
         if (press) InputState.PressKey(code);
         else InputState.ReleaseKey(code);
-        if (press && code == KeyCode.F11) Raylib.ToggleBorderlessWindowed();
+        if (press && code == KeyCode.F11 && !WindowManagerHints.ToggleFullScreen(X11InputTap.window)) Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -28,9 +28,12 @@ internal static class FatalMessageWindow
     {
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
+        // In the screen's pixels, scaled here as the game's window is (see DesktopScale).
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(WIDTH, HEIGHT, DesktopHost.TITLE);
         if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
+        float scale = DesktopScale.Current();
+        if (scale != 1f) Raylib.SetWindowSize((int)(WIDTH * scale), (int)(HEIGHT * scale));
         // Nothing moves: without a frame count, draw again only when an event comes.
         if (frames is null) Raylib.EnableEventWaiting();
         Raylib.SetTargetFPS(DesktopHost.DEFAULT_FRAME_RATE);
@@ -40,7 +43,7 @@ internal static class FatalMessageWindow
             for (int frame = 1; !Raylib.WindowShouldClose(); frame++)
             {
                 Raylib.BeginDrawing();
-                Draw(fonts, message);
+                Draw(fonts, message, scale);
                 // The text waits in raylib's batch; a screenshot reads only what has reached the screen.
                 Rlgl.DrawRenderBatchActive();
                 bool last = frame == frames;
@@ -62,33 +65,33 @@ internal static class FatalMessageWindow
         }
     }
 
-    private static void Draw(FontSet fonts, string message)
+    private static void Draw(FontSet fonts, string message, float scale)
     {
         Raylib.ClearBackground(BACKGROUND);
-        float height = Raylib.GetScreenHeight();
-        float width = Raylib.GetScreenWidth() - 2 * MARGIN;
-        float top = MARGIN;
-        DrawLine(fonts, TITLE, TITLE_SIZE, TITLE_COLOR, top, height);
-        top += TITLE_SIZE * 1.8f;
-        foreach (string line in Wrap(fonts, message, width))
+        float height = Raylib.GetScreenHeight(), margin = MARGIN * scale, titleSize = TITLE_SIZE * scale, textSize = TEXT_SIZE * scale;
+        float width = Raylib.GetScreenWidth() - 2 * margin;
+        float top = margin;
+        DrawLine(fonts, TITLE, titleSize, TITLE_COLOR, margin, top, height);
+        top += titleSize * 1.8f;
+        foreach (string line in Wrap(fonts, message, width, textSize))
         {
-            DrawLine(fonts, line, TEXT_SIZE, TEXT_COLOR, top, height);
-            top += TEXT_SIZE * 1.4f;
+            DrawLine(fonts, line, textSize, TEXT_COLOR, margin, top, height);
+            top += textSize * 1.4f;
         }
     }
 
-    private static void DrawLine(FontSet fonts, string text, float size, Engine.Color color, float top, float screenHeight)
+    private static void DrawLine(FontSet fonts, string text, float size, Engine.Color color, float left, float top, float screenHeight)
     {
         var run = new TextRun
         {
             text = text, start = 0, length = text.Length, fontSize = size, color = color,
-            position = new Vector2(MARGIN, screenHeight - top),
+            position = new Vector2(left, screenHeight - top),
         };
         fonts.Draw(run, screenHeight);
     }
 
     // Breaks at spaces and slashes, and inside a word only when it is wider than a line, as long paths are.
-    private static List<string> Wrap(FontSet fonts, string text, float width)
+    private static List<string> Wrap(FontSet fonts, string text, float width, float size)
     {
         var lines = new List<string>();
         string line = "";
@@ -99,7 +102,7 @@ internal static class FatalMessageWindow
             end = end < 0 ? text.Length : end + 1;
             string piece = text[start..end];
             start = end;
-            if (fonts.Measure(line + piece, null, TEXT_SIZE) <= width)
+            if (fonts.Measure(line + piece, null, size) <= width)
             {
                 line += piece;
                 continue;
@@ -108,7 +111,7 @@ internal static class FatalMessageWindow
             line = "";
             foreach (char c in piece)
             {
-                if (line.Length > 0 && fonts.Measure(line + c, null, TEXT_SIZE) > width)
+                if (line.Length > 0 && fonts.Measure(line + c, null, size) > width)
                 {
                     lines.Add(line);
                     line = "";

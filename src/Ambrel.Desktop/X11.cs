@@ -16,6 +16,7 @@ internal static unsafe partial class X11
     public struct InputEvent
     {
         [FieldOffset(0)] public int type;
+        [FieldOffset(32)] public nuint window; // where any event went, expose events too
         [FieldOffset(64)] public int x;
         [FieldOffset(68)] public int y;
         [FieldOffset(80)] public uint state; // modifiers and buttons held, and the keyboard group in bits 13 and 14
@@ -78,7 +79,7 @@ internal static unsafe partial class X11
     public static partial int Free(nint data);
 
     /// <summary>The usable area of the desktop, without panels, as the window manager announces it; null without one.</summary>
-    public static (int width, int height)? WorkArea()
+    public static (int x, int y, int width, int height)? WorkArea()
     {
         if (!available) return null;
         nint display = GetCurrentDisplay();
@@ -93,7 +94,7 @@ internal static unsafe partial class X11
             // Format 32 comes as C longs: x, y, width, height of the first desktop.
             if (format != 32 || items < 4) return null;
             var values = (nint*)data;
-            return ((int)values[2], (int)values[3]);
+            return ((int)values[0], (int)values[1], (int)values[2], (int)values[3]);
         }
         finally
         {

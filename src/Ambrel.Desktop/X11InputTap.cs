@@ -44,6 +44,9 @@ internal sealed unsafe class X11InputTap : IDisposable
         recorded.Clear();
     }
 
+    /// <summary>The X window the events come to: the game's, known from its first expose on; zero before.</summary>
+    public static nuint window { get; private set; }
+
     /// <summary>Whether part of the window was uncovered since the last call.</summary>
     public bool TakeExposed()
     {
@@ -70,6 +73,7 @@ internal sealed unsafe class X11InputTap : IDisposable
         if (installed != this) return;
         foreach (int type in types) X11.SetWireToEvent(display, type, previous[type]);
         recorded.Clear();
+        window = 0;
         installed = null;
     }
 
@@ -80,6 +84,7 @@ internal sealed unsafe class X11InputTap : IDisposable
         int type = wire[0] & 0x7f;
         var convert = (delegate* unmanaged[Cdecl]<nint, X11.InputEvent*, byte*, int>)previous[type];
         int keep = convert(display, converted, wire);
+        if (keep != 0) window = converted->window;
         if (keep != 0 && type == X11.EXPOSE) exposed = true;
         else if (keep != 0)
         {

@@ -9,8 +9,11 @@ public static class Screen
     /// <summary>Height in pixels.</summary>
     public static int height { get; private set; } = 960;
 
-    /// <summary>Pixels per inch of the display.</summary>
-    public static float dpi { get; set; } = 96f;
+    /// <summary>The density of a desktop screen at 100 % scaling, where one logical pixel is one pixel.</summary>
+    public const float DESKTOP_DPI = 96f;
+
+    /// <summary>Pixels per inch of the display; on a desktop <see cref="DESKTOP_DPI"/> times its scale.</summary>
+    public static float dpi { get; set; } = DESKTOP_DPI;
 
     /// <summary>Sets the size after the window was made or resized; the host calls it.</summary>
     public static void SetSize(int newWidth, int newHeight)
@@ -24,6 +27,6 @@ public static class Screen
     internal static void Reset(int newWidth, int newHeight)
     {
         SetSize(newWidth, newHeight);
-        dpi = 96f;
+        dpi = DESKTOP_DPI;
     }
 }

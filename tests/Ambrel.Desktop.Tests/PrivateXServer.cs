@@ -2,7 +2,8 @@ using System.Diagnostics;
 
 namespace Ambrel.Desktop.Tests;
 
-/// <summary>An Xvfb of a test's own, on the first free display from :30, ended when disposed.</summary>
+/// <summary>An Xvfb of a test's own, on the first free display from :30, with a screen of 1280×1024 unless asked for
+/// another size, ended when disposed.</summary>
 internal sealed class PrivateXServer : IDisposable
 {
     private const int FIRST_DISPLAY = 30, LAST_DISPLAY = 39;
@@ -19,14 +20,14 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>The DISPLAY value that reaches this server.</summary>
     public string display { get; }
 
-    public static PrivateXServer Start()
+    public static PrivateXServer Start(int width = 1280, int height = 1024)
     {
         for (int number = FIRST_DISPLAY; number <= LAST_DISPLAY; number++)
         {
             // Xvfb gives up at once on a display in use, and clears the lock of one that died; with -displayfd 1 it
             // prints the display number once it listens.
             var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-displayfd", "1", "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            foreach (var argument in new[] { $":{number}", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
                 info.ArgumentList.Add(argument);
             var process = Process.Start(info)!;
             process.ErrorDataReceived += (_, _) => { };

@@ -14,9 +14,12 @@ internal sealed class BoardGame : IDisposable
     private readonly bool consoleWas = Debug.consoleSink;
 
     /// <param name="language">The desktop's language for this run, as language and region.</param>
-    public BoardGame(int storedMaxLevelID = 0, int width = 540, int height = 960, GameOptions? options = null, string? language = null)
+    /// <param name="dpi">The screen's density: 192 for a desktop at 200 %.</param>
+    public BoardGame(int storedMaxLevelID = 0, int width = 540, int height = 960, GameOptions? options = null, string? language = null,
+        float dpi = Screen.DESKTOP_DPI)
     {
         host = new HeadlessHost(width, height);
+        Screen.dpi = dpi;
         Debug.consoleSink = false;
         if (language is not null) Application.systemLanguage = language;
         if (storedMaxLevelID > 0)

@@ -5,16 +5,20 @@ using Engine.Rendering;
 
 namespace Ambrel.UI.Navigation;
 
-/// <summary>Where the controls of the gameplay interface go on a screen, in pixels from its lower-left corner.</summary>
+/// <summary>Where the controls of the gameplay interface go on a screen, in logical pixels from its lower-left corner.</summary>
 /// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
 /// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
 /// the logo in one row; the bottom band the previous arrow, undo, restart, hint and the next arrow. While the menu is
 /// open the board shrinks and moves up, and the menu's bottom-panel buttons take one row between the arrows and the
-/// board.</remarks>
+/// board. A logical pixel is one pixel at the desktop's 100 % and two at 200 %; below <see cref="MIN_WIDTH"/> ×
+/// <see cref="MIN_HEIGHT"/> logical pixels the controls would overlap, so <see cref="Scale"/> shrinks them there.</remarks>
 public sealed record GameplayUILayout
 {
-    /// <summary>The smallest size of a control that can be pressed, in pixels.</summary>
+    /// <summary>The smallest size of a control that can be pressed, in logical pixels.</summary>
     public const float MIN_TOUCH_SIZE = 44f;
+
+    /// <summary>The smallest screen, in logical pixels, on which no control overlaps the board or another control.</summary>
+    public const int MIN_WIDTH = 320, MIN_HEIGHT = 480;
 
     private const float MIN_UNIT = 48f;
     private const float MAX_UNIT = 104f;
@@ -75,17 +79,32 @@ public sealed record GameplayUILayout
     {
         if (count < 1 || count > MAX_BOTTOM_PANEL_BUTTONS || index < 0 || index >= count)
             throw new ArgumentOutOfRangeException(nameof(index), $"Button {index} of {count}: the bottom panel holds 1 to {MAX_BOTTOM_PANEL_BUTTONS} buttons.");
-        float size = bottomPanelRow.height, step = size * (1f + BOTTOM_PANEL_GAP);
+        // On a narrow screen the gaps shrink before the buttons do.
+        float size = bottomPanelRow.height;
+        float gap = count > 1 ? MathF.Min(size * BOTTOM_PANEL_GAP, (bottomPanelRow.width - count * size) / (count - 1)) : 0f;
+        float step = size + MathF.Max(0f, gap);
         float x = bottomPanelRow.center.X + (index - (count - 1) * 0.5f) * step;
         return Square(x, bottomPanelRow.center.Y, size);
+    }
+
+    /// <summary>Pixels per logical pixel for a screen of <paramref name="width"/> × <paramref name="height"/> pixels at
+    /// <paramref name="dpi"/>: the desktop's scale, less where the screen holds fewer than the smallest layout's logical pixels.</summary>
+    public static float Scale(int width, int height, float dpi)
+    {
+        float desktop = dpi > 0f ? dpi / Screen.DESKTOP_DPI : 1f;
+        return MathF.Max(MathF.Min(desktop, MathF.Min((float)width / MIN_WIDTH, (float)height / MIN_HEIGHT)), float.Epsilon);
     }
 
     public static GameplayUILayout Compute(float width, float height)
     {
         float band = MapViewFactory.HEIGHT_MARGIN * 0.5f * height;
         float side = MapViewFactory.WIDTH_MARGIN * 0.5f * width;
-        float unit = Math.Clamp(MathF.Min(band * 0.62f, width * 0.16f), MIN_UNIT, MAX_UNIT);
         float edge = MathF.Max(12f, width * 0.035f);
+        // A narrow screen keeps room for undo, and a pixel beside it, between the previous arrow and restart: restart
+        // reaches 1.15 units left of the middle and the arrow half a unit right of its centre.
+        float undoRoom = width * 0.5f - edge - 1f;
+        float rowUnit = MathF.Min((undoRoom - MIN_TOUCH_SIZE) / 2.15f, undoRoom / (2.15f + UNDO_SIZE));
+        float unit = Math.Clamp(MathF.Min(MathF.Min(band * 0.62f, width * 0.16f), rowUnit), MIN_UNIT, MAX_UNIT);
         float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
         // On a wide screen the arrows stay near the other buttons instead of going to the far corners.
         float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);

@@ -45,10 +45,11 @@ public class GameplayUILayouter : MonoBehaviour
     public void Apply()
     {
         screen.Changed();
-        var current = GameplayUILayout.Compute(Screen.width, Screen.height);
+        // One canvas unit is one logical pixel, so the layout's sizes are the sizes on the screen at the desktop's scale.
+        var size = new Vector2(Screen.width, Screen.height) / GameplayUILayout.Scale(Screen.width, Screen.height, Screen.dpi);
+        var current = GameplayUILayout.Compute(size.X, size.Y);
         layout = current;
-        // One canvas unit is one pixel, so the layout's sizes are the sizes on the screen.
-        canvas.referenceResolution = new Vector2(Screen.width, Screen.height);
+        canvas.referenceResolution = size;
         Place(previousArrow, current.previousArrow);
         Place(nextArrow, current.nextArrow);
         Place(restart, current.restart);

@@ -16,14 +16,21 @@ public class MenuLayoutTests
 {
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 720, 1280 }, { 1920, 1080 }, { 360, 640 } };
 
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+    // Edges that meet are not an overlap, though float sums may put one a rounding step past the other.
+    private const float TOUCH = 1e-3f;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax - TOUCH && b.xMin < a.xMax - TOUCH && a.yMin < b.yMax - TOUCH && b.yMin < a.yMax - TOUCH;
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryRowOfTheBottomPanelFitsBetweenTheArrowsAndTheShrunkBoardLargeEnoughToPress(int width, int height)
+    public void EveryRowOfTheBottomPanelFitsBetweenTheArrowsAndTheShrunkBoardLargeEnoughToPress(int width, int height) =>
+        AssertBottomPanelClear(width, height);
+
+    internal static void AssertBottomPanelClear(int width, int height)
     {
         var layout = GameplayUILayout.Compute(width, height);
         var window = new Rect(0f, 0f, width, height);

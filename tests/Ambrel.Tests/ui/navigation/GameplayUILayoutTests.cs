@@ -15,14 +15,50 @@ public class GameplayUILayoutTests
 {
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 720, 1280 }, { 1920, 1080 } };
 
-    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+    // Edges that meet are not an overlap, though float sums may put one a rounding step past the other.
+    private const float TOUCH = 1e-3f;
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax - TOUCH && b.xMin < a.xMax - TOUCH && a.yMin < b.yMax - TOUCH && b.yMin < a.yMax - TOUCH;
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void EveryControlIsInsideTheWindowClearOfTheBoardAndOfEachOther(int width, int height)
+    public void EveryControlIsInsideTheWindowClearOfTheBoardAndOfEachOther(int width, int height) => AssertClear(width, height);
+
+    [Fact]
+    public void FromTheSmallestLayoutUpNoControlOverlapsTheBoardOrAnotherControlWithTheMenuClosedOrOpen()
+    {
+        for (int width = GameplayUILayout.MIN_WIDTH; width <= 2600; width += 7)
+            for (int height = GameplayUILayout.MIN_HEIGHT; height <= 2600; height += 11)
+            {
+                AssertClear(width, height);
+                Menu.MenuLayoutTests.AssertBottomPanelClear(width, height);
+            }
+        foreach (var (width, height) in new[] { (GameplayUILayout.MIN_WIDTH, 2600), (2600, GameplayUILayout.MIN_HEIGHT) })
+        {
+            AssertClear(width, height);
+            Menu.MenuLayoutTests.AssertBottomPanelClear(width, height);
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 1920, 192f, 2f)] // 200 %: the controls of 540×960 at twice the size
+    [InlineData(810, 1440, 144f, 1.5f)]
+    [InlineData(200, 150, 96f, 150f / GameplayUILayout.MIN_HEIGHT)] // below the smallest layout: that layout, shrunk to fit
+    [InlineData(640, 691, 192f, 691f / GameplayUILayout.MIN_HEIGHT)]
+    public void TheControlsFollowTheDesktopsScaleInLogicalPixels(int width, int height, float dpi, float scale)
+    {
+        Assert.Equal(scale, GameplayUILayout.Scale(width, height, dpi), 4);
+        using var game = new BoardGame(storedMaxLevelID: 41, width: width, height: height, dpi: dpi);
+        game.host.StepSeconds(1f);
+
+        AssertLaidOut(game, width, height, scale);
+    }
+
+    private static void AssertClear(int width, int height)
     {
         var layout = GameplayUILayout.Compute(width, height);
         var window = new Rect(0f, 0f, width, height);
@@ -69,9 +105,9 @@ public class GameplayUILayoutTests
         AssertLaidOut(game, 540, 960);
     }
 
-    private static void AssertLaidOut(BoardGame game, int width, int height)
+    private static void AssertLaidOut(BoardGame game, int width, int height, float scale = 1f)
     {
-        var layout = GameplayUILayout.Compute(width, height);
+        var layout = GameplayUILayout.Compute(width / scale, height / scale);
         var placed = new (Component control, Rect rect)[]
         {
             (Controls.Find<PreviousLevelButtonView>(), layout.previousArrow),
@@ -81,13 +117,16 @@ public class GameplayUILayoutTests
             (Controls.Find<HintButton>(), layout.hint),
             (Controls.Find<LevelNumberView>(), layout.levelNumber),
         };
-        foreach (var (control, rect) in placed)
+        foreach (var (control, logical) in placed)
         {
+            var rect = Scaled(logical, scale);
             var onScreen = Controls.ScreenRect(control);
             Assert.True(Vector2.Distance(onScreen.center, rect.center) < 0.5f && Vector2.Distance(onScreen.size, rect.size) < 0.5f,
                 $"{control.name} covers {onScreen}, not {rect}.");
         }
         var board = BoardExtent.OnScreen(game.board!);
-        Assert.All(layout.controls, c => Assert.False(Overlap(c.rect, board), $"{c.name} {c.rect} lies over the board {board}."));
+        Assert.All(layout.controls, c => Assert.False(Overlap(Scaled(c.rect, scale), board), $"{c.name} {c.rect} lies over the board {board}."));
     }
+
+    private static Rect Scaled(Rect rect, float scale) => new(rect.position * scale, rect.size * scale);
 }
