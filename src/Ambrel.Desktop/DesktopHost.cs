@@ -1,3 +1,4 @@
+using Ambrel.Desktop.Packaging;
 using Engine;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -43,6 +44,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         SoftwareGlThreads.Limit();
+        WindowClass.Name();
         // Hidden until it has its size, so it never shows at a size the screen cannot hold. Not raylib's high-DPI
         // flag: the host scales by the desktop's scale itself (see DesktopScale).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

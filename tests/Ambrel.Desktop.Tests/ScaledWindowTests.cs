@@ -48,6 +48,8 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
             var window = Geometry(server, game.WindowId());
             var frame = FrameExtents(server, game.WindowId());
             float scale = dpi / 96f;
+            // The desktop entry's StartupWMClass names the window by the application id.
+            Assert.StartsWith($"WM_CLASS(STRING) = \"{Packaging.AppId.ID}\"", server.Run("xprop", "-id", game.WindowId(), "WM_CLASS"));
 
             Assert.Equal(WindowFit.For(area.width, area.height, scale), (window.width, window.height));
             Assert.True(window.x - frame.left >= area.x && window.y - frame.top >= area.y
@@ -148,6 +150,7 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
                 info.ArgumentList.Add(argument);
             info.Environment["DISPLAY"] = server.display;
             info.Environment.Remove("GDK_SCALE");
+            info.Environment.Remove(Packaging.WindowClass.VARIABLE);
             using (var run = Process.Start(info)!)
             {
                 var output = run.StandardOutput.ReadToEndAsync();
@@ -275,6 +278,7 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
             foreach (var argument in new[] { program, "--data-dir", folder, "--verbose" }.Concat(arguments)) info.ArgumentList.Add(argument);
             info.Environment["DISPLAY"] = server.display;
             info.Environment.Remove("GDK_SCALE");
+            info.Environment.Remove(Packaging.WindowClass.VARIABLE);
             var game = new Game(Process.Start(info)!, server);
             game.process.OutputDataReceived += (_, _) => { };
             game.process.ErrorDataReceived += (_, line) =>
