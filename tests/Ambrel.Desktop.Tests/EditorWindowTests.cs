@@ -18,7 +18,7 @@ namespace Ambrel.Desktop.Tests;
 public sealed class EditorWindowTests
 {
     /// <summary>Where the editor's screenshots are kept, beside the tests, for a person to look at.</summary>
-    private static readonly string SHOTS = Path.Combine(AppContext.BaseDirectory, "screenshots");
+    private static readonly string SHOTS = Shots.Folder("editor");
 
     private readonly WindowFixture window;
 
@@ -29,7 +29,6 @@ public sealed class EditorWindowTests
     {
         DesktopHost host = window.Fresh();
         string folder = Directory.CreateTempSubdirectory("ambrel-editor-window").FullName;
-        Directory.CreateDirectory(SHOTS);
         try
         {
             var settings = new MapEditorSettings { hex = true, size = new Point2D(3, 3), outDir = folder };
@@ -59,13 +58,13 @@ public sealed class EditorWindowTests
             });
             RunUntil(host, Editing, seconds: 20);
             Assert.Equal(drawn, Stubs());
-            Shot(host, "editor-540x960.png");
+            Shots.Take(host, SHOTS, "editor-540x960");
 
             Keys(host, "p");
             RunUntil(host, () => SceneManager.GetActiveScene().name == SceneNames.GAMEPLAY
                 && Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: 5 }
                 && Object.FindObjectOfType<SceneFade>() is { faded: 0 } fade && fade.GetComponent<CanvasGroup>()!.alpha == 0f, seconds: 20);
-            Shot(host, "editor-playing-540x960.png");
+            Shots.Take(host, SHOTS, "editor-playing-540x960");
 
             var wrapper = Object.FindObjectOfType<MapEditorContextView>()!.context!.injectionBinder.GetInstance<GameplayWrapper>();
             var solution = MapSolver.Solve(wrapper.mapModel).firstSolution!;
@@ -88,7 +87,7 @@ public sealed class EditorWindowTests
             RunUntil(host, () => Screen.width == 1280 && Screen.height == 720, seconds: 5);
             host.RunFrame();
             AssertGridClearOfTheInterface();
-            Shot(host, "editor-1280x720.png");
+            Shots.Take(host, SHOTS, "editor-1280x720");
         }
         finally
         {
@@ -175,12 +174,6 @@ public sealed class EditorWindowTests
         Assert.True(dots.Min(d => d.Y) > buttonsTop, $"the grid reaches down to {dots.Min(d => d.Y)}, the buttons up to {buttonsTop}");
         Assert.True(dots.Max(d => d.Y) < Screen.height * (1f - EditorMapView.TOP_MARGIN * 0.5f), "the grid reaches into the status lines");
         Assert.True(dots.Min(d => d.X) > 0 && dots.Max(d => d.X) < Screen.width, "the grid is wider than the window");
-    }
-
-    private static void Shot(DesktopHost host, string name)
-    {
-        host.RequestScreenshot(Path.Combine(SHOTS, name));
-        host.RunFrame();
     }
 
     /// <summary>Presses and releases the pointer where a world point is on the screen, apart in time, through the X server.</summary>

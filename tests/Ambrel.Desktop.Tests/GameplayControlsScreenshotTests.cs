@@ -21,7 +21,7 @@ public sealed class GameplayControlsScreenshotTests
     private const int DIFFERENCE = 24;
 
     /// <summary>Where the pictures are left after a run, for a person to look at.</summary>
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-controls");
+    private static readonly string shots = Shots.Folder("controls");
 
     private readonly WindowFixture window;
 
@@ -31,7 +31,6 @@ public sealed class GameplayControlsScreenshotTests
     public void TheControlsAreDrawnAroundTheBoardUprightAndWide()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         try
         {
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 12 }));
@@ -47,7 +46,7 @@ public sealed class GameplayControlsScreenshotTests
             // A hint: after its second the turned tiles get their rings.
             EventSystem.SendPointerClick(hint()!.gameObject);
             RunUntil(host, () => Object.FindObjectsOfType<HintFX>().Length >= 2, seconds: 5);
-            Shot(host, "portrait-hint");
+            Shots.Take(host, shots, "portrait-hint");
 
             // Won: the highlighted copy of the number shows on its own dark plate; the hint button has gone.
             var context = Object.FindObjectOfType<MainContextView>()!.context!;
@@ -60,7 +59,7 @@ public sealed class GameplayControlsScreenshotTests
             var inverted = Object.FindObjectOfType<InvertedLevelNumberView>()!;
             Assert.Equal(1f, inverted.text.color.a);
             Assert.False(hint()!.isShowing);
-            var won = Shot(host, "portrait-won");
+            var won = Shots.Take(host, shots, "portrait-won");
             var (darkest, lightest) = LuminanceRange(won, GameplayUILayout.Compute(540, 960).levelNumber);
             Assert.True(lightest - darkest > 120f, $"won: the level number's luminance spans only {darkest:0}–{lightest:0} (see {shots}).");
 
@@ -81,11 +80,11 @@ public sealed class GameplayControlsScreenshotTests
     {
         var controls = Object.FindObjectOfType<GameplayUILayouter>()!.gameObject;
         var board = Object.FindObjectOfType<MapContainerView>()!.gameObject;
-        var full = Shot(host, name);
+        var full = Shots.Take(host, shots, name);
         controls.SetActive(false);
-        var bare = Shot(host, name + "-no-controls");
+        var bare = Shots.Take(host, shots, name + "-no-controls");
         board.SetActive(false);
-        var empty = Shot(host, name + "-nothing");
+        var empty = Shots.Take(host, shots, name + "-nothing");
         controls.SetActive(true);
         board.SetActive(true);
         host.RunFrame();
@@ -108,14 +107,6 @@ public sealed class GameplayControlsScreenshotTests
         // The number is dark on a light plate.
         var (darkest, lightest) = LuminanceRange(full, layout.levelNumber);
         Assert.True(lightest - darkest > 120f, $"{name}: the level number's luminance spans only {darkest:0}–{lightest:0} (see {shots}).");
-    }
-
-    private static Png Shot(DesktopHost host, string name)
-    {
-        string path = Path.Combine(shots, name.Replace(' ', '-') + ".png");
-        host.RequestScreenshot(path);
-        host.RunFrame();
-        return new Png(path);
     }
 
     // The share of the rectangle's pixels (rect from the bottom of the screen) that differ between the two pictures.

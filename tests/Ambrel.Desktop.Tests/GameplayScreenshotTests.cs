@@ -70,17 +70,12 @@ public sealed class GameplayScreenshotTests
     private static Board BoardShot(DesktopHost host, string folder, string name)
     {
         var container = Object.FindObjectOfType<MapContainerView>()!.gameObject;
-        string with = Path.Combine(folder, name + ".png"), without = Path.Combine(folder, name + "-bare.png");
-        host.RequestScreenshot(with);
-        host.RunFrame();
+        var shot = Shots.Take(host, folder, name);
         container.SetActive(false);
-        host.RequestScreenshot(without);
-        host.RunFrame();
+        var bare = Shots.Take(host, folder, name + "-bare");
         container.SetActive(true);
         host.RunFrame();
 
-        var shot = new Png(with);
-        var bare = new Png(without);
         var mask = new bool[shot.width * shot.height];
         int left = shot.width, top = shot.height, right = -1, bottom = -1, count = 0;
         for (int y = 0; y < shot.height; y++)

@@ -15,7 +15,7 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class HighContrastScreenshotTests
 {
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-high-contrast");
+    private static readonly string shots = Shots.Folder("high-contrast");
 
     private readonly WindowFixture window;
     private readonly ITestOutputHelper output;
@@ -30,7 +30,6 @@ public sealed class HighContrastScreenshotTests
     public void EachHighContrastThemeShowsItsBoardOnItsPlainBackgroundUnlitAndLitAboveFourAndAHalfToOne()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
@@ -50,7 +49,7 @@ public sealed class HighContrastScreenshotTests
             Settle(host, 1f);
             var background = colors.GetBackgroundColor();
             var ground = new Color((byte)(background.r * 255), (byte)(background.g * 255), (byte)(background.b * 255), (byte)255);
-            var unsolved = Shot(host, choice + "-unsolved");
+            var unsolved = Shots.Take(host, shots, choice + "-unsolved");
             unsolved.AssertColor(4, unsolved.height / 2, ground, $"{choice}: the background beside the board");
 
             foreach (var tile in wrapper.mapModel.GetNotNullTiles())
@@ -58,7 +57,7 @@ public sealed class HighContrastScreenshotTests
             var panel = Object.FindObjectOfType<TouchPanelView>()!;
             RunUntil(host, () => panel.enabled, seconds: 10);
             RunUntil(host, () => Object.FindObjectsOfType<Engine.Rendering.ParticleSystem>().All(p => !p.isPlaying), seconds: 5);
-            var won = Shot(host, choice + "-won");
+            var won = Shots.Take(host, shots, choice + "-won");
 
             double unlit = StrongestInk(unsolved, ground), lit = StrongestInk(won, ground);
             output.WriteLine($"{choice}: strongest unlit ink {unlit:0.00}:1, strongest lit ink {lit:0.00}:1 (see {shots})");
@@ -95,14 +94,6 @@ public sealed class HighContrastScreenshotTests
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(seconds)) host.RunFrame();
-    }
-
-    private static Png Shot(DesktopHost host, string name)
-    {
-        string path = Path.Combine(shots, name + ".png");
-        host.RequestScreenshot(path);
-        host.RunFrame();
-        return new Png(path);
     }
 
     private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)

@@ -25,7 +25,7 @@ public sealed class MenuScreenshotTests
     private const int DIFFERENCE = 24;
 
     /// <summary>Where the pictures are left after a run, for a person to look at.</summary>
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-menu");
+    private static readonly string shots = Shots.Folder("menu");
 
     private readonly WindowFixture window;
 
@@ -35,7 +35,6 @@ public sealed class MenuScreenshotTests
     public void TheMenuClosedAndOpenKeepsEveryControlInsideTheWindowClearOfTheBoardAndVisible()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         try
         {
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 30 }));
@@ -67,10 +66,10 @@ public sealed class MenuScreenshotTests
             RunUntil(host, () => Object.FindObjectOfType<GiftIconView>()!.image.color.a > 0.99f, seconds: 10);
             Settle(host);
             Object.FindObjectOfType<GameplayUIContextView>()!.context!.injectionBinder.GetInstance<ShowHideLogoSignal>().Dispatch(true);
-            var full = Shot(host, "1280x720-special-logo");
+            var full = Shots.Take(host, shots, "1280x720-special-logo");
             var controls = Object.FindObjectOfType<GameplayUILayouter>()!;
             controls.gameObject.SetActive(false);
-            var bare = Shot(host, "1280x720-special-logo-no-controls");
+            var bare = Shots.Take(host, shots, "1280x720-special-logo-no-controls");
             controls.gameObject.SetActive(true);
             var layout = GameplayUILayout.Compute(1280, 720);
             foreach (var (what, rect) in new[] { ("gift icon", layout.giftIcon), ("logo", layout.logo) })
@@ -90,9 +89,9 @@ public sealed class MenuScreenshotTests
     {
         var controls = Object.FindObjectOfType<GameplayUILayouter>()!.gameObject;
         var board = Object.FindObjectOfType<MapContainerView>()!.gameObject;
-        var full = Shot(host, name);
+        var full = Shots.Take(host, shots, name);
         controls.SetActive(false);
-        var bare = Shot(host, name + "-no-controls");
+        var bare = Shots.Take(host, shots, name + "-no-controls");
         controls.SetActive(true);
         host.RunFrame();
         Assert.Equal((width, height), (full.width, full.height));
@@ -151,14 +150,6 @@ public sealed class MenuScreenshotTests
 
     private static bool Inside(Rect inner, Rect outer) =>
         inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
-
-    private static Png Shot(DesktopHost host, string name)
-    {
-        string path = Path.Combine(shots, name + ".png");
-        host.RequestScreenshot(path);
-        host.RunFrame();
-        return new Png(path);
-    }
 
     // The share of the rectangle's pixels (rect from the bottom of the screen) that differ between the two pictures.
     private static float Share(Png a, Png b, Rect rect)

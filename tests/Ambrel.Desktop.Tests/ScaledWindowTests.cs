@@ -16,7 +16,7 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
     private static readonly string program = typeof(PlayCommand).Assembly.Location;
 
     /// <summary>Where the pictures are left after a run, for a person to look at.</summary>
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-scaled");
+    private static readonly string shots = Shots.Folder("scaled");
 
     private readonly OpenboxScreens screens;
 
@@ -58,7 +58,6 @@ public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
 
             game.WaitForExit();
             var picture = new Png(shot);
-            Directory.CreateDirectory(shots);
             File.Copy(shot, Path.Combine(shots, name + ".png"), overwrite: true);
             Assert.Equal((window.width, window.height), (picture.width, picture.height));
             AssertDrawnToEveryEdge(picture, name);

@@ -14,7 +14,7 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class SettingsWindowTests
 {
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-settings");
+    private static readonly string shots = Shots.Folder("settings");
 
     private readonly WindowFixture window;
 
@@ -24,7 +24,6 @@ public sealed class SettingsWindowTests
     public void AfterTwoWinsTheStatisticsPanelCountsThemAndShowsTheLevelsBest()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         // The rating prompt, answered "never" before, stays out of the way of the keys.
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
             new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
@@ -87,7 +86,6 @@ public sealed class SettingsWindowTests
     public void InArabicTheMarkedTextsTakeOnlyTheWidthOfTheirLetters()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         Application.systemLanguage = "ar_SA";
         AmbrelGame.Start(new GameOptions { startLevelID = 0 });
         RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }

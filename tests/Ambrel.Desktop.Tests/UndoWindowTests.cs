@@ -17,7 +17,7 @@ public sealed class UndoWindowTests
     // A pixel that changes by more than this between two pictures counts as changed.
     private const int DIFFERENCE = 24;
 
-    private static readonly string shots = Path.Combine(Path.GetTempPath(), "ambrel-undo");
+    private static readonly string shots = Shots.Folder("undo");
 
     private readonly WindowFixture window;
 
@@ -27,7 +27,6 @@ public sealed class UndoWindowTests
     public void CtrlZAfterATurnBringsBackTheEarlierPicture()
     {
         DesktopHost host = window.Fresh();
-        Directory.CreateDirectory(shots);
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
@@ -38,7 +37,7 @@ public sealed class UndoWindowTests
         var history = context.injectionBinder.GetInstance<TurnHistoryService>();
         var tile = map.GetNotNullTiles().First(t => t.rotation != t.correctRotation);
         int before = tile.rotation;
-        var earlier = Shot(host, "before");
+        var earlier = Shots.Take(host, shots, "before");
 
         var view = Object.FindObjectOfType<MapContainerView>()!.newMapView!.GetTile(tile.id)!;
         var point = Camera.main!.WorldToScreenPoint(view.rootTransform.position);
@@ -46,13 +45,13 @@ public sealed class UndoWindowTests
                    ((int)(Screen.height - point.Y)).ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1"))
             RunUntil(host, () => tile.rotation != before && history.canUndo, seconds: 5);
         Settle(host);
-        var turned = Shot(host, "turned");
+        var turned = Shots.Take(host, shots, "turned");
         Assert.True(Changed(earlier, turned) > 100, "The turn changed nothing on the screen.");
 
         using (var keys = XdoTool.Start("keydown", "ctrl", "keydown", "z", "sleep", "0.1", "keyup", "z", "keyup", "ctrl"))
             RunUntil(host, () => tile.rotation == before, seconds: 5);
         Settle(host);
-        var undone = Shot(host, "undone");
+        var undone = Shots.Take(host, shots, "undone");
 
         int left = Changed(earlier, undone);
         Assert.True(left < earlier.width * earlier.height / 1000, $"{left} pixels still differ from the picture before the turn (see {shots}).");
@@ -63,14 +62,6 @@ public sealed class UndoWindowTests
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(1)) host.RunFrame();
-    }
-
-    private static Png Shot(DesktopHost host, string name)
-    {
-        string path = Path.Combine(shots, name + ".png");
-        host.RequestScreenshot(path);
-        host.RunFrame();
-        return new Png(path);
     }
 
     private static int Changed(Png a, Png b)

@@ -36,20 +36,20 @@ public sealed class WindowsOnScreenTests
                 && Object.FindObjectOfType<MenuNativeButtonController>() is not null, seconds: 20);
             // The level is won, so the save has progress to store.
             Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<GameplayModelWonSignal>().Dispatch();
-            var plain = Shot(host, folder, "board");
+            var plain = Shots.Take(host, Shots.Folder("windows"), "board");
 
             string windowId = XdoTool("search", "--name", "^Ambrel$").Split('\n')[0].Trim();
             PressEscape(windowId);
             RunUntil(host, () => WindowManager.GetTopWindow() is not null, seconds: 5);
             Settle(host);
-            var dimmed = Shot(host, folder, "quit-portrait");
+            var dimmed = Shots.Take(host, Shots.Folder("windows"), "quit-portrait");
             var quitWindow = WindowManager.GetTopWindow()!;
             AssertWindowOverDimmedBoard(plain, dimmed, quitWindow, "540×960");
 
             Raylib.SetWindowSize(1280, 720);
             RunUntil(host, () => Screen.width == 1280 && Screen.height == 720, seconds: 5);
             host.RunFrame();
-            var landscape = Shot(host, folder, "quit-landscape");
+            var landscape = Shots.Take(host, Shots.Folder("windows"), "quit-landscape");
             AssertFits(landscape, quitWindow, "1280×720");
             Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
             RunUntil(host, () => Screen.width == HostSettings.DEFAULT_WIDTH, seconds: 5);
@@ -112,7 +112,7 @@ public sealed class WindowsOnScreenTests
                     var shown = create();
                     shown.Show(-1f);
                     Settle(host);
-                    var shot = Shot(host, folder, $"{name}-{width}x{height}");
+                    var shot = Shots.Take(host, Shots.Folder("windows"), $"{name}-{width}x{height}");
                     AssertFits(shot, shown, $"{name} at {width}×{height}");
                     AssertHasInk(shot, shown, $"{name} at {width}×{height}");
                     WindowManager.HideAll();
@@ -196,16 +196,6 @@ public sealed class WindowsOnScreenTests
     }
 
     private static double Brightness(Color c) => (c.R + c.G + c.B) / 3.0;
-
-    private static Png Shot(DesktopHost host, string folder, string name)
-    {
-        string path = Path.Combine(folder, name + ".png");
-        host.RequestScreenshot(path);
-        host.RunFrame();
-        string? keep = Environment.GetEnvironmentVariable("AMBREL_SHOTS");
-        if (!string.IsNullOrEmpty(keep)) File.Copy(path, Path.Combine(keep, name + ".png"), overwrite: true);
-        return new Png(path);
-    }
 
     // Past the window's drop-in and the dimming's cross-fade.
     private static void Settle(DesktopHost host)
