@@ -19,7 +19,8 @@ public static class Program
         Tools.NotifyCommand.AddTo(root);
         Tools.AccountCommand.AddTo(root);
 
-        ParseResult parsed = root.Parse(args);
+        // No response files: an argument beginning with @ is a value like any other, never a file of more options.
+        ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
             Console.Error.WriteLine($"ambrel: {parsed.Errors[0].Message} (see ambrel --help)");
