@@ -37,13 +37,10 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="HostException">No window can be opened.</exception>
     public DesktopHost(HostSettings settings)
     {
-        if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Hidden until it has its size, so it never shows at a size the screen cannot hold.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
-        if (!Raylib.IsWindowReady())
-            throw new HostException("Could not open a window.");
+        DisplayProbe.OpenWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         X11DisplayGuard.Install();
         // Made once the window's context is current: it waits on that context's X connection, and without one it
         // could only sleep through input.

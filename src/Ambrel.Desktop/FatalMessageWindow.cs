@@ -26,11 +26,9 @@ internal static class FatalMessageWindow
     /// <exception cref="IOException">The screenshot could not be written.</exception>
     public static void Show(string message, int? frames, string? screenshot)
     {
-        if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        Raylib.InitWindow(WIDTH, HEIGHT, DesktopHost.TITLE);
-        if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
+        DisplayProbe.OpenWindow(WIDTH, HEIGHT, DesktopHost.TITLE);
         // Nothing moves: without a frame count, draw again only when an event comes.
         if (frames is null) Raylib.EnableEventWaiting();
         Raylib.SetTargetFPS(DesktopHost.DEFAULT_FRAME_RATE);
