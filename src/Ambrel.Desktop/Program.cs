@@ -7,6 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.KeepLargeBlocksApart();
+        RaylibAudioDevice.RequestLatency();
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.\n\n" + KeysHelp.TEXT);
         // Commands register themselves here, one line each.
         PlayCommand.AddTo(root, GameStart.Start);
