@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
@@ -23,14 +24,14 @@ internal static partial class DisplayProbe
         nint held = Connect();
         try
         {
-            Raylib_cs.Raylib.InitWindow(width, height, title);
+            Raylib.InitWindow(width, height, title);
         }
         finally
         {
             // Closed only now: a connection closed just before raylib's own makes the server drop that one.
             if (held != 0) X11.CloseDisplay(held);
         }
-        if (!Raylib_cs.Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
+        if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
     }
 
     // A connection the server accepted, on the display raylib's windowing reads from the native environment; zero
