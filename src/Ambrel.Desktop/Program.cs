@@ -24,7 +24,8 @@ public static class Program
         ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });
         if (parsed.Errors.Count > 0)
         {
-            Console.Error.WriteLine($"ambrel: {parsed.Errors[0].Message} (see ambrel --help)");
+            // Messages quote the argument given, which may hold a newline; the fault stays on one line.
+            Console.Error.WriteLine($"ambrel: {OptionParsers.Printable(parsed.Errors[0].Message)} (see ambrel --help)");
             return 2;
         }
         return parsed.Invoke();

@@ -27,6 +27,9 @@ public sealed class CommandLineFaultTests : IDisposable
         { "--frames needs a whole number of at least 1, got 'x'", new[] { "--frames", "x", "--screenshot", "FOLDER/a.png" } },
         { "Required argument missing for option: '--frames'", new[] { "--screenshot", "FOLDER/a.png", "--frames" } },
         { "--screenshot needs --frames N", new[] { "--screenshot" } },
+        // A value with a newline is quoted on the one line.
+        { "--frames needs a whole number of at least 1, got '1\\n2'", new[] { "--frames", "1\n2" } },
+        { "Unrecognized command or argument 'bo\\ngus'", new[] { "bo\ngus" } },
     };
 
     [Theory, MemberData(nameof(BadCommandLines))]
