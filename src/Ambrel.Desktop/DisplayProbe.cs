@@ -7,7 +7,7 @@ namespace Ambrel.Desktop;
 /// <summary>Checks that an X server listens at $DISPLAY before raylib tries, and opens raylib's window only over an X
 /// connection the server has accepted, since raylib crashes the process when its windowing cannot connect.</summary>
 /// <remarks>raylib sets up GL even when its windowing failed to start, and then calls a GL function that was never
-/// loaded. An X server now and then drops a new connection at once (about one in a hundred made right after another
+/// loaded: so a server without GL for windows is reported here too. An X server now and then drops a new connection at once (about one in a hundred made right after another
 /// client closed, on Xvfb), so a server that listens is not enough: the window opens while a connection of our own,
 /// accepted first, stays open, and only a server that drops every try is reported.</remarks>
 internal static partial class DisplayProbe
@@ -24,6 +24,7 @@ internal static partial class DisplayProbe
         nint held = Connect();
         try
         {
+            if (held != 0 && GlProblem(held) is string gl) throw new HostException(gl);
             Raylib.InitWindow(width, height, title);
         }
         finally
@@ -57,6 +58,11 @@ internal static partial class DisplayProbe
             Thread.Sleep(RETRY_PAUSE);
         }
     }
+
+    // raylib's windowing draws through the server's GLX extension; without it the window fails, and raylib crashes.
+    private static string? GlProblem(nint display) =>
+        X11.QueryExtension(display, "GLX", out _, out _, out _) != 0 ? null
+            : $"Cannot open a window: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (it lacks the GLX extension).";
 
     /// <summary>Returns why no window can be opened, or null when the display answers.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));

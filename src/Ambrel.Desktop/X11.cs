@@ -97,6 +97,10 @@ internal static unsafe partial class X11
     [LibraryImport(XLIB, EntryPoint = "XCloseDisplay")]
     public static partial int CloseDisplay(nint display);
 
+    /// <summary>Whether the server has the named extension, asked of the server itself.</summary>
+    [LibraryImport(XLIB, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int QueryExtension(nint display, string name, out int opcode, out int eventBase, out int errorBase);
+
     [LibraryImport(XLIB, EntryPoint = "XSetIOErrorHandler")]
     public static partial nint SetIOErrorHandler(nint handler);
 

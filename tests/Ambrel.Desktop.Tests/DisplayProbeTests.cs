@@ -34,6 +34,26 @@ public class DisplayProbeTests
         Assert.Equal($"ambrel: Cannot open a window: the X display '{server.display}' closed each of 5 connections at once.", error.TrimEnd('\n'));
     }
 
+    [DisplayFact]
+    public void A_server_without_opengl_is_named_instead_of_crashing_the_window()
+    {
+        using var server = PrivateXServer.Start("-extension", "GLX");
+        string folder = Directory.CreateTempSubdirectory("ambrel-no-glx-").FullName;
+        try
+        {
+            var (code, output, error) = ProgramRun.RunWith(new() { ["DISPLAY"] = server.display }, ProgramRun.shipped,
+                "--data-dir", Path.Combine(folder, "data"), "--frames", "2");
+
+            Assert.Equal((1, ""), (code, output));
+            Assert.Equal($"ambrel: Cannot open a window: the X display '{server.display}' has no OpenGL (it lacks the GLX extension).",
+                error.TrimEnd('\n'));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Listens where a local X server would and closes each connection as soon as it is made, as a busy X
     /// server now and then does.</summary>
     private sealed class DroppingServer : IDisposable
