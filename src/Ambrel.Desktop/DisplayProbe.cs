@@ -7,9 +7,10 @@ namespace Ambrel.Desktop;
 /// <summary>Checks that an X server listens at $DISPLAY before raylib tries, and opens raylib's window only over an X
 /// connection the server has accepted, since raylib crashes the process when its windowing cannot connect.</summary>
 /// <remarks>raylib sets up GL even when its windowing failed to start, and then calls a GL function that was never
-/// loaded: so a server without GL for windows is reported here too. An X server now and then drops a new connection at once (about one in a hundred made right after another
-/// client closed, on Xvfb), so a server that listens is not enough: the window opens while a connection of our own,
-/// accepted first, stays open, and only a server that drops every try is reported.</remarks>
+/// loaded, so a server without GLX is reported here too. An X server now and then drops a new connection at once
+/// (about one in a hundred made right after another client closed, on Xvfb), so a server that listens is not enough:
+/// the window opens while a connection of our own, accepted first, stays open, and only a server that drops every try
+/// is reported.</remarks>
 internal static partial class DisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
