@@ -1,4 +1,3 @@
-using Ambrel.Desktop.Packaging;
 using Engine;
 using System.Runtime.InteropServices;
 using Raylib_cs;
@@ -41,16 +40,11 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <exception cref="HostException">No window can be opened.</exception>
     public DesktopHost(HostSettings settings)
     {
-        if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        SoftwareGlThreads.Limit();
-        WindowClass.Name();
         // Hidden until it has its size, so it never shows at a size the screen cannot hold. Not raylib's high-DPI
         // flag: the host scales by the desktop's scale itself (see DesktopScale).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
-        if (!Raylib.IsWindowReady())
-            throw new HostException("Could not open a window.");
+        DisplayProbe.OpenWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         // Otherwise raylib sleeps in its event wait while the window is minimised, deaf to signals and later starts.
         Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
         X11DisplayGuard.Install();

@@ -1,14 +1,69 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Raylib_cs;
 
 namespace Ambrel.Desktop;
 
-/// <summary>Checks that an X server listens at $DISPLAY before raylib tries, since raylib crashes the process when it cannot connect.</summary>
-/// <remarks>It only knocks on the server's socket: opening and closing an Xlib connection here makes the window's own
-/// GL set-up fail now and then.</remarks>
+/// <summary>Checks that an X server listens at $DISPLAY before raylib tries, and opens raylib's window only over an X
+/// connection the server has accepted, since raylib crashes the process when its windowing cannot connect.</summary>
+/// <remarks>raylib sets up GL even when its windowing failed to start, and then calls a GL function that was never
+/// loaded, so a server without GLX is reported here too. An X server now and then drops a new connection at once
+/// (about one in a hundred made right after another client closed, on Xvfb), so a server that listens is not enough:
+/// the window opens while a connection of our own, accepted first, stays open, and only a server that drops every try
+/// is reported.</remarks>
 internal static partial class DisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
+    private const int CONNECT_TRIES = 5;
+    private static readonly TimeSpan RETRY_PAUSE = TimeSpan.FromMilliseconds(50);
+
+    /// <summary>Opens raylib's window with the configuration flags already set.</summary>
+    /// <exception cref="HostException">No window can be opened on the display.</exception>
+    public static void OpenWindow(int width, int height, string title)
+    {
+        if (Problem() is string problem) throw new HostException(problem);
+        nint held = Connect();
+        try
+        {
+            if (held != 0 && GlProblem(held) is string gl) throw new HostException(gl);
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            // Closed only now: a connection closed just before raylib's own makes the server drop that one.
+            if (held != 0) X11.CloseDisplay(held);
+        }
+        if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
+    }
+
+    // A connection the server accepted, on the display raylib's windowing reads from the native environment; zero
+    // where the system has no X.
+    private static nint Connect()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return 0;
+        for (int attempt = 1; ; attempt++)
+        {
+            nint display;
+            try
+            {
+                display = X11.OpenDisplay(null);
+            }
+            catch (DllNotFoundException)
+            {
+                throw new HostException("Cannot open a window: the X library libX11.so.6 is not installed.");
+            }
+            if (display != 0) return display;
+            if (attempt == CONNECT_TRIES)
+                throw new HostException($"Cannot open a window: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' " +
+                    $"closed each of {CONNECT_TRIES} connections at once.");
+            Thread.Sleep(RETRY_PAUSE);
+        }
+    }
+
+    // raylib's windowing draws through the server's GLX extension; without it the window fails, and raylib crashes.
+    private static string? GlProblem(nint display) =>
+        X11.QueryExtension(display, "GLX", out _, out _, out _) != 0 ? null
+            : $"Cannot open a window: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (it lacks the GLX extension).";
 
     /// <summary>Returns why no window can be opened, or null when the display answers.</summary>
     public static string? Problem() => Problem(Environment.GetEnvironmentVariable("DISPLAY"));

@@ -26,12 +26,10 @@ internal static class FatalMessageWindow
     /// <exception cref="IOException">The screenshot could not be written.</exception>
     public static void Show(string message, int? frames, string? screenshot)
     {
-        if (DisplayProbe.Problem() is string problem) throw new HostException(problem);
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // In the screen's pixels, scaled here as the game's window is (see DesktopScale).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(WIDTH, HEIGHT, DesktopHost.TITLE);
-        if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
+        DisplayProbe.OpenWindow(WIDTH, HEIGHT, DesktopHost.TITLE);
         float scale = DesktopScale.Current();
         if (scale != 1f) Raylib.SetWindowSize((int)(WIDTH * scale), (int)(HEIGHT * scale));
         // Nothing moves: without a frame count, draw again only when an event comes.

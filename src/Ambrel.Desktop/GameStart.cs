@@ -23,6 +23,13 @@ internal static partial class GameStart
     {
         Description = "Use this language instead of the desktop's (taken from LC_ALL, LC_MESSAGES or LANG), as language code and region, such as en_US or ar_SA; a language without texts, or whose letters no installed font has, falls back to English.",
         HelpName = "xx_YY",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (Locale().IsMatch(text)) return text;
+            result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(text)}'.");
+            return null;
+        },
     };
 
     public static readonly Option<bool> demo = new("--demo")
@@ -95,11 +102,6 @@ internal static partial class GameStart
     public static void AddLanguageTo(Command command)
     {
         command.Options.Add(lang);
-        command.Validators.Add(result =>
-        {
-            if (result.GetValue(lang) is { } given && !Locale().IsMatch(given))
-                result.AddError($"--lang needs a language code and region such as en_US or ar_SA, not '{OptionParsers.Printable(given)}'.");
-        });
     }
 
     /// <summary>Makes the language given with --lang the device's.</summary>

@@ -31,6 +31,13 @@ internal static class PlayCommand
     {
         Description = "With --frames, write the last frame to FILE as a PNG image, then exit with code 0.",
         HelpName = "FILE",
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return text;
+            result.AddError($"--screenshot writes PNG images; give a file name ending in .png, not '{OptionParsers.Printable(text)}'.");
+            return null;
+        },
     });
 
     public static readonly Option<(int width, int height)?> size = Add(new Option<(int width, int height)?>("--size")
@@ -66,14 +73,11 @@ internal static class PlayCommand
     public static void AddWindowOptionsTo(Command command)
     {
         foreach (var option in options) command.Options.Add(option);
+        // Only whether the options are there: a value that failed its own parser would throw here.
         command.Validators.Add(result =>
         {
-            string? shot = result.GetValue(screenshot);
-            if (shot is null) return;
-            if (result.GetValue(frames) is null)
+            if (result.GetResult(screenshot) is not null && result.GetResult(frames) is null)
                 result.AddError("--screenshot needs --frames N: it writes the last of those frames.");
-            else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                result.AddError($"--screenshot writes PNG images; give a file name ending in .png, not '{shot}'.");
         });
     }
 

@@ -10,7 +10,7 @@ internal static class SoftwareGlThreads
     public const string VARIABLE = "LP_NUM_THREADS";
     public const string THREADS = "2";
 
-    /// <summary>Sets the variable for this process unless the player has; call it before the window's GL context is made.</summary>
+    /// <summary>Sets the variable for this process unless the player has; call it before other threads start.</summary>
     public static void Limit()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE))) return;

@@ -102,6 +102,18 @@ internal static unsafe partial class X11
         }
     }
 
+    /// <summary>A connection to the display named, or to $DISPLAY when null, as the native environment has it; zero
+    /// when the server cannot be reached or drops the connection.</summary>
+    [LibraryImport(XLIB, EntryPoint = "XOpenDisplay", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial nint OpenDisplay(string? name);
+
+    [LibraryImport(XLIB, EntryPoint = "XCloseDisplay")]
+    public static partial int CloseDisplay(nint display);
+
+    /// <summary>Whether the server has the named extension, asked of the server itself.</summary>
+    [LibraryImport(XLIB, EntryPoint = "XQueryExtension", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int QueryExtension(nint display, string name, out int opcode, out int eventBase, out int errorBase);
+
     [LibraryImport(XLIB, EntryPoint = "XSetIOErrorHandler")]
     public static partial nint SetIOErrorHandler(nint handler);
 

@@ -16,6 +16,20 @@ public sealed class CommandLineFaultTests : IDisposable
         { "cannot sign in: The games folder", new[] { "account", "sign-in", "--data-dir", "FOLDER/data", "--cloud-dir", "FOLDER/prefs.json/cloud" } },
         { "is a file", new[] { "account", "status", "--data-dir", "FILE" } },
         { "--data-dir needs the path of a folder", new[] { "account", "sign-out", "--data-dir", "" } },
+        // A value beginning with @ is a value, not a file of more options to read.
+        { "--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '@x'", new[] { "--link", "@x" } },
+        { "--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '@/'", new[] { "--link", "@/" } },
+        { "--notification needs a whole number of at least 0, got '@x'", new[] { "--notification", "@x" } },
+        { "--notification needs a whole number of at least 0, got '@/'", new[] { "--notification", "@/" } },
+        // An option without its value, or with a bad one, beside an option whose check reads it.
+        { "Required argument missing for option: '--lang'", new[] { "--lang" } },
+        { "Required argument missing for option: '--lang'", new[] { "editor", "--lang" } },
+        { "--frames needs a whole number of at least 1, got 'x'", new[] { "--frames", "x", "--screenshot", "FOLDER/a.png" } },
+        { "Required argument missing for option: '--frames'", new[] { "--screenshot", "FOLDER/a.png", "--frames" } },
+        { "--screenshot needs --frames N", new[] { "--screenshot" } },
+        // A value with a newline is quoted on the one line.
+        { "--frames needs a whole number of at least 1, got '1\\n2'", new[] { "--frames", "1\n2" } },
+        { "Unrecognized command or argument 'bo\\ngus'", new[] { "bo\ngus" } },
     };
 
     [Theory, MemberData(nameof(BadCommandLines))]

@@ -24,6 +24,29 @@ public sealed class EditorCommandTests
         Assert.StartsWith("ambrel: ", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
     }
 
+    [Theory]
+    [InlineData(-5, int.MaxValue, "holds no cell")]
+    [InlineData(65, 2, "exceeds the largest board, 64 x 64")]
+    public void ALevelFileWhoseSizeNoBoardCanHaveIsRefusedWithOneLine(int width, int height, string fault)
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-editor-command-").FullName;
+        try
+        {
+            string file = Path.Combine(folder, "huge.json");
+            var record = new LevelObject { id = 4, hex = true, size = new Point2D(width, height), tiles = [new SerializedTile { connections = [Point2D.NNE] }] };
+            LevelFile.Write(file, record, overwrite: false);
+
+            var (code, output, error) = ProgramRun.Run(ProgramRun.shipped, "editor", "--load", file, "--data-dir", Path.Combine(folder, "data"), "--frames", "5");
+
+            Assert.Equal((2, ""), (code, output));
+            Assert.Equal($"ambrel: {file}: level 4: size {record.size} {fault}.", error.TrimEnd('\n'));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void HelpDescribesTheEditorsOptionsAndThoseOfTheWindow()
     {

@@ -37,17 +37,73 @@ public sealed class GameSoundTests : IClassFixture<NullSink>
             RunFor(host, SoundService.MAIN_THEME_DELAY + SoundClips.THEME_SECONDS + 1.5f);
 
             short[] left = sink.Left(start);
-            int onset = Array.FindIndex(left, s => Math.Abs(s) > SILENT);
-            Assert.True(onset >= 0, "nothing was heard");
+            int onset = Onset(left);
             Assert.InRange(onset / (double)NullSink.RATE, 0.95, 2.0);
             int loopPoint = onset + (int)(SoundClips.THEME_SECONDS * NullSink.RATE);
             Assert.True(left.Length > loopPoint + NullSink.RATE, "the recording does not reach a second past the loop point");
-            // The theme's pad never rests, so any quiet stretch after the first half second is a gap.
-            for (int w = onset + NullSink.RATE / 2; w + WINDOW <= left.Length; w += WINDOW)
+            AssertNoGap(left, onset);
+        }
+    }
+
+    [NullSinkFact]
+    public void TheThemeHasNoGapWhileTheGameStallsForAFifthOfEverySecond()
+    {
+        var host = Open(out var device);
+        using (new Plugged(host, device))
+        {
+            int start = sink.frames;
+            AmbrelGame.Start(new GameOptions());
+            // Frames of 100 ms of busy work, twice a second, as a slow machine's worst frames; the work allocates, as
+            // drawing does, so the collector runs during it too.
+            var clock = Stopwatch.StartNew();
+            double nextStall = 0;
+            while (clock.Elapsed.TotalSeconds < SoundService.MAIN_THEME_DELAY + 6f)
             {
-                double rms = Rms(left, w, WINDOW);
-                Assert.True(rms > HEARD, $"a gap at {(w - onset) / (double)NullSink.RATE:0.000} s into the theme (RMS {rms:0})");
+                host.RunFrame();
+                if (clock.Elapsed.TotalSeconds < nextStall) continue;
+                Stall(TimeSpan.FromMilliseconds(100));
+                nextStall = clock.Elapsed.TotalSeconds + 0.4;
             }
+
+            short[] left = sink.Left(start);
+            AssertNoGap(left, Onset(left));
+        }
+    }
+
+    [NullSinkFact]
+    public void TheSoundServerHoldsMoreSoundThanTheSlowestFrameLasts()
+    {
+        var host = Open(out var device);
+        using (new Plugged(host, device))
+        {
+            // A software GL frame takes up to 40 ms; the audio thread can be held up as long on a busy machine.
+            var latency = Assert.Single(sink.BufferLatencies());
+            Assert.True(latency >= TimeSpan.FromMilliseconds(50), $"the server holds only {latency.TotalMilliseconds} ms of sound");
+        }
+    }
+
+    private static void Stall(TimeSpan length)
+    {
+        var clock = Stopwatch.StartNew();
+        long kept = 0;
+        while (clock.Elapsed < length) kept += new byte[64 * 1024].Length;
+        GC.KeepAlive(kept);
+    }
+
+    private static int Onset(short[] left)
+    {
+        int onset = Array.FindIndex(left, s => Math.Abs(s) > SILENT);
+        Assert.True(onset >= 0, "nothing was heard");
+        return onset;
+    }
+
+    // The theme's pad never rests, so any quiet stretch after its first half second is a gap.
+    private static void AssertNoGap(short[] left, int onset)
+    {
+        for (int w = onset + NullSink.RATE / 2; w + WINDOW <= left.Length; w += WINDOW)
+        {
+            double rms = Rms(left, w, WINDOW);
+            Assert.True(rms > HEARD, $"a gap at {(w - onset) / (double)NullSink.RATE:0.000} s into the theme (RMS {rms:0})");
         }
     }
 

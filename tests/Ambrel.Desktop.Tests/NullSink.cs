@@ -70,6 +70,19 @@ public sealed class NullSink : IDisposable
         }
     }
 
+    /// <summary>How much sound the server holds in each playing stream's buffer, as pactl reports it.</summary>
+    public List<TimeSpan> BufferLatencies()
+    {
+        var info = new ProcessStartInfo("pactl") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var argument in new[] { "list", "sink-inputs" }) info.ArgumentList.Add(argument);
+        info.Environment["PULSE_SERVER"] = serverAddress ?? throw new InvalidOperationException("The sink is not started.");
+        using var process = Process.Start(info)!;
+        string listing = process.StandardOutput.ReadToEnd();
+        Assert.True(process.WaitForExit(10_000), "pactl did not finish");
+        return System.Text.RegularExpressions.Regex.Matches(listing, @"Buffer Latency: (\d+) usec")
+            .Select(m => TimeSpan.FromMicroseconds(long.Parse(m.Groups[1].Value))).ToList();
+    }
+
     public void Dispose()
     {
         if (serverAddress is not null) unsetenv("PULSE_SERVER");

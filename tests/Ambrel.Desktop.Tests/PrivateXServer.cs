@@ -20,14 +20,15 @@ internal sealed class PrivateXServer : IDisposable
     /// <summary>The DISPLAY value that reaches this server.</summary>
     public string display { get; }
 
-    public static PrivateXServer Start(int width = 1280, int height = 1024)
+    /// <param name="options">More options of Xvfb, such as "-extension", "GLX" to leave one out.</param>
+    public static PrivateXServer Start(int width = 1280, int height = 1024, params string[] options)
     {
         for (int number = FIRST_DISPLAY; number <= LAST_DISPLAY; number++)
         {
             // Xvfb gives up at once on a display in use, and clears the lock of one that died; with -displayfd 1 it
             // prints the display number once it listens.
             var info = new ProcessStartInfo("Xvfb") { RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var argument in new[] { $":{number}", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" })
+            foreach (var argument in (string[])[$":{number}", "-displayfd", "1", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", .. options])
                 info.ArgumentList.Add(argument);
             var process = Process.Start(info)!;
             process.ErrorDataReceived += (_, _) => { };

@@ -8,9 +8,14 @@ internal static class ProgramRun
     /// <summary>The program beside the tests.</summary>
     public static readonly string shipped = typeof(PlayCommand).Assembly.Location;
 
-    public static (int code, string output, string error) Run(string program, params string[] arguments)
+    public static (int code, string output, string error) Run(string program, params string[] arguments) =>
+        RunWith(new Dictionary<string, string>(), program, arguments);
+
+    /// <summary>Runs the program with these environment variables changed.</summary>
+    public static (int code, string output, string error) RunWith(Dictionary<string, string> environment, string program, params string[] arguments)
     {
         var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         info.ArgumentList.Add(program);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         using var process = Process.Start(info)!;

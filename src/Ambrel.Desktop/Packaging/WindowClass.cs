@@ -8,7 +8,7 @@ internal static class WindowClass
 {
     public const string VARIABLE = "RESOURCE_NAME";
 
-    /// <summary>Call before the window is made; a name the player set is kept.</summary>
+    /// <summary>Call before other threads start; a name the player set is kept.</summary>
     public static void Name()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE))) return;

@@ -20,7 +20,8 @@ public static class LevelFile
     public static string NameOf(string path) => Path.GetFileNameWithoutExtension(path);
 
     /// <summary>The one record of a level file.</summary>
-    /// <exception cref="ContentException">The file cannot be read, is not a level file, or does not hold exactly one record.</exception>
+    /// <exception cref="ContentException">The file cannot be read, is not a level file, does not hold exactly one record, or
+    /// the record's size holds no cell or exceeds the largest board.</exception>
     public static LevelObject Read(string path)
     {
         string full = Path.GetFullPath(path);
@@ -28,6 +29,8 @@ public static class LevelFile
         var records = container.levelObjects?.Where(r => r is not null).ToList() ?? new List<LevelObject?>();
         if (records.Count != 1)
             throw new ContentException(full, $"holds {records.Count} level records; the editor opens a file of one record, or a shipped level by its id.");
+        // The grid is built at the record's size, so a size no board can have is refused here.
+        if (LevelRecordCheck.SizeProblem(records[0]!) is { } problem) throw new ContentException(full, problem);
         return records[0]!;
     }
 

@@ -22,20 +22,24 @@ public static class LevelRecordCheck
         return problems;
     }
 
+    /// <summary>Why no board can be built at the record's size: no cell, or more than the largest board a side.</summary>
+    public static string? SizeProblem(LevelObject record)
+    {
+        if (record.size.x < 1 || record.size.y < 1) return $"level {record.id}: size {record.size} holds no cell.";
+        if (record.size.x > ContentLimits.MAX_BOARD_SIDE || record.size.y > ContentLimits.MAX_BOARD_SIDE)
+            return $"level {record.id}: size {record.size} exceeds the largest board, {ContentLimits.MAX_BOARD_SIDE} x {ContentLimits.MAX_BOARD_SIDE}.";
+        return null;
+    }
+
     /// <summary>What keeps a record from being a board at all: tiles off it or on a taken cell, stubs that are no corner,
     /// rotations out of range.</summary>
     public static List<string> StructureProblems(LevelObject record)
     {
         var problems = new List<string>();
         string level = "level " + record.id;
-        if (record.size.x < 1 || record.size.y < 1)
+        if (SizeProblem(record) is { } size)
         {
-            problems.Add($"{level}: size {record.size} holds no cell.");
-            return problems;
-        }
-        if (record.size.x > ContentLimits.MAX_BOARD_SIDE || record.size.y > ContentLimits.MAX_BOARD_SIDE)
-        {
-            problems.Add($"{level}: size {record.size} exceeds the largest board, {ContentLimits.MAX_BOARD_SIDE} x {ContentLimits.MAX_BOARD_SIDE}.");
+            problems.Add(size);
             return problems;
         }
         OrientationType type = record.hex ? OrientationType.DirectionCornerHex : OrientationType.DirectionCornerTetra;

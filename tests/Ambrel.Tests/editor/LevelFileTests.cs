@@ -92,6 +92,29 @@ public sealed class LevelFileTests : IDisposable
         Assert.Equal($"Loaded {path}", game.status.message.text);
     }
 
+    [Theory]
+    [InlineData(-5, int.MaxValue, "holds no cell")]
+    [InlineData(3, 0, "holds no cell")]
+    [InlineData(65, 3, "exceeds the largest board, 64 x 64")]
+    [InlineData(int.MaxValue, int.MaxValue, "exceeds the largest board, 64 x 64")]
+    public void ARecordWhoseSizeNoBoardCanHaveIsReportedOnScreenAndTheGridKept(int width, int height, string fault)
+    {
+        string path = Path.Combine(folder, "mine.json");
+        var record = new LevelObject { id = 5, hex = true, size = new Point2D(3, 3), tiles = [new SerializedTile { position = Point2D.zero, connections = [Point2D.NNE] }] };
+        LevelFile.Write(path, record, overwrite: false);
+        using var game = new EditorGame(Settings(LevelFile.Read(path), path));
+        var drawn = game.Stubs();
+        Assert.NotEmpty(drawn);
+        record.size = new Point2D(width, height);
+        LevelFile.Write(path, record, overwrite: true);
+
+        game.tools.Load();
+
+        Assert.Equal($"{path}: level {record.id}: size {record.size} {fault}.", game.status.message.text);
+        Assert.Equal(drawn, game.Stubs());
+        Assert.Contains(fault, Assert.Single(LevelFolderCheck.Check(folder)).message);
+    }
+
     [Fact]
     public void TheFolderCheckReportsUnreadableFilesRepeatedIdsAndUnsolvableBoards()
     {
