@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Text.RegularExpressions;
 using Ambrel.Flow;
 using Ambrel.Services;
@@ -77,14 +78,24 @@ internal static partial class GameStart
     {
         Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from.",
         HelpName = "URL",
-        CustomParser = result =>
-        {
-            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            if (DeepLink.Parse(text, out string? problem) is { } url) return url;
-            result.AddError($"--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '{OptionParsers.Printable(text)}' {problem}.");
-            return null;
-        },
+        CustomParser = result => Link(result, "--link"),
     };
+
+    /// <summary>The same link without its option's name, as the desktop entry hands over a link the game is opened with.</summary>
+    public static readonly Argument<Uri?> linkArgument = new("URL")
+    {
+        Description = "A deep link to start as if opened by, as with --link; this is how the desktop hands one over.",
+        Arity = ArgumentArity.ZeroOrOne,
+        CustomParser = result => Link(result, "URL"),
+    };
+
+    private static Uri? Link(ArgumentResult result, string name)
+    {
+        string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+        if (DeepLink.Parse(text, out string? problem) is { } url) return url;
+        result.AddError($"{name} needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '{OptionParsers.Printable(text)}' {problem}.");
+        return null;
+    }
 
     /// <summary>Puts the options on the root command.</summary>
     public static void AddTo(RootCommand root)
@@ -96,6 +107,7 @@ internal static partial class GameStart
         root.Options.Add(notification);
         root.Options.Add(cloudDir);
         root.Options.Add(link);
+        root.Arguments.Add(linkArgument);
     }
 
     /// <summary>Puts --lang on a command that opens the game's window.</summary>
@@ -122,7 +134,7 @@ internal static partial class GameStart
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),
             cloudDir = parsed.GetValue(cloudDir),
-            deepLink = parsed.GetValue(link),
+            deepLink = parsed.GetValue(link) ?? parsed.GetValue(linkArgument),
             content = content,
         });
     }

@@ -29,7 +29,8 @@ public sealed class CommandLineFaultTests : IDisposable
         { "--screenshot needs --frames N", new[] { "--screenshot" } },
         // A value with a newline is quoted on the one line.
         { "--frames needs a whole number of at least 1, got '1\\n2'", new[] { "--frames", "1\n2" } },
-        { "Unrecognized command or argument 'bo\\ngus'", new[] { "bo\ngus" } },
+        { "URL needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; 'bo\\ngus'", new[] { "bo\ngus" } },
+        { "Unrecognized command or argument 'two'", new[] { "https://ambrel.example/?origin=one", "two" } },
     };
 
     [Theory, MemberData(nameof(BadCommandLines))]

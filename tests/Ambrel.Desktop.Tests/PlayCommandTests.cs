@@ -52,6 +52,25 @@ public sealed class PlayCommandTests
         Assert.StartsWith("ambrel: ", lines[0]);
     }
 
+    // The desktop entry hands a link over as the only argument; --link says the same.
+    [DisplayTheory]
+    [InlineData("--link", "https://ambrel.example/?origin=newsletter")]
+    [InlineData("https://ambrel.example/?origin=newsletter")]
+    public void ALinkGivenWithOrWithoutItsOptionIsWhereThePlayerCameFrom(params string[] link)
+    {
+        string folder = Directory.CreateTempSubdirectory("ambrel-link-").FullName;
+        try
+        {
+            var (code, _, error) = ProgramRun.Run(program, [.. link, "--data-dir", folder, "--frames", "30", "--verbose"]);
+            Assert.Equal(0, code);
+            Assert.Contains("Application run from following origin: newsletter", error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void HelpDescribesEveryPlayOption()
     {
