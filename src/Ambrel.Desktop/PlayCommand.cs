@@ -63,10 +63,11 @@ internal static class PlayCommand
 
     /// <summary>Puts the play options on the root command and makes playing its action.</summary>
     /// <param name="start">Registers and loads the first scenes once the window is open, with the content checked before.</param>
-    public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start)
+    /// <param name="started">Whether the game has shown what its start makes.</param>
+    public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start, Func<bool> started)
     {
         AddWindowOptionsTo(root);
-        root.SetAction(parsed => Run(parsed, start));
+        root.SetAction(parsed => Run(parsed, start, started));
     }
 
     /// <summary>Puts the options of the window (data folder, frames, screenshot, size, verbose) on a command that opens one.</summary>
@@ -89,7 +90,9 @@ internal static class PlayCommand
 
     /// <summary>Opens the data folder and the window, checks the content, runs <paramref name="start"/> in the window and
     /// plays frames until the window closes.</summary>
-    public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start)
+    /// <param name="started">Whether the game has shown what its start makes; a run that ends before, with a fault
+    /// caught on the way, failed to start and ends with exit code 1. Null for a start that shows nothing to wait for.</param>
+    public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start, Func<bool>? started = null)
     {
         string? given = parsed.GetValue(dataDir);
         string data, cache, config;
@@ -127,6 +130,8 @@ internal static class PlayCommand
                 if (fault is null)
                 {
                     PlayerPrefs.Open(Path.Combine(data, SaveKeys.PREFERENCES_FILE));
+                    Exception? startFault = null;
+                    EngineLoop.exceptionCaught += e => startFault ??= started?.Invoke() == false ? e : null;
                     host.Run(() =>
                     {
                         start(parsed, content);
@@ -136,7 +141,9 @@ internal static class PlayCommand
                         answer.instance = instance;
                         Engine.Object.DontDestroyOnLoad(answer.gameObject);
                     }, parsed.GetValue(frames), parsed.GetValue(screenshot));
-                    return 0;
+                    if (startFault is null || started!()) return 0;
+                    Console.Error.WriteLine($"ambrel: the game did not start: {startFault.GetType().Name}: {startFault.Message}");
+                    return 1;
                 }
             }
             // The game's window closes unseen, and the fault gets a window of its own.

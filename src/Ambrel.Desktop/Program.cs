@@ -15,7 +15,7 @@ public static class Program
         WindowClass.Name();
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.\n\n" + KeysHelp.TEXT);
         // Commands register themselves here, one line each.
-        PlayCommand.AddTo(root, GameStart.Start);
+        PlayCommand.AddTo(root, GameStart.Start, () => Board.TileView.firstBoardShown);
         GameStart.AddTo(root);
         EditorCommand.AddTo(root);
         Tools.LevelCommand.AddTo(root);

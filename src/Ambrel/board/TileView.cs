@@ -69,6 +69,9 @@ public class TileView : View, IPointerDownHandler
     // The first tile of the run tells, once its frame is drawn, how long the player waited for a board.
     private static bool firstBoardLogged;
 
+    /// <summary>Whether a board has been shown in this run.</summary>
+    public static bool firstBoardShown => firstBoardLogged;
+
     public bool winAnimationInProgress;
     public float winAnimationTimePassed;
     public float winAnimationSeed;
