@@ -55,18 +55,26 @@ internal sealed class SingleInstance : IDisposable
     }
 
     /// <summary>Takes the folder for this process; null when another window holds it.</summary>
-    /// <exception cref="IOException">The lock file cannot be made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    /// <exception cref="IOException">The lock file cannot be made; the message says why in a sentence.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written, as when it is another user's.</exception>
     public static SingleInstance? Claim(string folder)
     {
         string lockPath = Path.Combine(folder, LOCK_FILE);
         try
         {
-            return new SingleInstance(folder, new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new SingleInstance(folder, PrivateFiles.Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
         }
         catch (IOException) when (File.Exists(lockPath))
         {
             return null;
+        }
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && Directory.Exists(lockPath))
+        {
+            throw new IOException($"a folder stands where its lock file {lockPath} belongs; remove that folder to play here.", e);
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new UnauthorizedAccessException($"this user may not write in it (is it another user's folder?) ({e.Message})", e);
         }
     }
 

@@ -33,8 +33,7 @@ public static class PlayerPrefs
         filePath = file;
         openedContent = ReadOnlyMemory<byte>.Empty;
         readProblem = null;
-        if (file == null || !File.Exists(file)) return;
-        byte[] bytes = File.ReadAllBytes(file);
+        if (file == null || DataFile.ReadIfExists(file) is not { } bytes) return;
         openedContent = bytes;
         var read = PreferencesFile.Read(bytes, out string? problem);
         foreach (var pair in read) values[pair.Key] = pair.Value;
@@ -102,7 +101,7 @@ public static class PlayerPrefs
         string temp = filePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             using (var stream = openTemporaryFile(temp))
             {
                 stream.Write(bytes);
@@ -123,5 +122,5 @@ public static class PlayerPrefs
     /// <summary>Opens the temporary file a write goes to; tests replace it to cut a write short.</summary>
     /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
     internal static Func<string, FileStream> openTemporaryFile = path =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        PrivateFiles.Open(path, FileMode.Create, FileAccess.Write, bufferSize: 0);
 }

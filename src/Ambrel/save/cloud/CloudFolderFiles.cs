@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
+using Engine;
 
 namespace Ambrel.Save.Cloud;
 
@@ -10,10 +11,10 @@ internal static class CloudFolderFiles
     /// <exception cref="IOException">The file cannot be read, or does not hold the record.</exception>
     public static T? Read<T>(string path, JsonTypeInfo<T> type) where T : class
     {
-        if (!File.Exists(path)) return null;
+        if (DataFile.ReadIfExists(path) is not { } bytes) return null;
         try
         {
-            return JsonSerializer.Deserialize(File.ReadAllBytes(path), type)
+            return JsonSerializer.Deserialize(bytes, type)
                 ?? throw new IOException($"{path} holds no record.");
         }
         catch (JsonException e)
@@ -27,11 +28,11 @@ internal static class CloudFolderFiles
     public static void Write<T>(string path, T record, JsonTypeInfo<T> type)
     {
         string folder = Path.GetDirectoryName(path)!;
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         string temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
+            using (var stream = PrivateFiles.Open(temporary, FileMode.CreateNew, FileAccess.Write))
             {
                 JsonSerializer.Serialize(stream, record, type);
                 stream.Flush(flushToDisk: true);

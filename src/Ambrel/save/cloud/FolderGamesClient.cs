@@ -46,7 +46,7 @@ public sealed partial class FolderGamesClient
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             string accountPath = Path.Combine(folder, ACCOUNT_FILE);
             var account = CloudFolderFiles.Read(accountPath, CloudJsonContext.Default.AccountFile);
             if (account is null || account.player.Length == 0)

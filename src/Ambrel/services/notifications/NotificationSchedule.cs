@@ -48,11 +48,10 @@ public sealed class NotificationSchedule
 
     private static List<ScheduledNotification> ReadFile(string file)
     {
-        if (!File.Exists(file)) return new List<ScheduledNotification>();
+        if (DataFile.ReadIfExists(file) is not { } bytes) return new List<ScheduledNotification>();
         try
         {
-            using FileStream stream = File.OpenRead(file);
-            NotificationScheduleFile? stored = JsonSerializer.Deserialize(stream, NotificationsJsonContext.Default.NotificationScheduleFile);
+            NotificationScheduleFile? stored = JsonSerializer.Deserialize(bytes, NotificationsJsonContext.Default.NotificationScheduleFile);
             return stored?.notifications ?? throw new InvalidDataException($"{file} holds no reminder schedule.");
         }
         catch (JsonException e)
@@ -72,13 +71,13 @@ public sealed class NotificationSchedule
     private FileStream Lock()
     {
         string lockFile = path + ".lock";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(lockFile))!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(lockFile))!);
         DateTime giveUp = DateTime.UtcNow + LOCK_PATIENCE;
         while (true)
         {
             try
             {
-                return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return PrivateFiles.Open(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite);
             }
             catch (IOException) when (DateTime.UtcNow < giveUp && File.Exists(lockFile))
             {
