@@ -120,7 +120,8 @@ internal static class PlayCommand
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Debug.LogWarning($"[DataFolders] Cannot use the cache folder {cache} ({e.Message}); this run keeps no cache.");
+            string why = File.Exists(cache) ? "a file stands in its place" : e.Message;
+            Debug.LogWarning($"[DataFolders] Cannot use the cache folder {cache} ({why}); this run keeps no cache.");
         }
 
         // The pictures and sounds are made on worker threads, and the content is checked while the window opens.

@@ -74,7 +74,7 @@ internal sealed class SingleInstance : IDisposable
         }
         catch (UnauthorizedAccessException e)
         {
-            throw new UnauthorizedAccessException($"this user may not write in it (is it another user's folder?) ({e.Message})", e);
+            throw new UnauthorizedAccessException($"this user may not write in it, as when it is another user's folder: {e.Message}", e);
         }
     }
 

@@ -23,6 +23,10 @@ public static class PlayerPrefs
     /// <remarks>The entries it could read are there; the next write replaces the file without the rest.</remarks>
     public static string? readProblem { get; private set; }
 
+    /// <summary>Whether <see cref="Open"/> found something in the file's place that it does not read at all: a named
+    /// pipe, a device or a file past the cap (see <see cref="readProblem"/>). The preferences start empty.</summary>
+    public static bool openedUnreadable { get; private set; }
+
     /// <summary>Loads the preferences from <paramref name="file"/>; a missing file starts empty, and a file that is not
     /// whole gives what can still be read of it (see <see cref="readProblem"/>).</summary>
     /// <exception cref="IOException">The file exists but cannot be read from the disk.</exception>
@@ -33,7 +37,22 @@ public static class PlayerPrefs
         filePath = file;
         openedContent = ReadOnlyMemory<byte>.Empty;
         readProblem = null;
-        if (file == null || DataFile.ReadIfExists(file) is not { } bytes) return;
+        openedUnreadable = false;
+        byte[]? bytes;
+        try
+        {
+            if (file == null || (bytes = DataFile.ReadIfExists(file)) is null) return;
+        }
+        catch (DataFileException e)
+        {
+            // A folder there is reported by the first write, which it stands in the way of.
+            if (Directory.Exists(file)) return;
+            // A fresh empty content, so that whoever handles the problem tells this opening from an earlier one.
+            openedContent = new byte[0];
+            openedUnreadable = true;
+            readProblem = e.Message;
+            return;
+        }
         openedContent = bytes;
         var read = PreferencesFile.Read(bytes, out string? problem);
         foreach (var pair in read) values[pair.Key] = pair.Value;

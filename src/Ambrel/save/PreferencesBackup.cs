@@ -22,7 +22,12 @@ public static class PreferencesBackup
         if (content.Equals(handled)) return;
         handled = content;
         Debug.LogWarning($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.");
-        if (!content.IsEmpty && SaveBackup.Write(SaveBackup.folder, STORE_NAME, content.Span, ".json", DateTime.UtcNow) is null) return;
+        if (PlayerPrefs.openedUnreadable)
+        {
+            // Too large or too odd to copy, and in the way of the next write: what stands there is moved aside whole.
+            if (SaveBackup.Move(SaveBackup.folder, STORE_NAME, PlayerPrefs.path!, ".json", DateTime.UtcNow) is null) return;
+        }
+        else if (!content.IsEmpty && SaveBackup.Write(SaveBackup.folder, STORE_NAME, content.Span, ".json", DateTime.UtcNow) is null) return;
         try
         {
             PlayerPrefs.Save();

@@ -64,8 +64,8 @@ public static class SaveBackup
         }
     }
 
-    /// <summary>Moves <paramref name="file"/>, which is too large or too odd to copy (a named pipe, a link to a device, a
-    /// folder), into <paramref name="folder"/> under the name <see cref="Write"/> gives a copy; returns its new path, or
+    /// <summary>Moves <paramref name="file"/>, which is too large or too odd to copy (a named pipe, a link to a device),
+    /// into <paramref name="folder"/> under the name <see cref="Write"/> gives a copy; returns its new path, or
     /// null (with one error logged) when it cannot be moved.</summary>
     public static string? Move(string folder, string storeName, string file, string extension, DateTime utcNow)
     {
@@ -77,8 +77,7 @@ public static class SaveBackup
             {
                 string path = Path.Combine(folder, stem + (n == 0 ? "" : "-" + n) + extension);
                 if (Path.Exists(path)) continue;
-                if (Directory.Exists(file)) Directory.Move(file, path);
-                else File.Move(file, path);
+                File.Move(file, path);
                 Debug.LogWarning("[BasePlayerSave] Kept the unreadable save in " + path);
                 return path;
             }

@@ -31,7 +31,7 @@ public sealed class StatisticsStore
             if (DataFile.ReadIfExists(path) is not { } read) return new PlayerStatistics(new StatisticsFile());
             bytes = read;
         }
-        catch (DataFileException e)
+        catch (DataFileException e) when (!Directory.Exists(path))
         {
             // No wait makes it readable, and the next win would replace it: it is moved aside whole.
             string? moved = SaveBackup.Move(SaveBackup.folder, "statistics", path, ".json", utcNow);

@@ -26,8 +26,8 @@ public sealed class NotificationSchedule
         return ReadFile(path);
     }
 
-    /// <summary>Applies <paramref name="change"/> to the stored reminders and stores the result. A damaged file is
-    /// replaced: every start of the game rebuilds the schedule anyway.</summary>
+    /// <summary>Applies <paramref name="change"/> to the stored reminders and stores the result. A damaged file, or a
+    /// pipe or a device in its place, is replaced: every start of the game rebuilds the schedule anyway.</summary>
     /// <exception cref="IOException">The file cannot be read, locked or written; it is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public void Update(Action<List<ScheduledNotification>> change)
@@ -38,7 +38,7 @@ public sealed class NotificationSchedule
         {
             notifications = ReadFile(path);
         }
-        catch (InvalidDataException)
+        catch (Exception e) when (e is InvalidDataException or DataFileException)
         {
             notifications = new List<ScheduledNotification>();
         }
