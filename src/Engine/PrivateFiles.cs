@@ -12,7 +12,8 @@ public static class PrivateFiles
     public const UnixFileMode OTHERS = UnixFileMode.GroupRead | UnixFileMode.GroupWrite | UnixFileMode.GroupExecute
         | UnixFileMode.OtherRead | UnixFileMode.OtherWrite | UnixFileMode.OtherExecute;
 
-    /// <summary>Creates the folder and the missing folders above it, each private; a folder that exists is left as it is.</summary>
+    /// <summary>Creates the folder private, and the missing folders above it as the system makes them; a folder that
+    /// exists is left as it is.</summary>
     /// <exception cref="IOException">A file stands where a folder belongs, or the folder cannot be made.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
     public static void CreateFolder(string path)
