@@ -80,7 +80,8 @@ public sealed class UnreadableSaveTests : IDisposable
     public void WhatCannotBeReadInThePreferencesPlaceIsMovedAsideWholeAndAFirstLaunchIsWritten(Damage damage)
     {
         DamagedFile.Put(prefs, damage);
-        PlayerPrefs.Open(prefs);
+        var open = Task.Run(() => PlayerPrefs.Open(prefs));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(30)), "opening the preferences did not return");
         save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
         save.Initialize(new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY), new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY));
         save.maxLevelID = 2;
