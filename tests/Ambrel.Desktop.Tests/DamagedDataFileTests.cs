@@ -76,6 +76,20 @@ public sealed class DamagedDataFileTests : IDisposable
             Assert.Contains(Lines(error), line => line.Contains(Path.Combine(data, file)) && line.Contains("not a regular file"));
     }
 
+    [DisplayFact]
+    public void AHugeValueInTheStatisticsReachesTheLogAndStandardErrorAsAShortExcerpt()
+    {
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, StatisticsFile.FILE_NAME), "{\"levels\": [], \"lastSolvedDay\": \"" + new string('9', 10_000_000) + "\"}");
+
+        var (code, _, error) = Run("--data-dir", data, "--frames", "30");
+
+        Assert.True(code == 0, $"exit code {code}: {error.Length} characters on standard error");
+        Assert.True(error.Length < 10_000, $"{error.Length} characters on standard error");
+        Assert.Contains(Lines(error), line => line.StartsWith("warning: [StatisticsStore]") && line.Contains("(9999920 more characters)"));
+        Assert.True(new FileInfo(Path.Combine(data, "logs", "ambrel.log")).Length < 100_000, "the log holds a short line");
+    }
+
     [Fact]
     public void ContentCheckOfAFolderNamesAPipeAndALinkToADeviceAndEnds()
     {
