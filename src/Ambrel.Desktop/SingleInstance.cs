@@ -64,13 +64,14 @@ internal sealed class SingleInstance : IDisposable
         {
             return new SingleInstance(folder, PrivateFiles.Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
         }
+        catch (DataFileException e)
+        {
+            // A folder or a pipe where the lock belongs is in the way of every start, not held by another window.
+            throw new IOException($"{e.Message.TrimEnd('.')}; remove it to play here.", e);
+        }
         catch (IOException) when (File.Exists(lockPath))
         {
             return null;
-        }
-        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && Directory.Exists(lockPath))
-        {
-            throw new IOException($"a folder stands where its lock file {lockPath} belongs; remove that folder to play here.", e);
         }
         catch (UnauthorizedAccessException e)
         {

@@ -46,6 +46,21 @@ public static class DataFile
         return reader.ReadToEnd();
     }
 
+    /// <summary>Fails when something other than a regular file stands at <paramref name="path"/>, so that opening it to
+    /// write cannot block on a pipe or write into a device; nothing there passes.</summary>
+    /// <exception cref="DataFileException">A named pipe, a device, a socket or a folder is there, or a link to one.</exception>
+    public static void CheckKind(string path)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            if (Directory.Exists(path)) throw new DataFileException($"{path} is a folder, not a regular file.");
+        }
+        else if (Status(AT_FDCWD, path, out StatX status, path))
+        {
+            CheckType(status, path);
+        }
+    }
+
     private static byte[] ReadWhole(SafeFileHandle handle, string path, int maxBytes)
     {
         // One byte past the cap tells a file that grew past it since it was measured.
@@ -118,13 +133,16 @@ public static class DataFile
 
     private static void Check(StatX status, string path, int maxBytes)
     {
-        int type = status.mode & S_IFMT;
-        if (type != S_IFREG)
-        {
-            string link = File.ResolveLinkTarget(path, returnFinalTarget: false) is null ? "" : "a link to ";
-            throw new DataFileException($"{path} is {link}{Kind(type)}, not a regular file.");
-        }
+        CheckType(status, path);
         if (status.size > (ulong)maxBytes) throw TooLarge(path, (long)Math.Min(status.size, long.MaxValue), maxBytes);
+    }
+
+    private static void CheckType(StatX status, string path)
+    {
+        int type = status.mode & S_IFMT;
+        if (type == S_IFREG) return;
+        string link = File.ResolveLinkTarget(path, returnFinalTarget: false) is null ? "" : "a link to ";
+        throw new DataFileException($"{path} is {link}{Kind(type)}, not a regular file.");
     }
 
     private static string Kind(int type) => type switch

@@ -5,7 +5,9 @@ namespace Engine;
 /// <remarks>Windows keeps access in lists of its own, inherited from the user's profile; there these are plain calls.</remarks>
 public static class PrivateFiles
 {
+    /// <summary>rwx for the owner alone: 0700.</summary>
     public const UnixFileMode FOLDER_MODE = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+    /// <summary>rw for the owner alone: 0600.</summary>
     public const UnixFileMode FILE_MODE = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
     /// <summary>The access of the group and of other users, which a private folder or file does not give.</summary>
@@ -23,9 +25,11 @@ public static class PrivateFiles
     }
 
     /// <summary>Opens a file as <see cref="FileStream"/> does; a file it creates is private, and a file it opens for
-    /// writing is made private when it is not.</summary>
+    /// writing is made private when it is not. Only a regular file is opened, so a named pipe cannot block it.</summary>
+    /// <exception cref="DataFileException">Something other than a regular file stands at <paramref name="path"/>.</exception>
     public static FileStream Open(string path, FileMode mode, FileAccess access, FileShare share = FileShare.None, int bufferSize = 4096)
     {
+        DataFile.CheckKind(path);
         var options = new FileStreamOptions { Mode = mode, Access = access, Share = share, BufferSize = bufferSize };
         if (OperatingSystem.IsWindows()) return new FileStream(path, options);
         options.UnixCreateMode = FILE_MODE;

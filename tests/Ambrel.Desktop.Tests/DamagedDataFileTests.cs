@@ -177,17 +177,31 @@ public sealed class DamagedDataFileTests : IDisposable
             Assert.Single(Lines(error)));
     }
 
-    [Fact]
-    public void AFolderInPlaceOfTheLockFileGetsOneLineAndExitCodeTwo()
+    [Theory]
+    [InlineData(Damage.Folder, "a folder")]
+    [InlineData(Damage.NamedPipe, "a named pipe")]
+    public void AFolderOrAPipeInPlaceOfTheLockFileGetsOneLineAndExitCodeTwo(Damage damage, string kind)
     {
-        Directory.CreateDirectory(Path.Combine(data, SingleInstance.LOCK_FILE));
+        DamagedFile.Put(Path.Combine(data, SingleInstance.LOCK_FILE), damage);
 
         var (code, output, error) = Run("--data-dir", data, "--frames", "30");
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
         Assert.Equal(
-            $"ambrel: cannot use the data folder {data}: a folder stands where its lock file {data}/ambrel.lock belongs; remove that folder to play here.",
+            $"ambrel: cannot use the data folder {data}: {data}/ambrel.lock is {kind}, not a regular file; remove it to play here.",
             Assert.Single(Lines(error)));
+    }
+
+    [DisplayFact]
+    public void APipeInPlaceOfTheLogCostsOneWarningAndTheGamePlays()
+    {
+        string log = Path.Combine(data, "logs", "ambrel.log");
+        DamagedFile.Put(log, Damage.NamedPipe);
+
+        var (code, _, error) = Run("--data-dir", data, "--frames", "30");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains($"warning: [LogFile] Cannot write the log {log}: {log} is a named pipe, not a regular file.", Lines(error));
     }
 }
