@@ -40,9 +40,9 @@ public static class DataFile
     /// <exception cref="DataFileException">As <see cref="Read"/>.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static string ReadAllText(string path, int maxBytes = MAX_BYTES)
+    public static string ReadAllText(string path)
     {
-        using var reader = new StreamReader(new MemoryStream(Read(path, maxBytes)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+        using var reader = new StreamReader(new MemoryStream(Read(path)), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return reader.ReadToEnd();
     }
 

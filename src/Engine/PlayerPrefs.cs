@@ -50,7 +50,7 @@ public static class PlayerPrefs
             // A fresh empty content, so that whoever handles the problem tells this opening from an earlier one.
             openedContent = new byte[0];
             openedUnreadable = true;
-            readProblem = e.Message;
+            readProblem = e.Message.TrimEnd('.');
             return;
         }
         openedContent = bytes;

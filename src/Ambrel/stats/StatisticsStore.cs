@@ -35,8 +35,8 @@ public sealed class StatisticsStore
         {
             // No wait makes it readable, and the next win would replace it: it is moved aside whole.
             string? moved = SaveBackup.Move(SaveBackup.folder, "statistics", path, ".json", utcNow);
-            Debug.LogWarning(TAG + "The statistics cannot be read (" + e.Message + "), so they start again"
-                + (moved is null ? "." : "; the file is kept in " + moved + "."));
+            Debug.LogWarning(TAG + e.Message + " The statistics start again"
+                + (moved is null ? "." : "; what stood there is kept in " + moved + "."));
             return new PlayerStatistics(new StatisticsFile());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
