@@ -1,3 +1,5 @@
+using Engine;
+
 namespace Ambrel.Desktop;
 
 /// <summary>Where the game keeps its data and caches when the command line does not say.</summary>
@@ -21,6 +23,31 @@ internal static class DataFolders
             Console.Error.WriteLine("ambrel: " + e.Message);
             return null;
         }
+    }
+
+    /// <summary>Creates the folder private to the player, or takes other users' access away from one that has it.</summary>
+    /// <returns>The mode the folder had when it was open to others; null when it was private or is not the player's to
+    /// change, which the first write in it then reports.</returns>
+    /// <exception cref="IOException">The folder cannot be made, as when a file stands in its place.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder above may not be written.</exception>
+    public static UnixFileMode? MakePrivate(string folder)
+    {
+        PrivateFiles.CreateFolder(folder);
+        try
+        {
+            return PrivateFiles.Tighten(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Logs, in one line, that a folder open to other users was made private.</summary>
+    public static void LogMadePrivate(string folder, UnixFileMode? wasOpen)
+    {
+        if (wasOpen is { } mode)
+            Debug.Log($"[DataFolders] {folder} was open to other users (mode {PrivateFiles.Octal(mode)}); it is now private to its owner (mode {PrivateFiles.Octal(mode & ~PrivateFiles.OTHERS)}).");
     }
 
     /// <summary>$XDG_CACHE_HOME/ambrel, else ~/.cache/ambrel.</summary>

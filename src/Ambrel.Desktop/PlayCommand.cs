@@ -95,27 +95,42 @@ internal static class PlayCommand
     public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start, Func<bool>? started = null)
     {
         string? given = parsed.GetValue(dataDir);
-        string data, cache, config;
+        string? data = null;
+        string cache, config;
+        UnixFileMode? wasOpen;
+        SingleInstance? claimed;
         try
         {
             data = Path.GetFullPath(given ?? DataFolders.DefaultData());
             // A run given its own data folder keeps its cache there too, so it leaves nothing elsewhere.
             cache = given is null ? DataFolders.DefaultCache() : Path.Combine(data, "cache");
             config = given is null ? DataFolders.DefaultConfig() : Path.Combine(data, "config");
-            Directory.CreateDirectory(data);
-            Directory.CreateDirectory(cache);
+            wasOpen = DataFolders.MakePrivate(data);
+            // Claimed before the log is opened, so a start that cannot play here writes nothing in the folder.
+            claimed = SingleInstance.Claim(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"ambrel: cannot use the data folder {given ?? "(default)"}: {e.Message}");
+            Console.Error.WriteLine($"ambrel: cannot use the data folder {data ?? given ?? "(default)"}: {e.Message}");
             return 2;
         }
+        using SingleInstance? instance = claimed;
+        if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>());
         Application.persistentDataPath = data;
-        Application.temporaryCachePath = cache;
         Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
         using var log = LogFile.Open(data);
-        using SingleInstance? instance = SingleInstance.Claim(data);
-        if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>());
+        DataFolders.LogMadePrivate(data, wasOpen);
+        // The cache only saves work, so a run goes on without one.
+        try
+        {
+            DataFolders.LogMadePrivate(cache, DataFolders.MakePrivate(cache));
+            Application.temporaryCachePath = cache;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = File.Exists(cache) ? "a file stands in its place" : e.Message;
+            Debug.LogWarning($"[DataFolders] Cannot use the cache folder {cache} ({why}); this run keeps no cache.");
+        }
 
         // The pictures and sounds are made on worker threads, and the content is checked while the window opens.
         AmbrelGame.Prepare();

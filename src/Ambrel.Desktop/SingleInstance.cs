@@ -55,18 +55,27 @@ internal sealed class SingleInstance : IDisposable
     }
 
     /// <summary>Takes the folder for this process; null when another window holds it.</summary>
-    /// <exception cref="IOException">The lock file cannot be made.</exception>
-    /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
+    /// <exception cref="IOException">The lock file cannot be made; the message says why in a sentence.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder may not be written, as when it is another user's.</exception>
     public static SingleInstance? Claim(string folder)
     {
         string lockPath = Path.Combine(folder, LOCK_FILE);
         try
         {
-            return new SingleInstance(folder, new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new SingleInstance(folder, PrivateFiles.Open(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite));
+        }
+        catch (DataFileException e)
+        {
+            // A folder or a pipe where the lock belongs is in the way of every start, not held by another window.
+            throw new IOException($"{e.Message.TrimEnd('.')}; remove it to play here.", e);
         }
         catch (IOException) when (File.Exists(lockPath))
         {
             return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            throw new UnauthorizedAccessException($"this user may not write in it, as when it is another user's folder: {e.Message}", e);
         }
     }
 

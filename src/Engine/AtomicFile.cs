@@ -4,7 +4,7 @@ namespace Engine;
 
 /// <summary>Replaces a file in one step: the bytes go to a temporary file beside it (its name and ".tmp"), are flushed to
 /// the disk and renamed over it, and the folder is synced, so a crash leaves the old file or the new one, never half of
-/// one; a failed write leaves no temporary file behind. The folder must exist.</summary>
+/// one; a failed write leaves no temporary file behind. The file is private to the player. The folder must exist.</summary>
 public static class AtomicFile
 {
     /// <exception cref="IOException">The bytes could not be written or moved into place; the old file is left whole.</exception>
@@ -15,7 +15,7 @@ public static class AtomicFile
         string temporary = path + ".tmp";
         try
         {
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = PrivateFiles.Open(temporary, FileMode.Create, FileAccess.Write))
             {
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);

@@ -3,6 +3,10 @@ namespace Engine;
 /// <summary>The engine's log: message, warning and error, passed to every listener and to the console sink.</summary>
 public static class Debug
 {
+    /// <summary>The longest message passed on whole: a longer one is cut there, so one line can neither fill the log
+    /// file past its cap nor flood the console.</summary>
+    public const int MAX_MESSAGE_CHARS = 64 * 1024;
+
     /// <summary>Raised for every line logged, on the thread that logged it.</summary>
     public static event Action<string, LogType>? LogReceived;
 
@@ -24,7 +28,7 @@ public static class Debug
 
     private static void Write(object? message, LogType type)
     {
-        string text = message?.ToString() ?? "Null";
+        string text = Excerpt.Cut(message?.ToString() ?? "Null", MAX_MESSAGE_CHARS);
         if (consoleSink && type >= consoleLevel)
         {
             string prefix = type switch { LogType.Warning => "warning: ", LogType.Error => "error: ", _ => "" };

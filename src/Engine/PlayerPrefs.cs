@@ -23,6 +23,10 @@ public static class PlayerPrefs
     /// <remarks>The entries it could read are there; the next write replaces the file without the rest.</remarks>
     public static string? readProblem { get; private set; }
 
+    /// <summary>Whether <see cref="Open"/> found something in the file's place that it does not read at all: a named
+    /// pipe, a device or a file past the cap (see <see cref="readProblem"/>). The preferences start empty.</summary>
+    public static bool openedUnreadable { get; private set; }
+
     /// <summary>Loads the preferences from <paramref name="file"/>; a missing file starts empty, and a file that is not
     /// whole gives what can still be read of it (see <see cref="readProblem"/>).</summary>
     /// <exception cref="IOException">The file exists but cannot be read from the disk.</exception>
@@ -33,8 +37,22 @@ public static class PlayerPrefs
         filePath = file;
         openedContent = ReadOnlyMemory<byte>.Empty;
         readProblem = null;
-        if (file == null || !File.Exists(file)) return;
-        byte[] bytes = File.ReadAllBytes(file);
+        openedUnreadable = false;
+        byte[]? bytes;
+        try
+        {
+            if (file == null || (bytes = DataFile.ReadIfExists(file)) is null) return;
+        }
+        catch (DataFileException e)
+        {
+            // A folder there is reported by the first write, which it stands in the way of.
+            if (Directory.Exists(file)) return;
+            // A fresh empty content, so that whoever handles the problem tells this opening from an earlier one.
+            openedContent = new byte[0];
+            openedUnreadable = true;
+            readProblem = e.Message.TrimEnd('.');
+            return;
+        }
         openedContent = bytes;
         var read = PreferencesFile.Read(bytes, out string? problem);
         foreach (var pair in read) values[pair.Key] = pair.Value;
@@ -102,7 +120,7 @@ public static class PlayerPrefs
         string temp = filePath + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             using (var stream = openTemporaryFile(temp))
             {
                 stream.Write(bytes);
@@ -123,5 +141,5 @@ public static class PlayerPrefs
     /// <summary>Opens the temporary file a write goes to; tests replace it to cut a write short.</summary>
     /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
     internal static Func<string, FileStream> openTemporaryFile = path =>
-        new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        PrivateFiles.Open(path, FileMode.Create, FileAccess.Write, bufferSize: 0);
 }

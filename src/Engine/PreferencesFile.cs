@@ -45,13 +45,13 @@ internal static class PreferencesFile
                 else if (value is null)
                 {
                     problems.Add(reader.TokenType == JsonTokenType.String
-                        ? $"the value of \"{key}\" is not valid text"
-                        : $"the value of \"{key}\" is not a string or a number");
+                        ? $"the value of \"{Excerpt.Of(key)}\" is not valid text"
+                        : $"the value of \"{Excerpt.Of(key)}\" is not a string or a number");
                     reader.Skip();
                 }
                 else if (!values.TryAdd(key, value))
                 {
-                    problems.Add($"the key \"{key}\" appears more than once, and only its last value is kept");
+                    problems.Add($"the key \"{Excerpt.Of(key)}\" appears more than once, and only its last value is kept");
                     values[key] = value;
                 }
             }

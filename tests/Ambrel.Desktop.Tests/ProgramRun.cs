@@ -9,20 +9,32 @@ internal static class ProgramRun
     public static readonly string shipped = typeof(PlayCommand).Assembly.Location;
 
     public static (int code, string output, string error) Run(string program, params string[] arguments) =>
-        RunWith(new Dictionary<string, string>(), program, arguments);
+        RunThrough([], program, arguments);
 
     /// <summary>Runs the program with these environment variables changed.</summary>
-    public static (int code, string output, string error) RunWith(Dictionary<string, string> environment, string program, params string[] arguments)
+    public static (int code, string output, string error) RunWith(Dictionary<string, string> environment, string program, params string[] arguments) =>
+        RunThrough([], program, arguments, environment: environment);
+
+    /// <summary>Runs the program through <paramref name="launcher"/>, such as a command that runs it as another user. A
+    /// program that has not ended after <paramref name="patience"/> (a minute unless said) is killed and fails the test.</summary>
+    public static (int code, string output, string error) RunThrough(string[] launcher, string program, string[] arguments,
+        TimeSpan? patience = null, IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var (name, value) in environment) info.Environment[name] = value;
-        info.ArgumentList.Add(program);
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
+        string[] command = [.. launcher, "dotnet", program, .. arguments];
+        var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in command.Skip(1)) info.ArgumentList.Add(part);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
-        string error = process.StandardError.ReadToEnd();
-        Assert.True(process.WaitForExit(60_000), "ambrel did not exit within a minute");
-        return (process.ExitCode, output.Result, error);
+        var error = process.StandardError.ReadToEndAsync();
+        TimeSpan wait = patience ?? TimeSpan.FromMinutes(1);
+        if (!process.WaitForExit(wait))
+        {
+            // A hung program would hold the test run, and its output, forever.
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"ambrel did not exit within {wait.TotalSeconds:0} s: {string.Join(' ', arguments)}");
+        }
+        return (process.ExitCode, output.Result, error.Result);
     }
 
     /// <summary>A copy of the program's folder, whose content can be broken on purpose.</summary>

@@ -31,6 +31,45 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Equal("fallback", PlayerPrefs.GetString("level", "fallback"));
     }
 
+    [Theory]
+    [InlineData(Damage.NamedPipe)]
+    [InlineData(Damage.LinkToDevZero)]
+    [InlineData(Damage.Oversize)]
+    public void WhatCannotBeReadInTheFilesPlaceStartsEmptyAndSaysWhatItIs(Damage damage)
+    {
+        DamagedFile.Put(file, damage);
+
+        var open = Task.Run(() => PlayerPrefs.Open(file));
+
+        Assert.True(open.Wait(TimeSpan.FromSeconds(30)), "opening the preferences did not return");
+        Assert.True(PlayerPrefs.openedUnreadable);
+        Assert.StartsWith(file + (damage == Damage.Oversize ? " holds " : " is "), PlayerPrefs.readProblem);
+        Assert.False(PlayerPrefs.HasKey("level"));
+    }
+
+    [Fact]
+    public void AFolderInTheFilesPlaceIsLeftToTheFirstWriteToReport()
+    {
+        DamagedFile.Put(file, Damage.Folder);
+
+        PlayerPrefs.Open(file);
+
+        Assert.Null(PlayerPrefs.readProblem);
+        var failure = Assert.Throws<IOException>(() => PlayerPrefs.SetInt("level", 1));
+        Assert.Equal(PlayerPrefs.FOLDER_IN_THE_WAY, failure.HResult);
+    }
+
+    [Fact]
+    public void WritesArePrivateToThePlayer()
+    {
+        PlayerPrefs.Open(Path.Combine(folder, "made", "prefs.json"));
+        PlayerPrefs.SetInt("level", 1);
+        AtomicFile.WriteAllText(Path.Combine(folder, "made", "other.json"), "{}");
+
+        Assert.Equal(PrivateFiles.FOLDER_MODE, File.GetUnixFileMode(Path.Combine(folder, "made")));
+        Assert.All(Directory.GetFiles(Path.Combine(folder, "made")), made => Assert.Equal(PrivateFiles.FILE_MODE, File.GetUnixFileMode(made)));
+    }
+
     [Fact]
     public void ACrashInTheMiddleOfAWriteLeavesThePreviousFileReadable()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Ambrel.Generation;
+using Engine;
 
 namespace Ambrel.Levels;
 
@@ -88,7 +89,7 @@ public sealed class ContentLoader
     {
         try
         {
-            byte[] text = File.ReadAllBytes(file);
+            byte[] text = DataFile.Read(file);
             if (text.Length == 0) throw new ContentException(file, "is empty.");
             return JsonSerializer.Deserialize(text, TypeInfo<T>()) ?? throw new ContentException(file, "holds null.");
         }

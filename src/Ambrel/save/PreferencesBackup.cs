@@ -21,8 +21,14 @@ public static class PreferencesBackup
         ReadOnlyMemory<byte> content = PlayerPrefs.openedContent;
         if (content.Equals(handled)) return;
         handled = content;
-        if (!SaveBackup.KeepDamagedFile($"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.",
-                content.Span, STORE_NAME)) return;
+        string warning = $"[PlayerPrefsService] The preferences file {PlayerPrefs.path} cannot be read whole: {problem}.";
+        if (PlayerPrefs.openedUnreadable)
+        {
+            Debug.LogWarning(warning);
+            // Too large or too odd to copy, and in the way of the next write: what stands there is moved aside whole.
+            if (SaveBackup.Move(SaveBackup.folder, STORE_NAME, PlayerPrefs.path!, ".json", DateTime.UtcNow) is null) return;
+        }
+        else if (!SaveBackup.KeepDamagedFile(warning, content.Span, STORE_NAME)) return;
         try
         {
             PlayerPrefs.Save();

@@ -38,10 +38,10 @@ public static class SaveBackup
     /// logged) when it cannot be written. A failed attempt leaves no file behind.</summary>
     public static string? Write(string folder, string storeName, ReadOnlySpan<byte> content, string extension, DateTime utcNow)
     {
-        string stem = SafeName(storeName) + "-" + utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'");
+        string stem = Stem(storeName, utcNow);
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             for (int n = 0; n < MAX_ATTEMPTS; n++)
             {
                 string path = Path.Combine(folder, stem + (n == 0 ? "" : "-" + n) + extension);
@@ -73,10 +73,39 @@ public static class SaveBackup
         }
     }
 
+    /// <summary>Moves <paramref name="file"/>, which is too large or too odd to copy (a named pipe, a link to a device),
+    /// into <paramref name="folder"/> under the name <see cref="Write"/> gives a copy; returns its new path, or
+    /// null (with one error logged) when it cannot be moved.</summary>
+    public static string? Move(string folder, string storeName, string file, string extension, DateTime utcNow)
+    {
+        string stem = Stem(storeName, utcNow);
+        try
+        {
+            PrivateFiles.CreateFolder(folder);
+            for (int n = 0; n < MAX_ATTEMPTS; n++)
+            {
+                string path = Path.Combine(folder, stem + (n == 0 ? "" : "-" + n) + extension);
+                if (Path.Exists(path)) continue;
+                File.Move(file, path);
+                Debug.LogWarning("[BasePlayerSave] Kept the unreadable save in " + path);
+                return path;
+            }
+            Debug.LogError($"[BasePlayerSave] Cannot keep the unreadable save {file} in {folder}: {MAX_ATTEMPTS} names are taken.");
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("[BasePlayerSave] Cannot keep the unreadable save " + file + " in " + folder + ": " + e.Message);
+            return null;
+        }
+    }
+
+    private static string Stem(string storeName, DateTime utcNow) => SafeName(storeName) + "-" + utcNow.ToString("yyyyMMdd'T'HHmmssfff'Z'");
+
     /// <summary>Creates a new file for a backup, failing when the name is taken; tests replace it to fail a write.</summary>
     /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
     internal static Func<string, FileStream> createFile = path =>
-        new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize: 0);
+        PrivateFiles.Open(path, FileMode.CreateNew, FileAccess.Write, bufferSize: 0);
 
     // The new file, or null when the name is taken.
     private static FileStream? TryCreate(string path)

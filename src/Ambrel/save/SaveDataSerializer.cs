@@ -49,8 +49,8 @@ public static class SaveDataSerializer
         // The reader refuses an escaped lone surrogate only when it turns the escape into a string.
         catch (Exception e) when (e is JsonException or InvalidOperationException)
         {
-            Debug.LogError("Invalid encrypted player save: " + data);
-            Debug.LogError("Invalid decrypted player save: " + text);
+            Debug.LogError("Invalid encrypted player save: " + Excerpt.Of(data));
+            Debug.LogError("Invalid decrypted player save: " + Excerpt.Of(text));
             record = new T();
             return false;
         }

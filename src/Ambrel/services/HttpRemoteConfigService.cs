@@ -28,7 +28,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
 
     private readonly Uri url;
     private readonly string urlHash;
-    private readonly RemoteConfigCache cache;
+    private readonly RemoteConfigCache? cache;
     private readonly TimeSpan timeout;
     private readonly TimeProvider time;
     private Dictionary<string, JsonElement> active;
@@ -37,20 +37,20 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
     private Task? running;
 
     /// <param name="url">An absolute http or https address.</param>
-    /// <param name="cacheFolder">Where the values are kept between runs.</param>
+    /// <param name="cacheFolder">Where the values are kept between runs; null keeps them for this run only.</param>
     /// <param name="timeout">How long a fetch may take; <see cref="DEFAULT_TIMEOUT"/> when null.</param>
     /// <param name="time">The wall clock of the cache expiry.</param>
     /// <exception cref="ArgumentException">The address is not an absolute http or https address.</exception>
-    public HttpRemoteConfigService(Uri url, string cacheFolder, TimeSpan? timeout = null, TimeProvider? time = null)
+    public HttpRemoteConfigService(Uri url, string? cacheFolder, TimeSpan? timeout = null, TimeProvider? time = null)
     {
         if (!WebAddress.Is(url))
             throw new ArgumentException($"A remote-config address must be an absolute http or https address, not '{url}'.", nameof(url));
         this.url = url;
         urlHash = RemoteConfigCache.HashOf(url);
-        cache = new RemoteConfigCache(cacheFolder);
+        cache = cacheFolder is null ? null : new RemoteConfigCache(cacheFolder);
         this.timeout = timeout ?? DEFAULT_TIMEOUT;
         this.time = time ?? TimeProvider.System;
-        RemoteConfigCacheFile? kept = cache.Read(url);
+        RemoteConfigCacheFile? kept = cache?.Read(url);
         active = kept?.active ?? new Dictionary<string, JsonElement>();
         fetched = kept?.fetched;
         fetchTime = kept?.fetchTime;
@@ -149,7 +149,7 @@ public sealed class HttpRemoteConfigService : IRemoteConfigService
     }
 
     private void Keep() =>
-        cache.Write(new RemoteConfigCacheFile { urlHash = urlHash, fetchTime = fetchTime, active = active, fetched = fetched });
+        cache?.Write(new RemoteConfigCacheFile { urlHash = urlHash, fetchTime = fetchTime, active = active, fetched = fetched });
 
     private sealed record Outcome(Dictionary<string, JsonElement>? values, string? failure)
     {

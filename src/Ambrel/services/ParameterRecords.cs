@@ -1,6 +1,7 @@
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Ambrel.Levels;
+using Engine;
 
 namespace Ambrel.Services;
 
@@ -54,8 +55,7 @@ public static class ParameterRecords
         string file = content.PathOf(relativePath);
         try
         {
-            using FileStream stream = File.OpenRead(file);
-            return JsonSerializer.Deserialize(stream, type) ?? throw new ContentException(file, "holds null.");
+            return JsonSerializer.Deserialize(DataFile.Read(file), type) ?? throw new ContentException(file, "holds null.");
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Ambrel.Services;
 
@@ -16,4 +17,7 @@ public sealed class RemoteConfigCacheFile
 
     /// <summary>Values fetched and not activated yet.</summary>
     public Dictionary<string, JsonElement>? fetched;
+
+    /// <summary>Fields this version does not know, as a later version wrote them; written back as they are.</summary>
+    [JsonExtensionData] public Dictionary<string, JsonElement>? laterFields;
 }

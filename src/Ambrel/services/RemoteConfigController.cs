@@ -18,7 +18,20 @@ public class RemoteConfigController : MonoBehaviour
     protected override void Awake()
     {
         if (remoteConfigUrl is { } url)
-            RemoteConfig.Initialize(new HttpRemoteConfigService(url, Application.temporaryCachePath));
+            RemoteConfig.Initialize(new HttpRemoteConfigService(url, CacheFolder()));
+    }
+
+    // A run without a usable cache folder keeps the values for itself.
+    private static string? CacheFolder()
+    {
+        try
+        {
+            return Application.temporaryCachePath;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     protected override void Update()

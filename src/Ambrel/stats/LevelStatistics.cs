@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Ambrel.Stats;
 
 /// <summary>What the player did on one level: how often it was solved, in what time, with how many turns and hints.</summary>
@@ -15,4 +18,6 @@ public sealed class LevelStatistics
     public int fewestTurns;
     /// <summary>Hints taken last time.</summary>
     public int lastHints;
+    /// <summary>Fields this version does not know, as a later version wrote them; written back as they are.</summary>
+    [JsonExtensionData] public Dictionary<string, JsonElement>? laterFields;
 }

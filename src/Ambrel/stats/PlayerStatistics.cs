@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine;
 
 namespace Ambrel.Stats;
 
@@ -69,7 +70,7 @@ public sealed class PlayerStatistics
         if (!Sound(file.secondsPlayed)) return "its time played is not a time";
         if (file.currentStreak < 0 || file.bestStreak < file.currentStreak) return "its streaks do not add up";
         if (file.lastSolvedDay.Length > 0 && !DateOnly.TryParseExact(file.lastSolvedDay, DAY_FORMAT, CultureInfo.InvariantCulture, DateTimeStyles.None, out _))
-            return $"its last day '{file.lastSolvedDay}' is not a date";
+            return $"its last day '{Excerpt.Of(file.lastSolvedDay)}' is not a date";
         var seen = new HashSet<(int, bool)>();
         foreach (var level in file.levels)
         {

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Ambrel.Stats;
 
 /// <summary>The statistics file: every solved level and the totals.</summary>
@@ -13,4 +16,6 @@ public sealed class StatisticsFile
     public int bestStreak;
     /// <summary>The local calendar day of the last win, as "yyyy-MM-dd"; empty before the first.</summary>
     public string lastSolvedDay = "";
+    /// <summary>Fields this version does not know, as a later version wrote them; written back as they are.</summary>
+    [JsonExtensionData] public Dictionary<string, JsonElement>? laterFields;
 }

@@ -28,8 +28,16 @@ public sealed class StatisticsStore
         byte[] bytes;
         try
         {
-            if (!File.Exists(path)) return new PlayerStatistics(new StatisticsFile());
-            bytes = File.ReadAllBytes(path);
+            if (DataFile.ReadIfExists(path) is not { } read) return new PlayerStatistics(new StatisticsFile());
+            bytes = read;
+        }
+        catch (DataFileException e) when (!Directory.Exists(path))
+        {
+            // No wait makes it readable, and the next win would replace it: it is moved aside whole.
+            string? moved = SaveBackup.Move(SaveBackup.folder, "statistics", path, ".json", utcNow);
+            Debug.LogWarning(TAG + e.Message + " The statistics start again"
+                + (moved is null ? "." : "; what stood there is kept in " + moved + "."));
+            return new PlayerStatistics(new StatisticsFile());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -63,7 +71,7 @@ public sealed class StatisticsStore
     public void Write(PlayerStatistics statistics)
     {
         byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(statistics.data, StatisticsJsonContext.Default.StatisticsFile);
-        Directory.CreateDirectory(folder);
+        PrivateFiles.CreateFolder(folder);
         AtomicFile.Write(path, bytes);
     }
 }

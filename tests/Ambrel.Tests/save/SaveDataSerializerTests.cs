@@ -75,8 +75,21 @@ public class SaveDataSerializerTests
         Assert.False(SaveDataSerializer.TryGetDecryptedObject(stored, out CloudSaveData read));
         Assert.Equal(0, read.maxLevelID);
         Assert.Equal(
-            ["Invalid encrypted player save: " + stored, "Invalid decrypted player save: " + StringEncrypt.Decrypt(stored)],
+            ["Invalid encrypted player save: " + Excerpt.Of(stored), "Invalid decrypted player save: " + Excerpt.Of(StringEncrypt.Decrypt(stored))],
             log.Of(LogType.Error));
+    }
+
+    [Fact]
+    public void AHugeUnreadableStringIsQuotedInTheLogByAShortExcerpt()
+    {
+        using var log = new LogCapture();
+        string huge = "{\"uaSource\":\"" + new string('x', 10_000_000) + "\",";
+
+        SaveDataSerializer.TryGetDecryptedObject(Stored(huge), out CloudSaveData _);
+
+        Assert.Equal(2, log.Of(LogType.Error).Count);
+        Assert.All(log.Of(LogType.Error), line => Assert.True(line.Length < 1000, $"a line of {line.Length} characters"));
+        Assert.EndsWith("xxx… (9999935 more characters)", log.Of(LogType.Error)[1]);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ambrel.Save;
 using Ambrel.Tests.Generation;
 using Engine;
+using Engine.Tests;
 
 namespace Ambrel.Tests.Save;
 
@@ -70,6 +71,29 @@ public sealed class UnreadableSaveTests : IDisposable
         Assert.True(PlayerPrefs.readProblem is null, name);
         Assert.True(SaveDataSerializer.TryGetDecryptedObject(PlayerPrefs.GetString(SaveKeys.CLOUD_SAVE_KEY), out CloudSaveData stored));
         Assert.Equal(maxLevelID, stored.maxLevelID);
+    }
+
+    [Theory]
+    [InlineData(Damage.NamedPipe)]
+    [InlineData(Damage.LinkToDevZero)]
+    [InlineData(Damage.Oversize)]
+    public void WhatCannotBeReadInThePreferencesPlaceIsMovedAsideWholeAndAFirstLaunchIsWritten(Damage damage)
+    {
+        DamagedFile.Put(prefs, damage);
+        var open = Task.Run(() => PlayerPrefs.Open(prefs));
+        Assert.True(open.Wait(TimeSpan.FromSeconds(30)), "opening the preferences did not return");
+        save = new GameObject("PlayerSave").AddComponent<PlayerSave>();
+        save.Initialize(new PlayerPrefsService(SaveKeys.CLOUD_SAVE_KEY), new PlayerPrefsService(SaveKeys.LOCAL_SAVE_KEY));
+        save.maxLevelID = 2;
+        host.StepSeconds(1.5f);
+
+        string moved = Assert.Single(Backups(PreferencesBackup.STORE_NAME + "-*.json"));
+        Assert.Equal(damage == Damage.Oversize ? DataFile.MAX_BYTES + 1L : 0L, damage == Damage.LinkToDevZero ? 0L : new FileInfo(moved).Length);
+        Assert.Single(log.Of(LogType.Warning), line => line.StartsWith("[PlayerPrefsService] The preferences file"));
+        PlayerPrefs.Open(prefs);
+        Assert.Null(PlayerPrefs.readProblem);
+        Assert.True(SaveDataSerializer.TryGetDecryptedObject(PlayerPrefs.GetString(SaveKeys.CLOUD_SAVE_KEY), out CloudSaveData stored));
+        Assert.Equal(2, stored.maxLevelID);
     }
 
     [Fact]

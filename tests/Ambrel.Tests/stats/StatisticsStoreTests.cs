@@ -4,6 +4,7 @@ using Ambrel.Stats;
 using Ambrel.Tests.Generation;
 using Ambrel.Tests.Save;
 using Engine;
+using Engine.Tests;
 
 namespace Ambrel.Tests.Stats;
 
@@ -50,6 +51,61 @@ public class StatisticsStoreTests
         string backup = Assert.Single(Directory.GetFiles(SaveBackup.folder));
         Assert.Equal(content, File.ReadAllText(backup, Encoding.UTF8));
         Assert.Contains(log.Of(LogType.Warning), line => line.StartsWith("[StatisticsStore]") && line.Contains(backup));
+    }
+
+    [Theory]
+    [InlineData(Damage.NamedPipe)]
+    [InlineData(Damage.LinkToDevZero)]
+    [InlineData(Damage.Oversize)]
+    public void WhatCannotBeReadInTheFilesPlaceIsMovedAsideWholeAndTheStatisticsStartAgain(Damage damage)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var store = new StatisticsStore(Application.persistentDataPath);
+        DamagedFile.Put(store.path, damage);
+
+        var read = Task.Run(() => store.Read(now));
+
+        Assert.True(read.Wait(TimeSpan.FromSeconds(30)), "reading the statistics did not return");
+        Assert.Equal(0, read.Result.levelsSolved);
+        Assert.False(Path.Exists(store.path), "a win can write the file again");
+        string moved = Assert.Single(Directory.GetFileSystemEntries(SaveBackup.folder));
+        Assert.Equal(damage == Damage.LinkToDevZero, File.ResolveLinkTarget(moved, returnFinalTarget: false) is not null);
+        Assert.Contains(log.Of(LogType.Warning), line => line.StartsWith("[StatisticsStore]") && line.Contains(damage == Damage.Oversize ? "bytes, more than" : "not a regular file"));
+    }
+
+    [Fact]
+    public void AHugeValueIsQuotedInTheLogByAShortExcerpt()
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        var store = new StatisticsStore(Application.persistentDataPath);
+        File.WriteAllText(store.path, "{\"levels\": [], \"lastSolvedDay\": \"" + new string('9', 10_000_000) + "\"}");
+
+        store.Read(now);
+
+        var warning = Assert.Single(log.Of(LogType.Warning), line => line.StartsWith("[StatisticsStore]"));
+        Assert.True(warning.Length < 1000, $"a line of {warning.Length} characters");
+        Assert.Contains("99… (9999920 more characters)' is not a date", warning);
+    }
+
+    [Fact]
+    public void FieldsOfALaterVersionAreWrittenBackAsTheyWere()
+    {
+        using var host = new HeadlessHost();
+        var store = new StatisticsStore(Application.persistentDataPath);
+        File.WriteAllText(store.path, """
+            {"levels": [{"levelID": 3, "timesSolved": 1, "stars": [1, 2]}], "secondsPlayed": 5, "badges": {"first": true}}
+            """);
+
+        var statistics = store.Read(now);
+        statistics.RecordSolve(new SolveRecord(4, false, 5, 2, 0), new DateOnly(2026, 12, 30));
+        store.Write(statistics);
+
+        var written = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(store.path))!;
+        Assert.Equal("""{"first":true}""", written["badges"]!.ToJsonString());
+        Assert.Equal("[1,2]", written["levels"]![0]!["stars"]!.ToJsonString());
+        Assert.Equal(2, written["levels"]!.AsArray().Count);
     }
 
     [Fact]

@@ -40,9 +40,9 @@ public static class ArtCache
     {
         try
         {
-            using var file = File.OpenRead(path);
-            if (file.Length != texture.pixels.Length) return false;
-            file.ReadExactly(texture.pixels);
+            if (DataFile.ReadIfExists(path, maxBytes: texture.pixels.Length) is not { } bytes || bytes.Length != texture.pixels.Length)
+                return false;
+            bytes.CopyTo(texture.pixels, 0);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -55,11 +55,11 @@ public static class ArtCache
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             foreach (var old in Directory.EnumerateFiles(folder, Stem(texture) + "-*.rgba"))
                 if (old != path) File.Delete(old);
             string temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, texture.pixels);
+            using (var file = PrivateFiles.Open(temporary, FileMode.Create, FileAccess.Write)) file.Write(texture.pixels);
             File.Move(temporary, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -10,7 +10,7 @@ internal static class CloudFolderFiles
     /// <summary>The file's bytes, or null when there is none. Every read of the games folder goes through here.</summary>
     /// <exception cref="IOException">The file cannot be read.</exception>
     /// <exception cref="UnauthorizedAccessException">The file may not be read.</exception>
-    public static byte[]? ReadBytes(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    public static byte[]? ReadBytes(string path) => DataFile.ReadIfExists(path);
 
     /// <summary>The record <paramref name="bytes"/> hold; null, with <paramref name="fault"/> saying why, when they do not
     /// hold one whole record: not JSON, values of other kinds, or values the record cannot use.</summary>
@@ -37,7 +37,7 @@ internal static class CloudFolderFiles
     /// <exception cref="UnauthorizedAccessException">The folder may not be written.</exception>
     public static void Write<T>(string path, T record, JsonTypeInfo<T> type)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(path)!);
         AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(record, type));
     }
 }

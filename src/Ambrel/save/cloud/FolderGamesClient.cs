@@ -52,7 +52,7 @@ public sealed partial class FolderGamesClient
     {
         try
         {
-            Directory.CreateDirectory(folder);
+            PrivateFiles.CreateFolder(folder);
             string accountPath = Path.Combine(folder, ACCOUNT_FILE);
             AccountFile? account;
             using (GamesFolderLock.Take(folder))

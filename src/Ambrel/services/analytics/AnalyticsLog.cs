@@ -97,11 +97,11 @@ public sealed class AnalyticsLog : IAnalyticsSink
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            PrivateFiles.CreateFolder(Path.GetDirectoryName(path)!);
             var file = new FileInfo(path);
             if (file.Exists && file.Length > 0 && file.Length + line.Length > maxBytes)
                 File.Move(path, path + PREVIOUS_SUFFIX, overwrite: true);
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+            using var stream = PrivateFiles.Open(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
             stream.Write(line);
         }
         catch (Exception e)

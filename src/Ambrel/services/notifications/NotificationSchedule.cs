@@ -50,14 +50,25 @@ public sealed class NotificationSchedule
     }
 
     /// <summary>Applies <paramref name="change"/> to the stored reminders and stores the result. A file that is no
-    /// schedule is copied aside and replaced: every start of the game rebuilds the schedule anyway.</summary>
+    /// schedule is copied aside and replaced, and a pipe or a device in its place is replaced: every start of the game
+    /// rebuilds the schedule anyway.</summary>
     /// <exception cref="IOException">The file cannot be read, locked or written, or it is no schedule and no copy of
     /// it could be kept; it is left as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public void Update(Action<List<ScheduledNotification>> change)
     {
         using FileStream guard = Lock();
-        byte[]? bytes = ReadBytes();
+        byte[]? bytes;
+        try
+        {
+            bytes = ReadBytes();
+        }
+        catch (DataFileException e)
+        {
+            // Nothing that could be read stands there, so nothing is kept: the write puts a schedule in its place.
+            warn($"{e.Message}; it is replaced.");
+            bytes = null;
+        }
         List<ScheduledNotification> notifications;
         try
         {
@@ -75,7 +86,7 @@ public sealed class NotificationSchedule
     }
 
     // Null when there is no file yet.
-    private byte[]? ReadBytes() => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    private byte[]? ReadBytes() => DataFile.ReadIfExists(path);
 
     // Entries are read one by one, so that one damaged reminder costs only itself.
     private List<ScheduledNotification> Parse(byte[]? bytes)
@@ -143,13 +154,13 @@ public sealed class NotificationSchedule
     private FileStream Lock()
     {
         string lockFile = path + ".lock";
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(lockFile))!);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(lockFile))!);
         DateTime giveUp = DateTime.UtcNow + LOCK_PATIENCE;
         while (true)
         {
             try
             {
-                return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+                return PrivateFiles.Open(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite);
             }
             catch (IOException) when (DateTime.UtcNow < giveUp && File.Exists(lockFile))
             {

@@ -58,7 +58,7 @@ public class DynamicLinksHandler : MonoBehaviour
         {
             analyticsService.SetUserProperty(AnalyticsConstants.UserProperty.UA_SOURCE, source);
             analyticsService.ReportEvent(AnalyticsConstants.Event.UA_SOURCE_SET, AnalyticsConstants.Parameter.DEEP_LINK_ORIGIN, source);
-            Debug.Log(TAG + "UA Origin set from save to: " + source);
+            Debug.Log(TAG + "UA Origin set from save to: " + Excerpt.Of(source));
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ambrel.Levels;
+using Engine;
 
 namespace Ambrel.Services.Sharing;
 
@@ -21,8 +22,7 @@ public sealed class SocialPageLinks
         SocialPageLinks links;
         try
         {
-            using FileStream stream = File.OpenRead(file);
-            links = JsonSerializer.Deserialize(stream, SharingJsonContext.Default.SocialPageLinks)
+            links = JsonSerializer.Deserialize(DataFile.Read(file), SharingJsonContext.Default.SocialPageLinks)
                 ?? throw new ContentException(file, "holds null.");
         }
         catch (JsonException e)

@@ -1,5 +1,6 @@
 using System.Text.Json.Serialization;
 using Ambrel.Levels;
+using Engine;
 
 namespace Ambrel.UI.Localization;
 
@@ -38,7 +39,7 @@ public sealed class LocalizationParameters
         string path = Path.Combine(folder, entry.textData);
         try
         {
-            return File.ReadAllText(path);
+            return DataFile.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -115,7 +115,7 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
     public void Parse(string textData)
     {
         var entries = LocalizationFile.Read(textData, (number, line) =>
-            Debug.LogWarning($"[LocalizationService] Line {number} has no comma between key and text and is skipped: {line}"));
+            Debug.LogWarning($"[LocalizationService] Line {number} has no comma between key and text and is skipped: {Excerpt.Of(line)}"));
         foreach (var (key, text) in entries) AddLocalization(key, text);
     }
 
@@ -134,7 +134,7 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
         }
         catch (FormatException)
         {
-            Debug.LogError($"[LocalizationService] The text of {key} does not fit the {args.Length} value(s) given, so it is shown unformatted: {text}");
+            Debug.LogError($"[LocalizationService] The text of {key} does not fit the {args.Length} value(s) given, so it is shown unformatted: {Excerpt.Of(text)}");
             return text;
         }
     }
