@@ -16,7 +16,7 @@ internal static class PlayCommand
 
     public static readonly Option<string?> dataDir = Add(new Option<string?>("--data-dir")
     {
-        Description = "Where the save, preferences and logs live (default $XDG_DATA_HOME/ambrel, that is ~/.local/share/ambrel).",
+        Description = "Where everything the game keeps lives: the save, preferences, logs and caches (by default the save and preferences are in $XDG_DATA_HOME/ambrel, that is ~/.local/share/ambrel, the logs, analytics and reminders in $XDG_STATE_HOME/ambrel and the caches in $XDG_CACHE_HOME/ambrel).",
         HelpName = "DIR",
     });
 
@@ -96,7 +96,7 @@ internal static class PlayCommand
     {
         string? given = parsed.GetValue(dataDir);
         string? data = null;
-        string cache, config;
+        string cache, config, state;
         UnixFileMode? wasOpen;
         SingleInstance? claimed;
         try
@@ -105,6 +105,7 @@ internal static class PlayCommand
             // A run given its own data folder keeps its cache there too, so it leaves nothing elsewhere.
             cache = given is null ? DataFolders.DefaultCache() : Path.Combine(data, "cache");
             config = given is null ? DataFolders.DefaultConfig() : Path.Combine(data, "config");
+            state = DataFolders.StateOf(data, given);
             wasOpen = DataFolders.MakePrivate(data);
             // Claimed before the log is opened, so a start that cannot play here writes nothing in the folder.
             claimed = SingleInstance.Claim(data);
@@ -118,8 +119,26 @@ internal static class PlayCommand
         if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>());
         Application.persistentDataPath = data;
         Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
-        using var log = LogFile.Open(data);
+        // Moved over before the log opens, so the earlier version's log goes on in the same file.
+        UnixFileMode? stateWasOpen = null;
+        string? moved = null, stateProblem = null;
+        try
+        {
+            stateWasOpen = DataFolders.MakePrivate(state);
+            moved = DataFolders.MoveState(data, state);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // What the state folder keeps is no progress: without one, it stays in the data folder as it used to.
+            stateProblem = $"[DataFolders] Cannot use the state folder {state} ({e.Message}); logs, analytics and reminders stay in {data}.";
+            state = data;
+        }
+        Application.statePath = state;
+        using var log = LogFile.Open(state);
         DataFolders.LogMadePrivate(data, wasOpen);
+        if (state != data) DataFolders.LogMadePrivate(state, stateWasOpen);
+        if (stateProblem is not null) Debug.LogWarning(stateProblem);
+        if (moved is not null) Debug.Log(moved);
         // The cache only saves work, so a run goes on without one.
         try
         {

@@ -11,6 +11,7 @@ public static class Application
 
     private static string? mPersistentDataPath;
     private static string? mTemporaryCachePath;
+    private static string? mStatePath;
     private static string? mDeviceUniqueIdentifier;
     private static NetworkReachability? mReachability;
 
@@ -33,6 +34,14 @@ public static class Application
     {
         get => mTemporaryCachePath ?? throw new InvalidOperationException("Application.temporaryCachePath has not been set by the host.");
         set => mTemporaryCachePath = value;
+    }
+
+    /// <summary>The folder for what the game records of its runs (logs, analytics, the reminder schedule), which may
+    /// be lost without losing progress; the host sets it at start-up.</summary>
+    public static string statePath
+    {
+        get => mStatePath ?? throw new InvalidOperationException("Application.statePath has not been set by the host.");
+        set => mStatePath = value;
     }
 
     /// <summary>Whether the window has the focus.</summary>
@@ -110,7 +119,7 @@ public static class Application
 
     internal static void Reset()
     {
-        mPersistentDataPath = mTemporaryCachePath = null;
+        mPersistentDataPath = mTemporaryCachePath = mStatePath = null;
         isFocused = true;
         isQuitting = false;
         targetFrameRate = -1;

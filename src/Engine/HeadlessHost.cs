@@ -35,6 +35,7 @@ public sealed class HeadlessHost : IHost, IDisposable
         Directory.CreateDirectory(Path.Combine(dataFolder, "cache"));
         Application.persistentDataPath = Path.Combine(dataFolder, "data");
         Application.temporaryCachePath = Path.Combine(dataFolder, "cache");
+        Application.statePath = Application.persistentDataPath;
         Host.Attach(this);
         Application.internetReachability = NetworkReachability.NotReachable;
         EngineLoop.exceptionCaught += caught.Add;

@@ -23,7 +23,7 @@ internal static class NotifyCommand
     {
         var dataDir = new Option<string?>("--data-dir")
         {
-            Description = "The data folder whose reminders to post (default $XDG_DATA_HOME/ambrel, that is ~/.local/share/ambrel).",
+            Description = "The data folder whose reminders to post, which then holds them too (by default they are in $XDG_STATE_HOME/ambrel, that is ~/.local/state/ambrel).",
             HelpName = "DIR",
         };
         var notify = new Command("notify",
@@ -42,7 +42,7 @@ internal static class NotifyCommand
             return Fail("no session bus: neither DBUS_SESSION_BUS_ADDRESS nor $XDG_RUNTIME_DIR/bus names one, so there is no desktop notification service to post to.", ToolExit.FAILED);
 
         // A damaged reminder is left out with one line; the others are still posted.
-        var schedule = new NotificationSchedule(Path.Combine(folder, NotificationSchedule.FILE_NAME), line => Console.Error.WriteLine("ambrel: " + line));
+        var schedule = new NotificationSchedule(DataFolders.ScheduleOf(folder, dataDir), line => Console.Error.WriteLine("ambrel: " + line));
         List<ScheduledNotification> due;
         try
         {

@@ -121,7 +121,7 @@ public class MainContext : OrlContext
     /// the start of the run.</summary>
     private void BindAnalyticsServices()
     {
-        static string folder() => Path.Combine(Application.persistentDataPath, AnalyticsLog.FOLDER_NAME);
+        static string folder() => Path.Combine(Application.statePath, AnalyticsLog.FOLDER_NAME);
         var analyticsService = new MainAnalyticsService(
         [
             new EngineAnalyticsService(new AnalyticsLog(folder, "engine")),

@@ -68,7 +68,7 @@ public static class MainContextScene
     private static void BuildNotifications(GameObject root, ContentLoader content, GameOptions options)
     {
         var manager = Child(root, nameof(LocalNotificationsManager)).AddComponent<LocalNotificationsManager>();
-        manager.scheduleFile = () => Path.Combine(Application.persistentDataPath, NotificationSchedule.FILE_NAME);
+        manager.scheduleFile = () => Path.Combine(Application.statePath, NotificationSchedule.FILE_NAME);
         manager.launchNotificationID = options.notificationID;
         var notifications = Child(root, nameof(NotificationsService));
         notifications.AddComponent<NotificationsService>().parameters = ParameterRecords.LoadNotifications(content);
