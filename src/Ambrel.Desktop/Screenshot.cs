@@ -1,3 +1,4 @@
+using Engine;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
@@ -26,11 +27,28 @@ internal static class Screenshot
         }
         try
         {
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write the screenshot {full}.");
+            // Encoded in memory and written in one step, so no one reads a picture that is half written.
+            AtomicFile.Write(full, Png(image, full), AtomicWrite.Shared);
         }
         finally
         {
             Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe byte[] Png(Image image, string path)
+    {
+        int size = 0;
+        byte* encoded;
+        fixed (byte* type = ".png\0"u8) encoded = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+        if (encoded is null || size <= 0) throw new IOException($"Could not encode the screenshot {path}.");
+        try
+        {
+            return new ReadOnlySpan<byte>(encoded, size).ToArray();
+        }
+        finally
+        {
+            Raylib.MemFree(encoded);
         }
     }
 }

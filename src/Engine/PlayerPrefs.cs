@@ -3,13 +3,10 @@ using System.Text.Json.Nodes;
 namespace Engine;
 
 /// <summary>The key-value preferences, persisted as one JSON file.</summary>
-/// <remarks>Every change is written at once to a temporary file, flushed and renamed over the old file, and the folder
-/// is synced after the rename, so neither a crash nor a power loss in the middle of a write loses the previous file.</remarks>
+/// <remarks>Every change is written at once through <see cref="AtomicFile"/>, so neither a crash nor a power loss in the
+/// middle of a write loses the previous file.</remarks>
 public static class PlayerPrefs
 {
-    /// <summary>The error number a write reports when a folder stands where the file or its temporary file belongs.</summary>
-    public const int FOLDER_IN_THE_WAY = 21;
-
     private static readonly Dictionary<string, JsonNode> values = new();
     private static string? filePath;
 
@@ -116,30 +113,7 @@ public static class PlayerPrefs
         if (filePath == null) return;
         // Serialised before any file is touched, so a failure here leaves the file as it was.
         byte[] bytes = PreferencesFile.Write(values);
-        string folder = Path.GetDirectoryName(Path.GetFullPath(filePath))!;
-        string temp = filePath + ".tmp";
-        try
-        {
-            PrivateFiles.CreateFolder(folder);
-            using (var stream = openTemporaryFile(temp))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, filePath, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The system reports a folder in the way as a refused access or an odd rename; say what it is.
-            string? inTheWay = Directory.Exists(temp) ? temp : Directory.Exists(filePath) ? filePath : null;
-            if (inTheWay is null) throw;
-            throw new IOException($"Cannot write the preferences: a folder named {inTheWay} is in the way.", FOLDER_IN_THE_WAY);
-        }
-        DirectorySync.Flush(folder);
+        PrivateFiles.CreateFolder(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+        AtomicFile.Write(filePath, bytes);
     }
-
-    /// <summary>Opens the temporary file a write goes to; tests replace it to cut a write short.</summary>
-    /// <remarks>Unbuffered, so a failing write fails once, in the write itself, and not again when the file closes.</remarks>
-    internal static Func<string, FileStream> openTemporaryFile = path =>
-        PrivateFiles.Open(path, FileMode.Create, FileAccess.Write, bufferSize: 0);
 }

@@ -39,7 +39,6 @@ public sealed class ShareWindowTests
             }
             if (game.HasExited) Assert.Fail("The game ended: " + game.StandardError.ReadToEnd());
             string picture = Assert.Single(found);
-            Thread.Sleep(300);
             var png = new Png(picture);
             Assert.Equal((WIDTH, HEIGHT), (png.width, png.height));
             Assert.DoesNotContain(Directory.GetFileSystemEntries(home), entry => Path.GetFileName(entry) == "Pictures");

@@ -56,7 +56,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
         Assert.Null(PlayerPrefs.readProblem);
         var failure = Assert.Throws<IOException>(() => PlayerPrefs.SetInt("level", 1));
-        Assert.Equal(PlayerPrefs.FOLDER_IN_THE_WAY, failure.HResult);
+        Assert.Equal(AtomicFile.FOLDER_IN_THE_WAY, failure.HResult);
     }
 
     [Fact]
@@ -77,18 +77,18 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.SetInt("level", 7);
         string before = File.ReadAllText(file);
 
-        var original = PlayerPrefs.openTemporaryFile;
-        PlayerPrefs.openTemporaryFile = path => new CrashingStream(path, bytesBeforeCrash: 12);
+        var original = AtomicFile.openTemporaryFile;
+        AtomicFile.openTemporaryFile = path => new CrashingStream(path, bytesBeforeCrash: 12);
         try
         {
             Assert.Throws<IOException>(() => PlayerPrefs.SetInt("level", 8));
         }
         finally
         {
-            PlayerPrefs.openTemporaryFile = original;
+            AtomicFile.openTemporaryFile = original;
         }
 
-        Assert.True(File.Exists(file + ".tmp"), "the cut write should have left its partial temporary file");
+        Assert.False(File.Exists(file + ".tmp"), "the cut write should have taken its partial temporary file away");
         Assert.Equal(before, File.ReadAllText(file));
         PlayerPrefs.Open(file);
         Assert.Equal(7, PlayerPrefs.GetInt("level"));
@@ -213,7 +213,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
         var e = Assert.Throws<IOException>(() => PlayerPrefs.SetInt("level", 2));
 
-        Assert.Equal(PlayerPrefs.FOLDER_IN_THE_WAY, e.HResult);
+        Assert.Equal(AtomicFile.FOLDER_IN_THE_WAY, e.HResult);
         Assert.Contains(inTheWay, e.Message);
         Assert.Equal(2, PlayerPrefs.GetInt("level"));
         Directory.Delete(Path.Combine(folder, inTheWay));
@@ -229,15 +229,15 @@ public sealed class PlayerPrefsTests : IDisposable
         PlayerPrefs.Open(file);
         PlayerPrefs.SetInt("level", 7);
         string before = File.ReadAllText(file);
-        var original = PlayerPrefs.openTemporaryFile;
-        PlayerPrefs.openTemporaryFile = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
+        var original = AtomicFile.openTemporaryFile;
+        AtomicFile.openTemporaryFile = _ => new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.None, bufferSize: 0);
         try
         {
             Assert.Equal(28, Assert.Throws<IOException>(() => PlayerPrefs.SetInt("level", 8)).HResult);
         }
         finally
         {
-            PlayerPrefs.openTemporaryFile = original;
+            AtomicFile.openTemporaryFile = original;
         }
         Assert.Equal(before, File.ReadAllText(file));
     }

@@ -1,3 +1,4 @@
+using Engine;
 using Ambrel.Levels;
 
 namespace Ambrel.Editor;
@@ -34,27 +35,13 @@ public static class LevelFile
         return records[0]!;
     }
 
-    /// <summary>Writes the record to a temporary file beside the target and moves it into place, so the target is never half written.</summary>
+    /// <summary>Writes the record in one step, so the target is never half written; the author's file is made as the
+    /// author's other files are, not private.</summary>
     /// <exception cref="IOException">The file exists and <paramref name="overwrite"/> is false, or it cannot be written.</exception>
     public static void Write(string path, LevelObject record, bool overwrite)
     {
-        string folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(folder);
-        string temporary = Path.Combine(folder, "." + Path.GetFileName(path) + "." + Guid.NewGuid().ToString("N") + ".tmp");
-        try
-        {
-            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write))
-            using (var writer = new StreamWriter(stream))
-            {
-                writer.Write(ContentLoader.ToJson(new LevelObjectContainer { levelObjects = new List<LevelObject?> { record } }));
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite);
-        }
-        finally
-        {
-            if (File.Exists(temporary)) File.Delete(temporary);
-        }
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        AtomicFile.WriteAllText(path, ContentLoader.ToJson(new LevelObjectContainer { levelObjects = new List<LevelObject?> { record } }),
+            AtomicWrite.Shared | (overwrite ? AtomicWrite.None : AtomicWrite.NoReplace));
     }
 }

@@ -49,7 +49,7 @@ public static class BakeTool
         }
         try
         {
-            AtomicFile.WriteAllText(outFile, ContentLoader.ToJson(baked) + "\n");
+            AtomicFile.WriteAllText(outFile, ContentLoader.ToJson(baked) + "\n", AtomicWrite.Shared);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

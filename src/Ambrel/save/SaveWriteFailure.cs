@@ -18,7 +18,7 @@ public static class SaveWriteFailure
     {
         IOException { HResult: ENOSPC or EDQUOT } => SaveWriteFailureKind.DiskFull,
         IOException { HResult: EROFS } => SaveWriteFailureKind.ReadOnly,
-        IOException { HResult: PlayerPrefs.FOLDER_IN_THE_WAY } => SaveWriteFailureKind.FolderInTheWay,
+        IOException { HResult: AtomicFile.FOLDER_IN_THE_WAY } => SaveWriteFailureKind.FolderInTheWay,
         UnauthorizedAccessException => SaveWriteFailureKind.NoPermission,
         _ => SaveWriteFailureKind.Other,
     };

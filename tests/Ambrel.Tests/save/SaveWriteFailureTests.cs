@@ -104,7 +104,7 @@ public sealed class SaveWriteFailureTests : IDisposable
         { new IOException("No space left on device", 28), SaveWriteFailureKind.DiskFull, "SAVE_FAILED_DISK_FULL" },
         { new IOException("Disk quota exceeded", 122), SaveWriteFailureKind.DiskFull, "SAVE_FAILED_DISK_FULL" },
         { new IOException("Read-only file system", 30), SaveWriteFailureKind.ReadOnly, "SAVE_FAILED_READ_ONLY" },
-        { new IOException("in the way", PlayerPrefs.FOLDER_IN_THE_WAY), SaveWriteFailureKind.FolderInTheWay, "SAVE_FAILED_FOLDER_IN_THE_WAY" },
+        { new IOException("in the way", AtomicFile.FOLDER_IN_THE_WAY), SaveWriteFailureKind.FolderInTheWay, "SAVE_FAILED_FOLDER_IN_THE_WAY" },
         { new UnauthorizedAccessException("Access to the path is denied."), SaveWriteFailureKind.NoPermission, "SAVE_FAILED_NO_PERMISSION" },
         { new IOException("Input/output error", 5), SaveWriteFailureKind.Other, "SAVE_FAILED_OTHER" },
     };

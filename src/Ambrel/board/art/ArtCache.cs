@@ -58,9 +58,7 @@ public static class ArtCache
             PrivateFiles.CreateFolder(folder);
             foreach (var old in Directory.EnumerateFiles(folder, Stem(texture) + "-*.rgba"))
                 if (old != path) File.Delete(old);
-            string temporary = path + ".tmp";
-            using (var file = PrivateFiles.Open(temporary, FileMode.Create, FileAccess.Write)) file.Write(texture.pixels);
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.Write(path, texture.pixels, AtomicWrite.Disposable);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
