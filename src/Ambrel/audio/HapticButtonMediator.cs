@@ -7,7 +7,7 @@ namespace Ambrel.Audio;
 /// <summary>Shows the saved haptics switch and flips it on each click.</summary>
 public class HapticButtonMediator : ButtonMediator<HapticButtonView>
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
 
     private HapticSwitch haptic = null!;
 

@@ -7,8 +7,8 @@ namespace Ambrel.Audio;
 /// <summary>Applies the saved sound choice when the interface is made, and steps through the four modes on each click.</summary>
 public class SoundButtonMediator : ButtonMediator<SoundButtonView>
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public SoundManager soundManager { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public SoundManager soundManager { get; internal set; } = null!;
 
     private SoundSwitch sound = null!;
 

@@ -6,7 +6,7 @@ namespace Ambrel.Audio;
 /// <summary>Plays the button click when its button is clicked.</summary>
 public class UIButtonSoundMediator : ButtonMediator<UIButtonSound>
 {
-    [Inject] public SoundService soundService { get; set; } = null!;
+    [Inject] public SoundService soundService { get; internal set; } = null!;
 
     public override void OnClick() => soundService.PlayButtonClick();
 }

@@ -8,13 +8,13 @@ namespace Ambrel.Board;
 /// and plays the level-start and win sounds.</summary>
 public class AnimationCircleContainerMediator : OrlMediator<AnimationCircleContainerView>
 {
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal animationCompletedSignal { get; set; } = null!;
-    [Inject] public MapViewInvertAnimationCompleteSignal invertAnimationCompletedSignal { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public SoundService soundService { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal animationCompletedSignal { get; internal set; } = null!;
+    [Inject] public MapViewInvertAnimationCompleteSignal invertAnimationCompletedSignal { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public TouchPositionContainer touchPositionContainer { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public SoundService soundService { get; internal set; } = null!;
 
     public override void OnRegister()
     {

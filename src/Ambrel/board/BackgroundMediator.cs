@@ -6,12 +6,12 @@ namespace Ambrel.Board;
 /// <summary>Shows the level's background picture, swapping it under the reveal circle when a new level starts.</summary>
 public class BackgroundMediator : OrlMediator<BackgroundView>
 {
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadCompleted { get; set; } = null!;
-    [Inject] public TileViewFactory tileViewFactory { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadCompleted { get; internal set; } = null!;
+    [Inject] public TileViewFactory tileViewFactory { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

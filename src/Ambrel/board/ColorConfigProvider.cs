@@ -12,7 +12,7 @@ public class ColorConfigProvider : MonoBehaviour
     /// <summary>The themes, from the content the scene was built with; set by the scene's builder.</summary>
     public ColorConfigContainer? colorConfigContainer;
 
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     /// <summary>The index of the current regular level's theme.</summary>
     public int currentIndex;

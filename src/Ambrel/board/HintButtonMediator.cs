@@ -13,15 +13,15 @@ namespace Ambrel.Board;
 /// serves a press: one second of sparkle, then the hints.</summary>
 public class HintButtonMediator : ButtonMediator<HintButton>
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public HintService hintService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public GeneralParametersProvider generalParametersProvider { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public HintService hintService { get; internal set; } = null!;
 
     public bool menuShown;
 

@@ -9,9 +9,9 @@ namespace Ambrel.Board;
 /// <summary>Serves hint requests: hints are free, so a request turns part of the board at once.</summary>
 public class HintService : MonoBehaviour
 {
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public IAnalyticsService mainAnalyticsService { get; set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public IAnalyticsService mainAnalyticsService { get; internal set; } = null!;
 
     /// <summary>Called once during start-up; hints need nothing prepared.</summary>
     public void Initialize()

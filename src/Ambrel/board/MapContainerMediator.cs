@@ -15,13 +15,13 @@ public class MapContainerMediator : OrlMediator<MapContainerView>
     /// <summary>Where the container moves while the menu is open, in world units.</summary>
     public static readonly Vector3 MENU_POSITION = new(0f, 0.2f, 0f);
 
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal animationCompleteSignal { get; set; } = null!;
-    [Inject] public MapViewFactory mapViewFactory { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public TileViewFactory tileViewFactory { get; set; } = null!;
-    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; set; } = null!;
-    [Inject] public MapViewCreatedSignal mapViewCreatedSignal { get; set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal animationCompleteSignal { get; internal set; } = null!;
+    [Inject] public MapViewFactory mapViewFactory { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public TileViewFactory tileViewFactory { get; internal set; } = null!;
+    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; internal set; } = null!;
+    [Inject] public MapViewCreatedSignal mapViewCreatedSignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

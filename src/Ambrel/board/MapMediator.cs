@@ -10,14 +10,14 @@ namespace Ambrel.Board;
 /// belong to the new board, and it ignores them.</remarks>
 public class MapMediator : OrlMediator<MapView>
 {
-    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public AnimationSequencer sequencer { get; set; } = null!;
-    [Inject] public TileAnimationFactory tileAnimationFactory { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public MapViewInvertAnimationCompleteSignal invertAnimationCompleteSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public AnimationSequencer sequencer { get; internal set; } = null!;
+    [Inject] public TileAnimationFactory tileAnimationFactory { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public MapViewInvertAnimationCompleteSignal invertAnimationCompleteSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     private MapModel mapModel = null!;
 

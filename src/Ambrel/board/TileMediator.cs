@@ -11,13 +11,13 @@ namespace Ambrel.Board;
 /// no win: they would reach the new board's tile of the same id.</remarks>
 public class TileMediator : OrlMediator<TileView>
 {
-    [Inject] public HandlePlayerInputSignal handlePlayerInputSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
-    [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
-    [Inject] public SoundService soundService { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public HandlePlayerReverseInputSignal handlePlayerReverseInputSignal { get; set; } = null!;
+    [Inject] public HandlePlayerInputSignal handlePlayerInputSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
+    [Inject] public TouchPositionContainer touchPositionContainer { get; internal set; } = null!;
+    [Inject] public SoundService soundService { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public HandlePlayerReverseInputSignal handlePlayerReverseInputSignal { get; internal set; } = null!;
 
     private MapModel mapModel = null!;
 

@@ -21,7 +21,7 @@ public class TileViewFactory : MonoBehaviour
     /// <summary>The spark effect template, used by the win sequence.</summary>
     public Func<ParticleSystem> sparkParticlePrefab = null!;
 
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
     /// <summary>The sprite sets of each lattice; unset, the drawn art is made when a board of that lattice first needs it.</summary>
     public ConnectionsContainer? hexConnectionsContainer;

@@ -7,14 +7,14 @@ namespace Ambrel.Board;
 /// <summary>Decides what a press on the touch panel means: advance to the next level after a win, or close the open menu.</summary>
 public class TouchPanelMediator : OrlMediator<TouchPanelView>
 {
-    [Inject] public MapViewInvertAnimationCompleteSignal animationInvertCompletedSignal { get; set; } = null!;
-    [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public MapViewInvertAnimationCompleteSignal animationInvertCompletedSignal { get; internal set; } = null!;
+    [Inject] public TouchPositionContainer touchPositionContainer { get; internal set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

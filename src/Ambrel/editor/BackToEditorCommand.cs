@@ -8,9 +8,9 @@ namespace Ambrel.Editor;
 /// new grid shows the record that was played. The command stays retained until that load has finished.</summary>
 public class BackToEditorCommand : Command
 {
-    [Inject] public MapEditorController controller { get; set; } = null!;
-    [Inject] public InitializeEditorSignal initializeEditorSignal { get; set; } = null!;
-    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; set; } = null!;
+    [Inject] public MapEditorController controller { get; internal set; } = null!;
+    [Inject] public InitializeEditorSignal initializeEditorSignal { get; internal set; } = null!;
+    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; internal set; } = null!;
 
     public override void Execute()
     {

@@ -17,9 +17,9 @@ public class EditorAuthoringTools : MonoBehaviour
     /// <summary>The Back button's canvas, shown exactly while a board is played.</summary>
     public GameObject? playOverlay;
 
-    [Inject] public MapEditorController controller { get; set; } = null!;
-    [Inject] public EditorMessageSignal messageSignal { get; set; } = null!;
-    [Inject] public BackToEditorSignal backToEditorSignal { get; set; } = null!;
+    [Inject] public MapEditorController controller { get; internal set; } = null!;
+    [Inject] public EditorMessageSignal messageSignal { get; internal set; } = null!;
+    [Inject] public BackToEditorSignal backToEditorSignal { get; internal set; } = null!;
 
     private string? pendingConfirmation;
 

@@ -10,14 +10,14 @@ namespace Ambrel.Editor;
 /// change marks the unmet stubs and reports the grid's status.</summary>
 public class EditorMapMediator : OrlMediator<EditorMapView>
 {
-    [Inject] public CreateMapViewSignal createMapViewSignal { get; set; } = null!;
-    [Inject] public CreateMapClickedSignal createMapClickedSignal { get; set; } = null!;
-    [Inject] public CreateMapModelSignal createMapModelSignal { get; set; } = null!;
-    [Inject] public PlayCurrentMapClickedSignal playCurrentMapClickedSignal { get; set; } = null!;
-    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; set; } = null!;
-    [Inject] public RandomRotationClickedSignal randomRotationClickedSignal { get; set; } = null!;
-    [Inject] public EditorBoardStatusSignal boardStatusSignal { get; set; } = null!;
-    [Inject] public EditorTileViewFactory tileViewFactory { get; set; } = null!;
+    [Inject] public CreateMapViewSignal createMapViewSignal { get; internal set; } = null!;
+    [Inject] public CreateMapClickedSignal createMapClickedSignal { get; internal set; } = null!;
+    [Inject] public CreateMapModelSignal createMapModelSignal { get; internal set; } = null!;
+    [Inject] public PlayCurrentMapClickedSignal playCurrentMapClickedSignal { get; internal set; } = null!;
+    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; internal set; } = null!;
+    [Inject] public RandomRotationClickedSignal randomRotationClickedSignal { get; internal set; } = null!;
+    [Inject] public EditorBoardStatusSignal boardStatusSignal { get; internal set; } = null!;
+    [Inject] public EditorTileViewFactory tileViewFactory { get; internal set; } = null!;
 
     public override void OnRegister()
     {

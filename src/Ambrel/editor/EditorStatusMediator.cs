@@ -6,8 +6,8 @@ namespace Ambrel.Editor;
 /// <summary>Writes the grid's status and the last message into the status lines; a change to the grid clears the message.</summary>
 public class EditorStatusMediator : OrlMediator<EditorStatusView>
 {
-    [Inject] public EditorBoardStatusSignal boardStatusSignal { get; set; } = null!;
-    [Inject] public EditorMessageSignal messageSignal { get; set; } = null!;
+    [Inject] public EditorBoardStatusSignal boardStatusSignal { get; internal set; } = null!;
+    [Inject] public EditorMessageSignal messageSignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

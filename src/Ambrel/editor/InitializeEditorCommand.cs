@@ -5,8 +5,8 @@ namespace Ambrel.Editor;
 /// <summary>Builds the grid the controller's settings ask for.</summary>
 public class InitializeEditorCommand : Command
 {
-    [Inject] public MapEditorController controller { get; set; } = null!;
-    [Inject] public CreateMapViewSignal createMapViewSignal { get; set; } = null!;
+    [Inject] public MapEditorController controller { get; internal set; } = null!;
+    [Inject] public CreateMapViewSignal createMapViewSignal { get; internal set; } = null!;
 
     public override void Execute() => createMapViewSignal.Dispatch(controller.size, controller.hex);
 }

@@ -25,10 +25,10 @@ public class MapEditorController : MonoBehaviour
     /// <summary>The local time a record without a name is named after.</summary>
     public Func<DateTime> now = () => DateTime.Now;
 
-    [Inject] public CreateMapClickedSignal createMapClickedSignal { get; set; } = null!;
-    [Inject] public PlayCurrentMapClickedSignal playCurrentMapClickedSignal { get; set; } = null!;
-    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; set; } = null!;
-    [Inject] public RandomRotationClickedSignal randomRotationClickedSignal { get; set; } = null!;
+    [Inject] public CreateMapClickedSignal createMapClickedSignal { get; internal set; } = null!;
+    [Inject] public PlayCurrentMapClickedSignal playCurrentMapClickedSignal { get; internal set; } = null!;
+    [Inject] public LoadMapClickedSignal loadMapClickedSignal { get; internal set; } = null!;
+    [Inject] public RandomRotationClickedSignal randomRotationClickedSignal { get; internal set; } = null!;
 
     /// <summary>Whether the record is being played in the gameplay scene.</summary>
     public bool playing { get; internal set; }

@@ -8,9 +8,9 @@ namespace Ambrel.Editor;
 /// <remarks>The level takes the colour theme its id would have in the game.</remarks>
 public class PlayCurrentMapClickedCommand : Command
 {
-    [Inject] public MapEditorController controller { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; set; } = null!;
+    [Inject] public MapEditorController controller { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; internal set; } = null!;
 
     public override void Execute()
     {

@@ -9,8 +9,8 @@ namespace Ambrel.Flow;
 /// focus an ad opportunity.</summary>
 public class ApplicationFocussService : MonoBehaviour
 {
-    [Inject] public TryShowAdSignal tryShowAdSignal { get; set; } = null!;
-    [Inject] public IAdService adService { get; set; } = null!;
+    [Inject] public TryShowAdSignal tryShowAdSignal { get; internal set; } = null!;
+    [Inject] public IAdService adService { get; internal set; } = null!;
 
     /// <summary>Whether regained focus is an ad opportunity; refreshed from remote configuration.</summary>
     public bool adsOnFocussEnabled;

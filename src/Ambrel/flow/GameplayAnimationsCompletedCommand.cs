@@ -6,8 +6,8 @@ namespace Ambrel.Flow;
 /// after any other burst of animations it does nothing.</summary>
 public class GameplayAnimationsCompletedCommand : Command
 {
-    [Inject] public GameplayWonCompleteSignal gameplayWonSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     public override void Execute()
     {

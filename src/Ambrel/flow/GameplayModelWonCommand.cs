@@ -9,12 +9,12 @@ namespace Ambrel.Flow;
 /// <summary>Records a solved board: the highest level reached moves on by one when it was that level.</summary>
 public class GameplayModelWonCommand : Command
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public IHapticsService haptics { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
-    [Inject] public SocialService socialService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public IHapticsService haptics { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; internal set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
 
     public override void Execute()
     {

@@ -9,12 +9,12 @@ namespace Ambrel.Flow;
 /// <summary>Holds the model of the level being played and turns its events into the game's signals.</summary>
 public class GameplayWrapper
 {
-    [Inject] public GameplayModelWonSignal gameplayWonSignal { get; set; } = null!;
-    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public LevelContainer levelContainer { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public IHapticsService haptics { get; set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayWonSignal { get; internal set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public LevelContainer levelContainer { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public IHapticsService haptics { get; internal set; } = null!;
 
     /// <summary>The model of the level being played; none before the first level.</summary>
     public GameplayModel? gameplayModel;

@@ -7,9 +7,9 @@ namespace Ambrel.Flow;
 /// started on a chosen level starts there instead.</summary>
 public class InitializeCurrentGameplayInfoCommand : Command
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public GameOptions options { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public GameOptions options { get; internal set; } = null!;
 
     public override void Execute() =>
         currentGameplayInfo.Initialize(options.startLevelID ?? playerSave.maxLevelID);

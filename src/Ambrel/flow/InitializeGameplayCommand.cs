@@ -11,13 +11,13 @@ namespace Ambrel.Flow;
 /// they are not loaded yet, else through <see cref="StartGameplaySignal"/>.</summary>
 public class InitializeGameplayCommand : Command
 {
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public MapModel mapModel { get; set; } = null!;
-    [Inject] public bool ui { get; set; }
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public MapModel mapModel { get; internal set; } = null!;
+    [Inject] public bool ui { get; internal set; }
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void Execute()
     {

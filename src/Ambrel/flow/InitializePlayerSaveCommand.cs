@@ -7,8 +7,8 @@ namespace Ambrel.Flow;
 /// <summary>Gives the player save its two back ends and loads it.</summary>
 public class InitializePlayerSaveCommand : Command
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public SocialService socialService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
 
     public override void Execute()
     {

@@ -15,18 +15,18 @@ namespace Ambrel.Flow;
 /// services in their fixed order. Each dispatch here runs its command to the end before the next step.</summary>
 public class InitializeSingletonsCommand : Command
 {
-    [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; set; } = null!;
-    [Inject] public SocialServicesContainer socialServicesContainer { get; set; } = null!;
-    [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; set; } = null!;
-    [Inject] public Ambrel.Board.HintService hintService { get; set; } = null!;
-    [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
-    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; set; } = null!;
-    [Inject] public NotificationsService notificationsService { get; set; } = null!;
-    [Inject] public RewardedLevelsService rewardedLevelsService { get; set; } = null!;
-    [Inject] public SoundInAdsHandler soundInAdsHandler { get; set; } = null!;
-    [Inject] public IAdService mainAdService { get; set; } = null!;
-    [Inject] public SoundManager soundManager { get; set; } = null!;
-    [Inject] public ApplicationFocussService applicationFocussService { get; set; } = null!;
+    [Inject] public InitializePlayerSaveSignal initializePlayerSaveSignal { get; internal set; } = null!;
+    [Inject] public SocialServicesContainer socialServicesContainer { get; internal set; } = null!;
+    [Inject] public InitializeCurrentGameplayInfoSignal initializeCurrentGameplayInfoSignal { get; internal set; } = null!;
+    [Inject] public Ambrel.Board.HintService hintService { get; internal set; } = null!;
+    [Inject] public GeneralParametersProvider generalParametersProvider { get; internal set; } = null!;
+    [Inject] public AdditionalStatisticsMeasurementService additionalStatisticsMeasurementService { get; internal set; } = null!;
+    [Inject] public NotificationsService notificationsService { get; internal set; } = null!;
+    [Inject] public RewardedLevelsService rewardedLevelsService { get; internal set; } = null!;
+    [Inject] public SoundInAdsHandler soundInAdsHandler { get; internal set; } = null!;
+    [Inject] public IAdService mainAdService { get; internal set; } = null!;
+    [Inject] public SoundManager soundManager { get; internal set; } = null!;
+    [Inject] public ApplicationFocussService applicationFocussService { get; internal set; } = null!;
 
     public override void Execute()
     {

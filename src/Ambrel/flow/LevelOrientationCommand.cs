@@ -10,11 +10,11 @@ namespace Ambrel.Flow;
 /// stays retained until it does.</summary>
 public class LevelOrientationCommand : Command
 {
-    [Inject] public MapGeneratorWrapper mapGeneratorWrapper { get; set; } = null!;
-    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; set; } = null!;
-    [Inject] public LevelContainer levelContainer { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public TryShowAdSignal tryShowAdSignal { get; set; } = null!;
+    [Inject] public MapGeneratorWrapper mapGeneratorWrapper { get; internal set; } = null!;
+    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; internal set; } = null!;
+    [Inject] public LevelContainer levelContainer { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public TryShowAdSignal tryShowAdSignal { get; internal set; } = null!;
 
     private LevelLookup lookup = null!;
 

@@ -8,10 +8,10 @@ namespace Ambrel.Save;
 /// follows it that level.</summary>
 public class LoadPlayerSaveButtonMediator : ButtonMediator<LoadPlayerSaveButton>
 {
-    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
+    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
 
     public override void OnClick()
     {

@@ -8,13 +8,13 @@ namespace Ambrel.Save;
 public class PlayerSave : BasePlayerSave<CloudSaveData, LocalSaveData>, IPlayerSave
 {
     /// <summary>Told after every write, so views can refresh; given by the context that binds the save.</summary>
-    [Inject] public OnPlayerSaveChangeSignal? onPlayerSaveChangeSignal { get; set; }
+    [Inject] public OnPlayerSaveChangeSignal? onPlayerSaveChangeSignal { get; internal set; }
 
     /// <summary>Tells whether the player is on their highest level; given by the context that binds the save.</summary>
-    [Inject] public CurrentGameplayInfo? currentGameplayInfo { get; set; }
+    [Inject] public CurrentGameplayInfo? currentGameplayInfo { get; internal set; }
 
     /// <summary>Makes the load-save window; given by the context that binds the save.</summary>
-    [Inject] public WindowFactory? windowFactory { get; set; }
+    [Inject] public WindowFactory? windowFactory { get; internal set; }
 
     protected override void Awake()
     {

@@ -15,11 +15,11 @@ public class StatisticsRecorder
 {
     private const string TAG = "[StatisticsRecorder] ";
 
-    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; set; } = null!;
-    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
-    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; internal set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     /// <summary>The local time, for the calendar day of a win.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;

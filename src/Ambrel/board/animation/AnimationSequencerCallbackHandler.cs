@@ -7,8 +7,8 @@ namespace Ambrel.Board.Animation;
 /// <summary>Tells the gameplay flow each time the sequencer has no running sequence left.</summary>
 public class AnimationSequencerCallbackHandler : MonoBehaviour
 {
-    [Inject] public AnimationSequencer sequencer { get; set; } = null!;
-    [Inject] public GameplayAnimationsCompletedSignal animationsCompletedSignal { get; set; } = null!;
+    [Inject] public AnimationSequencer sequencer { get; internal set; } = null!;
+    [Inject] public GameplayAnimationsCompletedSignal animationsCompletedSignal { get; internal set; } = null!;
 
     private bool subscribed;
 

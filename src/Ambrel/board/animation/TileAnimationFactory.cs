@@ -10,10 +10,10 @@ public class TileAnimationFactory
     private const int MAX_SPARKS = 4;
     private const float SPARK_CHANCE = 0.3f;
 
-    [Inject] public TileViewFactory tileViewFactory { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public HintFXFactory hintFXFactory { get; set; } = null!;
+    [Inject] public TileViewFactory tileViewFactory { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public HintFXFactory hintFXFactory { get; internal set; } = null!;
 
     /// <summary>Builds every tile view of the board in scan order and returns their spawn sequence.</summary>
     public AnimationSequence CreateSpawnSequence(MapView mapView, MapModel mapModel)

@@ -9,11 +9,11 @@ namespace Ambrel.Board.Focus;
 /// the focused tile through the tile's own press, so locks, the reveal and the win apply as to a click.</summary>
 public class BoardFocusMediator : OrlMediator<BoardFocusView>
 {
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public MapViewCreatedSignal mapViewCreatedSignal { get; set; } = null!;
-    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; set; } = null!;
-    [Inject] public PlaySettings settings { get; set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public MapViewCreatedSignal mapViewCreatedSignal { get; internal set; } = null!;
+    [Inject] public ShowHideMenuSignal showHideMenuSignal { get; internal set; } = null!;
+    [Inject] public PlaySettings settings { get; internal set; } = null!;
 
     private MapModel? focusMap;
     private Point2D focus = Point2D.minusOne;

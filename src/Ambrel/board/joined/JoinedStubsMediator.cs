@@ -12,11 +12,11 @@ public class JoinedStubsMediator : OrlMediator<JoinedStubsView>
 {
     private const float JOINED_ALPHA = 0.6f;
 
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
-    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
-    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public PlaySettings settings { get; set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public PlaySettings settings { get; internal set; } = null!;
 
     private MapModel mapModel = null!;
     private MapView mapView = null!;

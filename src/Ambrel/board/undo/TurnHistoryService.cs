@@ -10,9 +10,9 @@ namespace Ambrel.Board.Undo;
 /// <remarks>The history belongs to one model: a level change or a restart installs a new model, which clears it.</remarks>
 public class TurnHistoryService
 {
-    [Inject] public MoveCompletedSignal moveCompletedSignal { get; set; } = null!;
-    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
-    [Inject] public GameplayWrapper gameplayWrapper { get; set; } = null!;
+    [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
+    [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
 
     /// <summary>The board's animation sequencer, set by the gameplay context.</summary>
     /// <remarks>A hint's turns are animated after a delay, each to the rotation its tile had when it was hinted; a hint

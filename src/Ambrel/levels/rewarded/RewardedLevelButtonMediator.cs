@@ -8,11 +8,11 @@ namespace Ambrel.Levels.Rewarded;
 /// <summary>Offers a rewarded level after a win when the rules and the ad front allow it; a tap asks for the video.</summary>
 public class RewardedLevelButtonMediator : ButtonMediator<RewardedLevelButtonView>
 {
-    [Inject] public RewardedLevelsService rewardedLevelsService { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; set; } = null!;
+    [Inject] public RewardedLevelsService rewardedLevelsService { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -7,8 +7,8 @@ namespace Ambrel.Levels.Rewarded;
 /// <summary>Tints the bonus-level mark with the theme's foreground after each win.</summary>
 public class RewardedLevelIconMediator : OrlMediator<RewardedLevelIconView>
 {
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
     public override void OnRegister() => gameplayWonCompleteSignal.AddListener(OnGameplayWonComplete);
 

@@ -19,14 +19,14 @@ public class RewardedLevelsService : MonoBehaviour
     /// <summary>The rules; set when the scene is built, then kept filled from remote configuration.</summary>
     public RewardedLevelsParameters? parameters;
 
-    [Inject] public LevelContainer levelContainer { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; set; } = null!;
-    [Inject] public IAnalyticsService mainAnalyticsService { get; set; } = null!;
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public IAdService mainAdService { get; set; } = null!;
-    [Inject] public GameOptions options { get; set; } = null!;
+    [Inject] public LevelContainer levelContainer { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
+    [Inject] public IAnalyticsService mainAnalyticsService { get; internal set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public IAdService mainAdService { get; internal set; } = null!;
+    [Inject] public GameOptions options { get; internal set; } = null!;
 
     /// <summary>True while the cooldown in seconds runs.</summary>
     public bool cooldownInSecondsActive;

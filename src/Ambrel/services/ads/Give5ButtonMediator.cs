@@ -9,8 +9,8 @@ namespace Ambrel.Services.Ads;
 /// <summary>Rating: the prompt never comes back, and the store page opens.</summary>
 public class Give5ButtonMediator : ButtonMediator<Give5Button>
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
 
     public override void OnClick()
     {

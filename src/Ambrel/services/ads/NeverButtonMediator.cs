@@ -8,8 +8,8 @@ namespace Ambrel.Services.Ads;
 /// <summary>Never: the prompt never comes back.</summary>
 public class NeverButtonMediator : ButtonMediator<NeverButton>
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
 
     public override void OnClick()
     {

@@ -7,7 +7,7 @@ namespace Ambrel.Services.Ads;
 /// <summary>Not now: the prompt may ask again on another day.</summary>
 public class NotNowButtonMediator : ButtonMediator<NotNowButton>
 {
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
 
     public override void OnClick() => analyticsService.ReportEvent(AnalyticsConstants.Event.RATE_MESSAGE_NOT_NOW_CLICKED);
 }

@@ -14,14 +14,14 @@ public class TryShowAdCommand : Command
     public const string SOURCE_FOCUS = "focuss";
     public const string SOURCE_NORMAL = "normal";
 
-    [Inject] public bool focussRegainedSource { get; set; }
-    [Inject] public int adIgnoreTimeout { get; set; }
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public GeneralParametersProvider generalParametersProvider { get; set; } = null!;
-    [Inject] public IAdService adService { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public WindowFactory windowFactory { get; set; } = null!;
-    [Inject] public GameOptions options { get; set; } = null!;
+    [Inject] public bool focussRegainedSource { get; internal set; }
+    [Inject] public int adIgnoreTimeout { get; internal set; }
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public GeneralParametersProvider generalParametersProvider { get; internal set; } = null!;
+    [Inject] public IAdService adService { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public WindowFactory windowFactory { get; internal set; } = null!;
+    [Inject] public GameOptions options { get; internal set; } = null!;
 
     public override void Execute()
     {

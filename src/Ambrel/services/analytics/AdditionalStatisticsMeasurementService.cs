@@ -14,11 +14,11 @@ public class AdditionalStatisticsMeasurementService : MonoBehaviour
 {
     // Every level's gameplay is initialised, while the start signal is left out when a scene load shows the level
     // (the first level of a run), so the timer starts here to measure every level.
-    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public SoundManager soundManager { get; set; } = null!;
-    [Inject] public SocialService socialService { get; set; } = null!;
+    [Inject] public InitializeGameplaySignal initializeGameplaySignal { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public SoundManager soundManager { get; internal set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
 
     /// <summary>Seconds the current level has been played; time with the window minimised or without the focus is not play.</summary>
     public float timePassed;

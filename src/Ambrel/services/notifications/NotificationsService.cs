@@ -17,12 +17,12 @@ public class NotificationsService : MonoBehaviour
 {
     private const string TAG = "[Orl.NotificationsService] ";
 
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public LevelContainer levelContainer { get; set; } = null!;
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public NotificationCallbacksCheckCompletedSignal callbacksCheckCompletedSignal { get; set; } = null!;
-    [Inject] public IAnalyticsService mainAnalyticsService { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public LevelContainer levelContainer { get; internal set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public NotificationCallbacksCheckCompletedSignal callbacksCheckCompletedSignal { get; internal set; } = null!;
+    [Inject] public IAnalyticsService mainAnalyticsService { get; internal set; } = null!;
 
     /// <summary>The schedule's parameters; set when the scene is built, refreshed from remote configuration.</summary>
     public NotificationParameters? parameters;

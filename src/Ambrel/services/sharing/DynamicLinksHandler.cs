@@ -17,8 +17,8 @@ public class DynamicLinksHandler : MonoBehaviour
 
     public const string DEFAULT_ORIGIN = "default";
 
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
 
     /// <summary>The link the game was opened with, or null; the scene sets it from the run's options.</summary>
     public Uri? launchLink;

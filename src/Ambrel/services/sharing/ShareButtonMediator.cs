@@ -14,14 +14,14 @@ namespace Ambrel.Services.Sharing;
 /// player where the picture went.</summary>
 public class ShareButtonMediator : ButtonMediator<ShareButton>
 {
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; set; } = null!;
-    [Inject] public WindowFactory windowFactory { get; set; } = null!;
-    [Inject] public SoundService soundService { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; internal set; } = null!;
+    [Inject] public WindowFactory windowFactory { get; internal set; } = null!;
+    [Inject] public SoundService soundService { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     private bool sharing;
 

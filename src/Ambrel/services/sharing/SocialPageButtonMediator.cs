@@ -12,8 +12,8 @@ public abstract class SocialPageButtonMediator<T> : ButtonMediator<T> where T : 
     public const string APPLICATION = "application";
     public const string BROWSER = "browser";
 
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public SocialPagesProvider socialPages { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public SocialPagesProvider socialPages { get; internal set; } = null!;
 
     /// <summary>The social app's package.</summary>
     protected abstract string packageName { get; }

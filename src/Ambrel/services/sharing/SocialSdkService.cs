@@ -10,8 +10,8 @@ public class SocialSdkService : MonoBehaviour
 {
     private const string TAG = "[SocialSdkService] ";
 
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
 
     public ISocialSdk sdk = new InertSocialSdk();
 

@@ -9,10 +9,10 @@ namespace Ambrel.Services.Social;
 /// <summary>Shows the automatic sign-in switch, and on a click signs in or out and keeps the new choice.</summary>
 public class GPSButtonMediator : ButtonMediator<GPSButtonView>
 {
-    [Inject] public SocialService socialService { get; set; } = null!;
-    [Inject] public IPlayerSave progressSave { get; set; } = null!;
-    [Inject] public WindowFactory windowFactory { get; set; } = null!;
-    [Inject] public OnPlayerSaveChangeSignal onPlayerSaveChangeSignal { get; set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
+    [Inject] public IPlayerSave progressSave { get; internal set; } = null!;
+    [Inject] public WindowFactory windowFactory { get; internal set; } = null!;
+    [Inject] public OnPlayerSaveChangeSignal onPlayerSaveChangeSignal { get; internal set; } = null!;
 
     private bool errorSubscribed;
 

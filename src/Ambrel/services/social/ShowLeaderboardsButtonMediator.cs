@@ -12,10 +12,10 @@ public class ShowLeaderboardsButtonMediator : ButtonMediator<ShowLeaderboardsBut
     /// <summary>Seconds the busy indicator shows at most.</summary>
     public const float LOADER_TIME = 3f;
 
-    [Inject] public SocialService socialService { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public WindowFactory windowFactory { get; set; } = null!;
-    [Inject] public IAnalyticsService analyticsService { get; set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public WindowFactory windowFactory { get; internal set; } = null!;
+    [Inject] public IAnalyticsService analyticsService { get; internal set; } = null!;
 
     private bool subscribed;
 

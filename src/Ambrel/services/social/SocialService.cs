@@ -21,7 +21,7 @@ public class SocialService
     public FolderGamesClient client { get; }
 
     /// <summary>Shows the leaderboard window; given by the context that binds the service.</summary>
-    [Inject] public WindowFactory? windowFactory { get; set; }
+    [Inject] public WindowFactory? windowFactory { get; internal set; }
 
     public event Action? OnAuthenticateSuccess;
     public event Action? OnSignOut;

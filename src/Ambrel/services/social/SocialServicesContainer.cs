@@ -8,8 +8,8 @@ namespace Ambrel.Services.Social;
 /// at every sign-in.</summary>
 public class SocialServicesContainer : MonoBehaviour
 {
-    [Inject] public SocialService socialService { get; set; } = null!;
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
+    [Inject] public SocialService socialService { get; internal set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
 
     private bool subscribed;
 

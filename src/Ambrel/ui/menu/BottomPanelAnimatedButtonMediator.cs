@@ -6,9 +6,9 @@ namespace Ambrel.UI.Menu;
 /// <summary>Shows a bottom-panel button while the menu is open and locks it as soon as a level change begins.</summary>
 public class BottomPanelAnimatedButtonMediator : OrlMediator<BottomPanelAnimatedButtonView>
 {
-    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
-    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; internal set; } = null!;
+    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -7,10 +7,10 @@ namespace Ambrel.UI.Menu;
 /// <summary>Shows the gift icon exactly on special levels.</summary>
 public class GiftIconMediator : OrlMediator<GiftIconView>
 {
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

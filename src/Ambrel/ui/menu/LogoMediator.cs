@@ -7,9 +7,9 @@ namespace Ambrel.UI.Menu;
 /// <summary>Shows the logo for a screenshot and fades it out after; it takes the highlight colour of the won level.</summary>
 public class LogoMediator : OrlMediator<LogoView>
 {
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public ShowHideLogoSignal showHideLogoSignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -8,13 +8,13 @@ namespace Ambrel.UI.Menu;
 /// a win and locks it from a level change until the new board is shown.</summary>
 public class MenuButtonMediator : ButtonMediator<MenuButtonView>
 {
-    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; set; } = null!;
-    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; internal set; } = null!;
+    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -7,9 +7,9 @@ namespace Ambrel.UI.Menu;
 /// <summary>Shows the top panel while the menu is open and keeps it in the level's foreground colour.</summary>
 public class TopPanelMediator : OrlMediator<TopPanelView>
 {
-    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -7,10 +7,10 @@ namespace Ambrel.UI.Navigation;
 /// <summary>What both level numbers do alike: follow the current level, and take their colour when a level starts.</summary>
 public abstract class LevelNumberMediatorBase<TView> : OrlMediator<TView> where TView : LevelNumberDisplay
 {
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

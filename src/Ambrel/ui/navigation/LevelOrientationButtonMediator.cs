@@ -10,13 +10,13 @@ namespace Ambrel.UI.Navigation;
 /// and the level is built only when the taps have stopped for the button's settle delay.</summary>
 public abstract class LevelOrientationButtonMediator : Mediator
 {
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; set; } = null!;
-    [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
-    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; set; } = null!;
-    [Inject] public LevelOrientationDataContainer levelOrientationDataContainer { get; set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public MapViewLoadAnimationCompleteSignal mapViewLoadAnimationCompleteSignal { get; internal set; } = null!;
+    [Inject] public TouchPositionContainer touchPositionContainer { get; internal set; } = null!;
+    [Inject] public LevelOrientationBeginSignal levelOrientationBeginSignal { get; internal set; } = null!;
+    [Inject] public LevelOrientationDataContainer levelOrientationDataContainer { get; internal set; } = null!;
 
     /// <summary>The arrow on this mediator's object.</summary>
     public LevelOrientationButton view = null!;

@@ -7,8 +7,8 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Steps towards the highest level reached, never past it; a long press jumps to it.</summary>
 public class NextLevelButtonMediator : LevelOrientationButtonMediator
 {
-    [Inject] public IPlayerSave playerSave { get; set; } = null!;
-    [Inject] public OnPlayerSaveChangeSignal onPlayerSaveChangedSignal { get; set; } = null!;
+    [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
+    [Inject] public OnPlayerSaveChangeSignal onPlayerSaveChangedSignal { get; internal set; } = null!;
 
     protected override bool rightSide => true;
 

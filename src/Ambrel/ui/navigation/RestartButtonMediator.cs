@@ -8,8 +8,8 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Builds the current level again, revealed from the button.</summary>
 public class RestartButtonMediator : ButtonMediator<RestartButton>
 {
-    [Inject] public LevelOrientationSignal levelOrientationSignal { get; set; } = null!;
-    [Inject] public TouchPositionContainer touchPositionContainer { get; set; } = null!;
+    [Inject] public LevelOrientationSignal levelOrientationSignal { get; internal set; } = null!;
+    [Inject] public TouchPositionContainer touchPositionContainer { get; internal set; } = null!;
 
     public override void OnClick()
     {

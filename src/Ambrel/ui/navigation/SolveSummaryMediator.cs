@@ -8,10 +8,10 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Shows the time and turns of a win when its presentation starts, and hides them when the next level starts.</summary>
 public class SolveSummaryMediator : OrlMediator<SolveSummaryView>
 {
-    [Inject] public StatisticsRecorder statisticsRecorder { get; set; } = null!;
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
-    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; set; } = null!;
-    [Inject] public StartGameplaySignal startGameplaySignal { get; set; } = null!;
+    [Inject] public StatisticsRecorder statisticsRecorder { get; internal set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
+    [Inject] public GameplayWonCompleteSignal gameplayWonCompleteSignal { get; internal set; } = null!;
+    [Inject] public StartGameplaySignal startGameplaySignal { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -6,7 +6,7 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Takes back the last turn on a click; the button can be pressed only while there is a turn to take back.</summary>
 public class UndoButtonMediator : ButtonMediator<UndoButton>
 {
-    [Inject] public TurnHistoryService turnHistory { get; set; } = null!;
+    [Inject] public TurnHistoryService turnHistory { get; internal set; } = null!;
 
     public override void OnRegister() => SetInteractable();
 

@@ -7,7 +7,7 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Undoes and redoes turns from the keys.</summary>
 public class UndoKeysMediator : OrlMediator<UndoKeys>
 {
-    [Inject] public TurnHistoryService turnHistory { get; set; } = null!;
+    [Inject] public TurnHistoryService turnHistory { get; internal set; } = null!;
 
     public override void OnRegister()
     {

@@ -12,7 +12,7 @@ public class PlaySettings
     public const string JOINED_STUBS_KEY = "settings.joinedStubs";
     public const string KEYBOARD_PLAY_KEY = "settings.keyboardPlay";
 
-    [Inject] public ColorConfigProvider colorConfigProvider { get; set; } = null!;
+    [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
     /// <summary>Raised after any choice changed.</summary>
     public event Action? OnChange;

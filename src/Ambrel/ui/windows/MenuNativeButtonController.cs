@@ -10,8 +10,8 @@ namespace Ambrel.UI.Windows;
 /// <remarks>Not a mediated view: its context injects it after binding, and it follows the menu through the menu signal.</remarks>
 public class MenuNativeButtonController : AndroidNativeButton
 {
-    [Inject] public WindowFactory windowFactory { get; set; } = null!;
-    [Inject] public ShowHideMenuSignal menuSignal { get; set; } = null!;
+    [Inject] public WindowFactory windowFactory { get; internal set; } = null!;
+    [Inject] public ShowHideMenuSignal menuSignal { get; internal set; } = null!;
 
     /// <summary>The menu button, tapped to open or close the menu.</summary>
     public Button? button;

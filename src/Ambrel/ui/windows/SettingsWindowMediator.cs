@@ -14,9 +14,9 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
 {
     private static readonly HighContrastTheme[] themes = [HighContrastTheme.Off, HighContrastTheme.Light, HighContrastTheme.Dark];
 
-    [Inject] public PlaySettings settings { get; set; } = null!;
-    [Inject] public StatisticsRecorder statisticsRecorder { get; set; } = null!;
-    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; set; } = null!;
+    [Inject] public PlaySettings settings { get; internal set; } = null!;
+    [Inject] public StatisticsRecorder statisticsRecorder { get; internal set; } = null!;
+    [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
 
     public override void OnRegister()
     {
