@@ -71,8 +71,7 @@ internal static partial class EditorCommand
             }
             return PlayCommand.Run(parsed, (p, content) =>
             {
-                GameStart.ApplyLanguage(p);
-                AmbrelGame.Start(new GameOptions { editor = settings, content = content });
+                AmbrelGame.Start(new GameOptions { editor = settings, content = content, language = p.GetValue(GameStart.lang) });
             });
         });
         root.Subcommands.Add(command);

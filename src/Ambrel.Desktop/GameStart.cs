@@ -116,20 +116,14 @@ internal static partial class GameStart
         command.Options.Add(lang);
     }
 
-    /// <summary>Makes the language given with --lang the device's.</summary>
-    public static void ApplyLanguage(ParseResult parsed)
-    {
-        if (parsed.GetValue(lang) is { } language) Application.systemLanguage = language;
-    }
-
     /// <summary>Starts the game as the options ask; the play action calls it once the window is open.</summary>
     /// <param name="content">The content already read and checked, else the game reads the shipped content.</param>
     public static void Start(ParseResult parsed, ContentLoader? content = null)
     {
-        ApplyLanguage(parsed);
         AmbrelGame.Start(new GameOptions
         {
             startLevelID = parsed.GetValue(level),
+            language = parsed.GetValue(lang),
             demo = parsed.GetValue(demo),
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),

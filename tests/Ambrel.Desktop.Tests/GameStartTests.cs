@@ -48,16 +48,19 @@ public class GameStartTests
     }
 
     [Fact]
-    public void TheOptionsReachTheGameAndTheDeviceLanguage()
+    public void TheOptionsReachTheGameAndTheLanguageIsTheOnePlayedIn()
     {
         using var host = new HeadlessHost();
+        string device = Application.systemLanguage;
         var parsed = Parse("--level", "4", "--lang", "ar_SA", "--demo", "--remote-config", "https://example.com/ambrel.json");
         Assert.Empty(parsed.Errors);
 
         GameStart.Start(parsed);
 
-        Assert.Equal("ar_SA", Application.systemLanguage);
-        Assert.Equal(new GameOptions { startLevelID = 4, demo = true, remoteConfigUrl = new Uri("https://example.com/ambrel.json") }, BoundOptions(host));
+        Assert.Equal(new GameOptions { startLevelID = 4, language = "ar_SA", demo = true, remoteConfigUrl = new Uri("https://example.com/ambrel.json") },
+            BoundOptions(host));
+        Assert.Equal("ar_SA", Ambrel.UI.Localization.LocalizationService.currentLanguage);
+        Assert.Equal(device, Application.systemLanguage);
     }
 
     [Fact]

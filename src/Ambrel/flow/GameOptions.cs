@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>The level id (counted from 0) the run starts on instead of the highest level reached; the save is not changed.</summary>
     public int? startLevelID { get; init; }
 
+    /// <summary>The language to play in instead of the device's, as language code, "_" and region code; none by default.</summary>
+    public string? language { get; init; }
+
     /// <summary>The game plays itself.</summary>
     public bool demo { get; init; }
 

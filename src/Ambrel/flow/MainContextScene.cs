@@ -42,7 +42,9 @@ public static class MainContextScene
 
         Child(root, nameof(LevelContainer)).AddComponent<LevelContainer>().Load(content);
         Child(root, nameof(ColorConfigProvider)).AddComponent<ColorConfigProvider>().colorConfigContainer = ColorConfigContainer.Load(content);
-        Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = LocalizationParameters.Load(content);
+        var localization = Child(root, nameof(LocalizationService)).AddComponent<LocalizationService>();
+        localization.parameters = LocalizationParameters.Load(content);
+        localization.overrideLanguage = options.language ?? "";
         SoundObjects.Build(root.transform);
         Child(root, nameof(RemoteConfigController)).AddComponent<RemoteConfigController>().remoteConfigUrl = options.remoteConfigUrl;
         Child(root, nameof(GeneralParametersProvider)).AddComponent<GeneralParametersProvider>().mGeneralParameters = ParameterRecords.LoadGeneral(content);
