@@ -1,5 +1,6 @@
-using Engine;
 using System.Runtime.InteropServices;
+using Ambrel.Desktop.Rendering;
+using Engine;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Desktop.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;

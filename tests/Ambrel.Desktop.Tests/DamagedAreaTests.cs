@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Desktop.Rendering;
 using Engine.Rendering;
 
 namespace Ambrel.Desktop.Tests;

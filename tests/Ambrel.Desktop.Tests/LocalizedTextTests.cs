@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Desktop.Rendering;
 using Ambrel.Levels;
 using Ambrel.UI.Localization;
 using Engine;

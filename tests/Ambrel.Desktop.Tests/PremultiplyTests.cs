@@ -1,3 +1,5 @@
+using Ambrel.Desktop.Rendering;
+
 namespace Ambrel.Desktop.Tests;
 
 public class PremultiplyTests

@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using Engine.Rendering;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Shrinks textured quads to the part of their art that is not fully transparent, so no time is spent
 /// shading pixels that leave the screen unchanged; a quad whose art is transparent throughout is dropped.</summary>

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>
 /// The shader world sprites cut by mask circles are drawn with: it keeps or drops each fragment by whether it lies in

@@ -6,7 +6,7 @@ using Engine.Rendering;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>
 /// The window's text fonts: the installed files that together have the game's letters, each character drawn from

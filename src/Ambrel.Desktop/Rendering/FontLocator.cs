@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>A font file the window can load, with the wanted code points it has.</summary>
 internal sealed record FontFile(string path, IReadOnlySet<int> codepoints);

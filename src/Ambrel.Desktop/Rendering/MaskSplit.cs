@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Splits a large sprite cut by one mask circle into pieces, row by row: those the circle surely keeps whole,
 /// drawn plainly, and those along its edge, drawn through the mask shader; what it surely hides is not drawn.</summary>

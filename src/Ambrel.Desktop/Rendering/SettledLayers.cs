@@ -1,7 +1,7 @@
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Keeps the frame's first quads, once they have stopped changing, drawn in a texture of the window's size: a
 /// frame then copies them in one step and draws only the quads above them, which is most of the saving while a marker

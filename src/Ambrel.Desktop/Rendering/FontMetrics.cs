@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>The vertical measures of a TrueType or OpenType font, in its own units, as raylib sizes its letters by them.</summary>
 /// <remarks>Raylib fits the height from the font's ascender to its descender into the size asked for, so two fonts at

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>How the active mask circles meet one world quad: whether it shows whole, not at all, or must be cut.</summary>
 /// <remarks>The mask shader costs several times the plain one on a software rasteriser, so only quads that straddle a

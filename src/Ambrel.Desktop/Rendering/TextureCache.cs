@@ -2,7 +2,7 @@ using System.Runtime.Intrinsics;
 using Raylib_cs;
 using EngineTexture = Engine.Rendering.Texture;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>
 /// Uploads the engine's textures to the GPU once, again when their version changes, and frees the

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Finds whether the window's back buffer still holds a frame once that frame is shown, as software
 /// renderers keep it; drivers that take turns between buffers hand back an older frame, or nothing kept.</summary>

@@ -3,7 +3,7 @@ using System.Runtime.CompilerServices;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Keeps the frame's bottom layer, an opaque picture that covers the whole window such as a scene's background,
 /// drawn once into a texture of the window's size, and copies that texture into each frame's picture.</summary>

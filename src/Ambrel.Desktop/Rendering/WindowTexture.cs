@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>A texture of the window's framebuffer size, drawn into now and then and copied into frames.</summary>
 /// <remarks>On a software rasteriser a same-sized copy between framebuffers is a memory copy, far cheaper than drawing

@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Writes what the window shows to a PNG file.</summary>
 internal static class Screenshot

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Rendering;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the engine's draw list into the window: world batches through the camera, only quads that straddle a

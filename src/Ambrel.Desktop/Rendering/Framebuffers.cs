@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Copies pictures between framebuffers of one size and format, which on a software rasteriser is a plain
 /// memory copy, far cheaper than drawing them.</summary>

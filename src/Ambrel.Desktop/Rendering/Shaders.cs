@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Compiles the fragment shaders sprites are drawn with, over raylib's own vertex shader.</summary>
 internal static unsafe class Shaders

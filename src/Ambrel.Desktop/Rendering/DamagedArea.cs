@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine.Rendering;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Where a frame must be drawn again over the kept picture of the frame before: a few rectangles around
 /// the quads and texts that changed, where they were and where they are, or the whole window.</summary>

@@ -1,7 +1,7 @@
 using Engine;
 using Raylib_cs;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.Rendering;
 
 /// <summary>One font file of the window's text, loaded at a few sizes with the code points it is to draw.</summary>
 /// <remarks>Each size is drawn from the smallest atlas at least as large, scaled down with bilinear filtering; an atlas
