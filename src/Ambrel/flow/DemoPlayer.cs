@@ -29,10 +29,14 @@ public class DemoPlayer : MonoBehaviour
             // A routine outlives the switch, so a switched-off player holds its presses here.
             if (!enabled) continue;
             // A window on top, such as the rating prompt, is answered with the back key, as a player would.
-            if (WindowManager.instance?.GetTop() is not null) PressBack();
+            if (WindowOpen()) PressBack();
             else if (NextPress() is { } point) Press(point);
         }
     }
+
+    // Asked through the board's context, as the game's own parts reach the windows.
+    private static bool WindowOpen() =>
+        FindObjectOfType<MapContainerView>()?.context?.injectionBinder.GetInstance<WindowManager>().GetTop() is not null;
 
     // A wrong tile's screen point, else the middle of the screen while the touch panel waits for the touch after a win.
     private Vector2? NextPress()

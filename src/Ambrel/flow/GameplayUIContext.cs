@@ -25,6 +25,7 @@ public class GameplayUIContext : OrlContext
         injectionBinder.Bind<ShowHideLogoSignal>().ToSingleton();
 
         mediationBinder.Bind<LevelNumberView>().To<LevelNumberMediator>();
+        mediationBinder.Bind<GameplayKeys>().To<GameplayKeysMediator>();
         mediationBinder.Bind<InvertedLevelNumberView>().To<InvertedLevelNumberMediator>();
         mediationBinder.Bind<ShowLeaderboardsButtonView>().To<ShowLeaderboardsButtonMediator>();
         mediationBinder.Bind<GPSButtonView>().To<GPSButtonMediator>();

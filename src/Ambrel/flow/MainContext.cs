@@ -48,6 +48,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<SocialService>().ToValue(new SocialService(new FolderGamesClient(CloudDir))).CrossContext();
         injectionBinder.Bind<SocialServicesContainer>().ToValue(SceneObject<SocialServicesContainer>());
         injectionBinder.Bind<WindowFactory>().ToValue(SceneObject<WindowFactory>()).CrossContext();
+        injectionBinder.Bind<WindowManager>().ToValue(SceneObject<WindowManager>()).CrossContext();
         injectionBinder.Bind<TryShowAdSignal>().ToSingleton();
         injectionBinder.Bind<ColorConfigProvider>().ToValue(SceneObject<ColorConfigProvider>()).CrossContext();
         injectionBinder.Bind<StartGameplaySignal>().ToSingleton().CrossContext();

@@ -63,7 +63,9 @@ public static class MainContextScene
         Child(root, nameof(SocialSdkService)).AddComponent<SocialSdkService>();
         // Before the scene fade, which draws over the windows at the same sorting order.
         WindowObjects.Build(root.transform);
-        save.AddComponent<SaveWriteNotice>().windowFactory = root.GetComponentInChildren<WindowFactory>();
+        var notice = save.AddComponent<SaveWriteNotice>();
+        notice.windowFactory = root.GetComponentInChildren<WindowFactory>();
+        notice.windowManager = root.GetComponentInChildren<WindowManager>();
         BuildFade(root);
     }
 

@@ -13,6 +13,9 @@ public class SaveWriteNotice : MonoBehaviour
     /// <summary>Makes the windows; set with the scene.</summary>
     public WindowFactory? windowFactory;
 
+    /// <summary>Keeps the windows shown; set with the scene.</summary>
+    public WindowManager? windowManager;
+
     private PlayerSave save = null!;
     // What the player has been told: the failure, or null for writes that work.
     private SaveWriteFailureKind? told;
@@ -49,7 +52,7 @@ public class SaveWriteNotice : MonoBehaviour
     private void OnLoadScene(string _)
     {
         loading = true;
-        if (told is not null && window && WindowManager.instance?.windows.Contains(window!) == true) told = null;
+        if (told is not null && window && windowManager?.windows.Contains(window!) == true) told = null;
     }
 
     private void OnSceneLoaded(string _) => loading = false;

@@ -1,6 +1,7 @@
 using Ambrel.Core;
 using Ambrel.Flow;
 using Ambrel.UI.Settings;
+using Ambrel.UI.Windows;
 using Engine.IoC;
 
 namespace Ambrel.Board.Focus;
@@ -14,12 +15,14 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
     [Inject] public MapViewCreatedSignal mapViewCreatedSignal { get; internal set; } = null!;
     [Inject] public ShowHideMenuSignal showHideMenuSignal { get; internal set; } = null!;
     [Inject] public PlaySettings settings { get; internal set; } = null!;
+    [Inject] public WindowManager windowManager { get; internal set; } = null!;
 
     private MapModel? focusMap;
     private Point2D focus = Point2D.minusOne;
 
     public override void OnRegister()
     {
+        view.windowOpen = () => windowManager.GetTop() is not null;
         view.OnMove += OnMove;
         view.OnMoveAcross += OnMoveAcross;
         view.OnTurn += OnTurn;

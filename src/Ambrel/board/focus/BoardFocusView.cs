@@ -39,13 +39,16 @@ public class BoardFocusView : View, IKeyDownHandler
     /// <summary>Whether the board's keys are taken now; the menu and windows take the keyboard while open.</summary>
     public bool takesKeys = true;
 
+    /// <summary>Whether a window is open, which takes the keyboard; the mediator says.</summary>
+    public Func<bool> windowOpen = () => false;
+
     private Vector2 lastMouse;
 
     public bool shown => ring.enabled;
 
     public int? GetKeyPriority(KeyCode key)
     {
-        if (!keysEnabled || !takesKeys || Ambrel.UI.Windows.WindowManager.instance?.GetTop() is not null) return null;
+        if (!keysEnabled || !takesKeys || windowOpen()) return null;
         // Ctrl with a letter is a shortcut of its own (undo, redo), never a move.
         if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl)) return null;
         return IsBoardKey(key) ? KEY_PRIORITY : null;

@@ -17,9 +17,12 @@ public class GameplayKeys : View, IKeyDownHandler
     public Button? hint;
     public Button? menu;
 
+    /// <summary>Whether a window is open, which takes the keyboard; the mediator says.</summary>
+    public Func<bool> windowOpen = () => false;
+
     public int? GetKeyPriority(KeyCode key)
     {
-        if (Ambrel.UI.Windows.WindowManager.instance?.GetTop() is not null) return null;
+        if (windowOpen()) return null;
         if (Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl)) return null;
         return key is KeyCode.N or KeyCode.P or KeyCode.PageDown or KeyCode.PageUp or KeyCode.R or KeyCode.H or KeyCode.M
             ? KEY_PRIORITY

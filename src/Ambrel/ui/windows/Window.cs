@@ -43,6 +43,9 @@ public class Window : View
     /// <summary>Shows the window after <paramref name="delay"/> seconds; -1 shows it at once.</summary>
     public void Show(float delay) => WindowManager.ShowWindow(this, delay);
 
+    /// <summary>Whether this window is the top one of the stack, the one that takes the keys.</summary>
+    public bool isOnTop => WindowManager.GetTopWindow() == this;
+
     /// <summary>Hides the window; <paramref name="destroy"/> false keeps it, inert, where its animation leaves it.</summary>
     public void Hide(bool destroy) => WindowManager.HideWindow(this, destroy);
 

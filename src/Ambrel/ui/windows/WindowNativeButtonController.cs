@@ -8,7 +8,6 @@ public class WindowNativeButtonController : NativeButtonController
 
     public override int GetPriority()
     {
-        var top = WindowManager.instance?.GetTop();
-        return top is null || top != window ? -1 : priority;
+        return window is { isOnTop: true } ? priority : -1;
     }
 }
