@@ -1,3 +1,4 @@
+using Ambrel.Desktop.CommandLine;
 using Ambrel.Services.Notifications;
 using Engine;
 using Raylib_cs;

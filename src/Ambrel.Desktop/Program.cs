@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ambrel.Desktop.CommandLine;
 using Ambrel.Desktop.Packaging;
 
 namespace Ambrel.Desktop;
@@ -15,16 +16,16 @@ public static class Program
         WindowClass.Name();
         var root = new RootCommand("Ambrel: turn the tiles until every stub meets its neighbours.\n\n" + KeysHelp.TEXT);
         // Commands register themselves here, one line each.
-        PlayCommand.AddTo(root, GameStart.Start, () => Board.TileView.firstBoardShown);
+        PlayVerb.AddTo(root, GameStart.Start, () => Board.TileView.firstBoardShown);
         GameStart.AddTo(root);
-        EditorCommand.AddTo(root);
-        Tools.LevelCommand.AddTo(root);
-        Tools.BakeCommand.AddTo(root);
-        Tools.ContentCommand.AddTo(root);
-        Tools.SaveCommand.AddTo(root);
-        Tools.NotifyCommand.AddTo(root);
-        Tools.AccountCommand.AddTo(root);
-        Tools.IconsCommand.AddTo(root);
+        EditorVerb.AddTo(root);
+        LevelVerb.AddTo(root);
+        BakeVerb.AddTo(root);
+        ContentVerb.AddTo(root);
+        SaveVerb.AddTo(root);
+        NotifyVerb.AddTo(root);
+        AccountVerb.AddTo(root);
+        IconsVerb.AddTo(root);
 
         // No response files: an argument beginning with @ is a value like any other, never a file of more options.
         ParseResult parsed = root.Parse(args, new ParserConfiguration { ResponseFileTokenReplacer = null });

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
+using Ambrel.Desktop.CommandLine;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -7,7 +8,7 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class DisplayLossTests
 {
-    private static readonly string program = typeof(PlayCommand).Assembly.Location;
+    private static readonly string program = typeof(PlayVerb).Assembly.Location;
 
     [DisplayTheory]
     [InlineData("the X server ends", 1)]

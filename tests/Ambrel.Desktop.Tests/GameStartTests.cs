@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Ambrel.Desktop.CommandLine;
 using Ambrel.Desktop;
 using Ambrel.Flow;
 using Engine;

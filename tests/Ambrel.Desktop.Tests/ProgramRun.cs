@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Ambrel.Desktop.CommandLine;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -6,7 +7,7 @@ namespace Ambrel.Desktop.Tests;
 internal static class ProgramRun
 {
     /// <summary>The program beside the tests.</summary>
-    public static readonly string shipped = typeof(PlayCommand).Assembly.Location;
+    public static readonly string shipped = typeof(PlayVerb).Assembly.Location;
 
     public static (int code, string output, string error) Run(string program, params string[] arguments) =>
         RunThrough([], program, arguments);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Ambrel.Desktop.CommandLine;
 using Ambrel.Save;
 using Ambrel.UI.Navigation;
 using Engine.Rendering;
@@ -13,7 +14,7 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed partial class ScaledWindowTests : IClassFixture<OpenboxScreens>
 {
-    private static readonly string program = typeof(PlayCommand).Assembly.Location;
+    private static readonly string program = typeof(PlayVerb).Assembly.Location;
 
     /// <summary>Where the pictures are left after a run, for a person to look at.</summary>
     private static readonly string shots = Shots.Folder("scaled");

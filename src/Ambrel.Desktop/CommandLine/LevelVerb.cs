@@ -1,10 +1,10 @@
 using System.CommandLine;
 using Ambrel.Levels;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel level N [--json]</c>: the board level N shows in the game.</summary>
-internal static class LevelCommand
+internal static class LevelVerb
 {
     public static void AddTo(RootCommand root)
     {

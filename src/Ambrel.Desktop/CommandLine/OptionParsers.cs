@@ -1,7 +1,7 @@
 using System.CommandLine.Parsing;
 using System.Globalization;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary>Parsers for option values that explain a bad value in plain words.</summary>
 internal static class OptionParsers

@@ -2,11 +2,11 @@ using System.CommandLine;
 using Ambrel.Desktop.Packaging;
 using Raylib_cs;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel icons DIR</c>: writes the game's icon as the hicolor theme wants it, a PNG at each size and an SVG,
 /// drawn by the same code as the window's icon.</summary>
-internal static unsafe class IconsCommand
+internal static unsafe class IconsVerb
 {
     public static void AddTo(RootCommand root)
     {

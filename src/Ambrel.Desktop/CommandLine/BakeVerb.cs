@@ -1,10 +1,10 @@
 using System.CommandLine;
 using Ambrel.Levels;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel bake --bundle ID --from A --to B --out FILE</c>: the level baker, headless.</summary>
-internal static class BakeCommand
+internal static class BakeVerb
 {
     public static void AddTo(RootCommand root)
     {

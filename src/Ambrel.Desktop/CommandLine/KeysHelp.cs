@@ -1,4 +1,4 @@
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary>The keys of the game, as `ambrel --help` lists them under the game's description.</summary>
 internal static class KeysHelp

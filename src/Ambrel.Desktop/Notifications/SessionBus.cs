@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.Notifications;
 
 /// <summary>Where the session bus listens: $DBUS_SESSION_BUS_ADDRESS, else the socket that systemd's user session
 /// keeps at $XDG_RUNTIME_DIR/bus, as a timer-started <c>ambrel notify</c> finds it.</summary>

@@ -2,11 +2,11 @@ using System.CommandLine;
 using Ambrel.Editor;
 using Ambrel.Levels;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel content check [FOLDER]</c>: loads every content file and reports each fault with its file; with a
 /// folder, checks the level files the editor saved there instead.</summary>
-internal static class ContentCommand
+internal static class ContentVerb
 {
     public static void AddTo(RootCommand root)
     {

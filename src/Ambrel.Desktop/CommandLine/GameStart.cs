@@ -8,7 +8,7 @@ using Ambrel.Services.Sharing;
 using Ambrel.Levels;
 using Engine;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary>The play options that shape the game itself, and the start of the game in the window.</summary>
 internal static partial class GameStart

@@ -4,10 +4,10 @@ using Ambrel.Levels;
 using Ambrel.Save;
 using Engine;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary>The options of playing the game, on the root command, and what playing does.</summary>
-internal static class PlayCommand
+internal static class PlayVerb
 {
     // The options of the window, the data folder and the log, in the order --help lists them; the options that shape
     // the game itself are in GameStart. A new option here is one more field below.

@@ -2,7 +2,7 @@ using System.Threading.Channels;
 using Ambrel.Desktop.Packaging;
 using Tmds.DBus.Protocol;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.Notifications;
 
 /// <summary>The desktop's notification service (org.freedesktop.Notifications) on the session bus: posts notifications
 /// and reports what the player does with them. Every call gives up after <see cref="CALL_TIMEOUT"/> with a

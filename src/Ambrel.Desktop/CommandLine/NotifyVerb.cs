@@ -2,16 +2,17 @@ using System.CommandLine;
 using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using Ambrel.Desktop.Notifications;
 using Ambrel.Levels;
 using Ambrel.Services.Notifications;
 using Tmds.DBus.Protocol;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel notify [--data-dir DIR]</c>: posts the reminders that are due through the desktop's notification
 /// service, then stays until each is opened or closed. Opening one starts <c>ambrel --notification ID</c>; one that the
 /// game hides (at its next start) is taken off the screen.</summary>
-internal static class NotifyCommand
+internal static class NotifyVerb
 {
     private const string APP_NAME = "Ambrel";
     private const string ACTION_LABEL = "Play";
@@ -210,7 +211,7 @@ internal static class NotifyCommand
     {
         string program = Environment.ProcessPath ?? throw new Win32Exception("the path of this program is not known");
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(typeof(NotifyCommand).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(typeof(NotifyVerb).Assembly.Location);
         info.ArgumentList.Add("--notification");
         info.ArgumentList.Add(notificationID);
         if (dataDir is not null)

@@ -6,10 +6,10 @@ using Ambrel.Editor;
 using Ambrel.Flow;
 using Ambrel.Levels;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel editor</c>: the map editor in the game's window.</summary>
-internal static partial class EditorCommand
+internal static partial class EditorVerb
 {
     private const int LARGEST_SIDE = 20;
 
@@ -51,7 +51,7 @@ internal static partial class EditorCommand
         {
             hex, square, size, load, outDir,
         };
-        PlayCommand.AddWindowOptionsTo(command);
+        PlayVerb.AddWindowOptionsTo(command);
         GameStart.AddLanguageTo(command);
         command.Validators.Add(result =>
         {
@@ -69,7 +69,7 @@ internal static partial class EditorCommand
                 Console.Error.WriteLine("ambrel: " + e.Message);
                 return 2;
             }
-            return PlayCommand.Run(parsed, (p, content) =>
+            return PlayVerb.Run(parsed, (p, content) =>
             {
                 AmbrelGame.Start(new GameOptions { editor = settings, content = content, language = p.GetValue(GameStart.lang) });
             });

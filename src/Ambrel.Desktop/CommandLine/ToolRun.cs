@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary>Runs a tool with the engine's log kept off the console, except errors, which go to standard error.</summary>
 internal static class ToolRun

@@ -2,11 +2,11 @@ using System.CommandLine;
 using Ambrel.Levels;
 using Ambrel.Services.Social;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel account sign-in | sign-out | status [--data-dir DIR] [--cloud-dir DIR]</c>: the games-account
 /// switch, as the menu's toggle sets it.</summary>
-internal static class AccountCommand
+internal static class AccountVerb
 {
     public static void AddTo(RootCommand root)
     {

@@ -2,10 +2,10 @@ using System.CommandLine;
 using Ambrel.Levels;
 using Ambrel.Save;
 
-namespace Ambrel.Desktop.Tools;
+namespace Ambrel.Desktop.CommandLine;
 
 /// <summary><c>ambrel save show [--data-dir DIR]</c>: the stored records of the player save as plain JSON.</summary>
-internal static class SaveCommand
+internal static class SaveVerb
 {
     public static void AddTo(RootCommand root)
     {
