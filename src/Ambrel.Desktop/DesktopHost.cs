@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Ambrel.Desktop.Rendering;
+using Ambrel.Desktop.X11;
 using Engine;
 using Raylib_cs;
 
@@ -254,7 +255,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     {
         int monitor = Raylib.GetCurrentMonitor();
         int monitorWidth = Raylib.GetMonitorWidth(monitor), monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var area = X11.WorkArea() is { } work && work.width > 0 && work.height > 0
+        var area = Xlib.WorkArea() is { } work && work.width > 0 && work.height > 0
             ? (x: work.x, y: work.y, width: Math.Min(work.width, monitorWidth), height: Math.Min(work.height, monitorHeight))
             : (x: 0, y: 0, width: monitorWidth, height: monitorHeight);
         bool known = area.width > 0 && area.height > 0;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Desktop.X11;
 using Engine;
 using Raylib_cs;
 

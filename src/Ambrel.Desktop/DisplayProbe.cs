@@ -1,5 +1,6 @@
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Ambrel.Desktop.X11;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
@@ -31,7 +32,7 @@ internal static partial class DisplayProbe
         finally
         {
             // Closed only now: a connection closed just before raylib's own makes the server drop that one.
-            if (held != 0) X11.CloseDisplay(held);
+            if (held != 0) Xlib.CloseDisplay(held);
         }
         if (!Raylib.IsWindowReady()) throw new HostException("Could not open a window.");
     }
@@ -46,7 +47,7 @@ internal static partial class DisplayProbe
             nint display;
             try
             {
-                display = X11.OpenDisplay(null);
+                display = Xlib.OpenDisplay(null);
             }
             catch (DllNotFoundException)
             {
@@ -62,7 +63,7 @@ internal static partial class DisplayProbe
 
     // raylib's windowing draws through the server's GLX extension; without it the window fails, and raylib crashes.
     private static string? GlProblem(nint display) =>
-        X11.QueryExtension(display, "GLX", out _, out _, out _) != 0 ? null
+        Xlib.QueryExtension(display, "GLX", out _, out _, out _) != 0 ? null
             : $"Cannot open a window: the X display '{Environment.GetEnvironmentVariable("DISPLAY")}' has no OpenGL (it lacks the GLX extension).";
 
     /// <summary>Returns why no window can be opened, or null when the display answers.</summary>

@@ -1,3 +1,4 @@
+using Ambrel.Desktop.X11;
 using Raylib_cs;
 
 namespace Ambrel.Desktop;
@@ -10,7 +11,7 @@ internal sealed unsafe class IdleWait
 
     public IdleWait()
     {
-        display = X11.available ? X11.GetCurrentDisplay() : 0;
+        display = Xlib.available ? Xlib.GetCurrentDisplay() : 0;
     }
 
     /// <summary>Waits up to the given seconds; returns early when X events arrive.</summary>
@@ -22,8 +23,8 @@ internal sealed unsafe class IdleWait
             Raylib.WaitTime(seconds);
             return;
         }
-        if (X11.EventsQueued(display, 0) > 0) return;
-        var fd = new X11.PollFd { fd = X11.ConnectionNumber(display), events = X11.POLLIN };
-        X11.Poll(&fd, 1, (int)Math.Ceiling(seconds * 1000));
+        if (Xlib.EventsQueued(display, 0) > 0) return;
+        var fd = new Xlib.PollFd { fd = Xlib.ConnectionNumber(display), events = Xlib.POLLIN };
+        Xlib.Poll(&fd, 1, (int)Math.Ceiling(seconds * 1000));
     }
 }

@@ -1,10 +1,10 @@
 using System.Runtime.InteropServices;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.X11;
 
 /// <summary>The few Xlib and GLX calls the host makes on the window's own X connection.</summary>
 /// <remarks>raylib's windowing loads the same libraries, so these calls reach the connection it opened.</remarks>
-internal static unsafe partial class X11
+internal static unsafe partial class Xlib
 {
     private const string XLIB = "libX11.so.6";
     private const string GLX = "libGL.so.1";

@@ -1,6 +1,6 @@
 using System.Runtime.InteropServices;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.X11;
 
 /// <summary>Asks the window manager for full screen, as the freedesktop window-manager hints (EWMH) describe.</summary>
 /// <remarks>A window manager keeps a full-screen window's frame, stacking and panels right; switching raylib's window
@@ -18,22 +18,22 @@ internal static unsafe partial class WindowManagerHints
     /// running window manager takes the request, so the caller goes borderless itself.</summary>
     public static bool ToggleFullScreen(nuint window)
     {
-        if (window == 0 || !X11.available) return false;
-        nint display = X11.GetCurrentDisplay();
-        nuint fullScreen = X11.InternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0);
+        if (window == 0 || !Xlib.available) return false;
+        nint display = Xlib.GetCurrentDisplay();
+        nuint fullScreen = Xlib.InternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0);
         if (!Running(display) || !Supported(display, fullScreen)) return false;
         // The message goes to the root window, where the window manager listens, and names the window it is about.
         var message = new ClientMessage
         {
             type = CLIENT_MESSAGE,
             window = window,
-            messageType = X11.InternAtom(display, "_NET_WM_STATE", 0),
+            messageType = Xlib.InternAtom(display, "_NET_WM_STATE", 0),
             format = 32,
         };
         message.data[0] = TOGGLE;
         message.data[1] = (nint)fullScreen;
         message.data[3] = FROM_APPLICATION;
-        SendEvent(display, X11.DefaultRootWindow(display), 0, SUBSTRUCTURE_NOTIFY | SUBSTRUCTURE_REDIRECT, &message);
+        SendEvent(display, Xlib.DefaultRootWindow(display), 0, SUBSTRUCTURE_NOTIFY | SUBSTRUCTURE_REDIRECT, &message);
         Flush(display);
         return true;
     }
@@ -42,15 +42,15 @@ internal static unsafe partial class WindowManagerHints
     // died, the selection does not.
     private static bool Running(nint display)
     {
-        nuint selection = X11.InternAtom(display, $"WM_S{DefaultScreen(display)}", 0);
+        nuint selection = Xlib.InternAtom(display, $"WM_S{DefaultScreen(display)}", 0);
         return GetSelectionOwner(display, selection) != 0;
     }
 
     private static bool Supported(nint display, nuint state)
     {
-        nuint supported = X11.InternAtom(display, "_NET_SUPPORTED", 1);
+        nuint supported = Xlib.InternAtom(display, "_NET_SUPPORTED", 1);
         if (supported == 0) return false;
-        if (X11.GetWindowProperty(display, X11.DefaultRootWindow(display), supported, 0, 4096, 0, ATOM,
+        if (Xlib.GetWindowProperty(display, Xlib.DefaultRootWindow(display), supported, 0, 4096, 0, ATOM,
                 out _, out int format, out nuint items, out _, out nint data) != 0 || data == 0)
             return false;
         try
@@ -62,7 +62,7 @@ internal static unsafe partial class WindowManagerHints
         }
         finally
         {
-            X11.Free(data);
+            Xlib.Free(data);
         }
     }
 

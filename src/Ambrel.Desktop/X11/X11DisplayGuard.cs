@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using Engine;
 
-namespace Ambrel.Desktop;
+namespace Ambrel.Desktop.X11;
 
 /// <summary>Keeps Xlib from ending the process on its own when the window or the X server goes away, so the game
 /// still hears that it quits and writes what is pending.</summary>
@@ -22,11 +22,11 @@ internal static unsafe class X11DisplayGuard
     /// <summary>Replaces Xlib's fatal handlers; does nothing where there is no X.</summary>
     public static void Install()
     {
-        if (installed || !X11.available) return;
+        if (installed || !Xlib.available) return;
         delegate* unmanaged[Cdecl]<nint, int> onIO = &OnConnectionLost;
         delegate* unmanaged[Cdecl]<nint, ErrorEvent*, int> onError = &OnError;
-        previousIOHandler = X11.SetIOErrorHandler((nint)onIO);
-        previousErrorHandler = X11.SetErrorHandler((nint)onError);
+        previousIOHandler = Xlib.SetIOErrorHandler((nint)onIO);
+        previousErrorHandler = Xlib.SetErrorHandler((nint)onError);
         installed = true;
         mWindowLost = false;
     }
@@ -35,8 +35,8 @@ internal static unsafe class X11DisplayGuard
     public static void Uninstall()
     {
         if (!installed) return;
-        X11.SetIOErrorHandler(previousIOHandler);
-        X11.SetErrorHandler(previousErrorHandler);
+        Xlib.SetIOErrorHandler(previousIOHandler);
+        Xlib.SetErrorHandler(previousErrorHandler);
         installed = false;
     }
 
