@@ -120,6 +120,7 @@ public sealed class LocalizationServiceTests : IDisposable
 
         Assert.Equal("Level 12 of 1000", LocalizationService.GetLocalization("LEVEL", false, 12, 1000));
         Assert.Equal("{no} placeholders", LocalizationService.GetLocalization("PLAIN", false));
+        Assert.Equal("Level {0} of {1}", LocalizationService.GetLocalization("LEVEL", false));
         Assert.Equal("NOPE", LocalizationService.GetLocalization("NOPE", false));
         Assert.Equal(["Missing key in localization: NOPE. Language: de_DE"], log.Of(LogType.Warning));
 

@@ -132,6 +132,11 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
         {
             return string.Format(CultureInfo.InvariantCulture, text, args);
         }
+        // A text asked for without its values waits for them, as a scene's texts do until their mediator fills them.
+        catch (FormatException) when (args.Length == 0)
+        {
+            return text;
+        }
         catch (FormatException)
         {
             Debug.LogError($"[LocalizationService] The text of {key} does not fit the {args.Length} value(s) given, so it is shown unformatted: {Excerpt.Of(text)}");

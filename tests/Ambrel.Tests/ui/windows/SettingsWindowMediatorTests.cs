@@ -1,6 +1,8 @@
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Tests.Board;
+using Ambrel.Tests.Generation;
+using Ambrel.Tests.Save;
 using Ambrel.UI.Settings;
 using Ambrel.UI.Windows;
 using Engine;
@@ -14,9 +16,12 @@ public class SettingsWindowMediatorTests
     public void TheSwitchesShowTheirStatesAndAPressMovesThemOnAndIsStoredApartFromTheSave()
     {
         using var game = new BoardGame(storedMaxLevelID: 3);
+        using var log = new LogCapture();
         var window = game.Get<WindowFactory>().CreateSettingsWindow();
         window.Show(-1f);
         game.host.StepSeconds(0.5f);
+        // Its texts wait for their values without a false error.
+        Assert.Empty(log.Of(LogType.Error));
         Assert.Equal("High contrast: off", window.highContrastLabel.text);
         Assert.Equal("Joined stubs: off", window.joinedStubsLabel.text);
         Assert.Equal("Keyboard focus: on", window.keyboardPlayLabel.text);
