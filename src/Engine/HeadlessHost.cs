@@ -131,36 +131,36 @@ public sealed class HeadlessHost : IHost, IDisposable
         }
     }
 
-    /// <summary>Moves the pointer to a screen point (pixels, origin bottom left), presses the left button and runs a frame.</summary>
-    public void Press(Vector2 screenPoint)
+    /// <summary>Moves the pointer to a screen point (pixels, origin bottom left), presses a button (the left unless given: 0 left, 1 right, 2 middle) and runs a frame.</summary>
+    public void Press(Vector2 screenPoint, int button = 0)
     {
         InputState.SetMousePosition(screenPoint);
-        InputState.PressMouseButton(0);
+        InputState.PressMouseButton(button);
         Step();
     }
 
-    /// <summary>Moves the pointer to a screen point, releases the left button and runs a frame.</summary>
-    public void Release(Vector2 screenPoint)
+    /// <summary>Moves the pointer to a screen point, releases a button (the left unless given) and runs a frame.</summary>
+    public void Release(Vector2 screenPoint, int button = 0)
     {
         InputState.SetMousePosition(screenPoint);
-        InputState.ReleaseMouseButton(0);
+        InputState.ReleaseMouseButton(button);
         Step();
     }
 
     /// <summary>Presses and releases at a screen point: two frames.</summary>
-    public void Click(Vector2 screenPoint)
+    public void Click(Vector2 screenPoint, int button = 0)
     {
-        Press(screenPoint);
-        Release(screenPoint);
+        Press(screenPoint, button);
+        Release(screenPoint, button);
     }
 
     /// <summary>Clicks where a world point appears on the screen through the main camera.</summary>
     /// <exception cref="InvalidOperationException">There is no main camera.</exception>
-    public void ClickWorld(Vector2 worldPoint)
+    public void ClickWorld(Vector2 worldPoint, int button = 0)
     {
         var camera = Camera.main ?? throw new InvalidOperationException("ClickWorld needs a main camera in the loaded scenes.");
         var screen = camera.WorldToScreenPoint(new Vector3(worldPoint, 0f));
-        Click(new Vector2(screen.X, screen.Y));
+        Click(new Vector2(screen.X, screen.Y), button);
     }
 
     /// <summary>Presses a key for one frame and releases it in the next: two frames.</summary>

@@ -10,7 +10,7 @@ namespace Ambrel.Board;
 
 /// <summary>One tile on the board: its pattern as fill, outline and glow, turned with the tile; the pulsing marker of the
 /// first levels; the win flicker and the spark anchors. A press on an unlocked tile raises <see cref="OnUserInput"/>.</summary>
-public class TileView : View, IPointerDownHandler
+public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
 {
     private const float MARKER_ALPHA_HIGH = 0.9f;
     private const float MARKER_ALPHA_LOW = 0.2f;
@@ -244,6 +244,9 @@ public class TileView : View, IPointerDownHandler
     public float Spawn() => 0f;
 
     public void OnPointerDown(PointerEventData eventData) => Press();
+
+    /// <summary>The right button turns the tile back, as players of such games expect.</summary>
+    public void OnSecondaryPress(PointerEventData eventData) => PressBack();
 
     /// <summary>A press on the tile, as a click makes it: nothing while locked.</summary>
     public void Press()

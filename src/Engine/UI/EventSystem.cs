@@ -14,6 +14,7 @@ public static class EventSystem
     private static readonly Action<IPointerDownHandler, PointerEventData> sendDown = (h, d) => h.OnPointerDown(d);
     private static readonly Action<IPointerUpHandler, PointerEventData> sendUp = (h, d) => h.OnPointerUp(d);
     private static readonly Action<IPointerClickHandler, PointerEventData> sendClick = (h, d) => h.OnPointerClick(d);
+    private static readonly Action<ISecondaryPressHandler, PointerEventData> sendSecondary = (h, d) => h.OnSecondaryPress(d);
 
     private static PointerEventData? pressData;
     private static GameObject? pressHit;
@@ -23,6 +24,7 @@ public static class EventSystem
     public static void ProcessFrame()
     {
         KeyEvents.ProcessFrame();
+        if (Input.GetMouseButtonDown(1)) SecondaryPress(Input.mousePosition);
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
         if (!down && !up) return;
         Vector2 position = Input.mousePosition;
@@ -61,6 +63,12 @@ public static class EventSystem
         var data = NewData(position);
         data.pointerPress = target;
         Execute(FindHandler<IPointerClickHandler>(target), data, sendClick);
+    }
+
+    // Whatever covers the point takes the press, so an interface over the world keeps it from what lies below.
+    private static void SecondaryPress(Vector2 position)
+    {
+        if (Raycast(position) is { } hit) Execute(FindHandler<ISecondaryPressHandler>(hit), NewData(position), sendSecondary);
     }
 
     private static void Press(Vector2 position)

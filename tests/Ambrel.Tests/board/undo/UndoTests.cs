@@ -23,6 +23,27 @@ public class UndoTests
     private static TileModel WrongTile(MapModel map) => map.GetNotNullTiles().First(t => t.rotation != t.correctRotation);
 
     [Fact]
+    public void ARightClickTurnsATileBackAsATurnOfItsOwnThatCtrlZTakesBack()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 5);
+        var tile = WrongTile(game.map);
+        int before = tile.rotation, corners = tile.orientationType.MemberCount();
+        var moves = new List<MoveCompletedData>();
+        game.Get<MoveCompletedSignal>().AddListener(moves.Add);
+
+        game.host.Click(game.ScreenPointOf(tile.id), button: 1);
+
+        Assert.Equal((before + corners - 1) % corners, tile.rotation);
+        Assert.True(Assert.Single(moves).reversed);
+        game.host.StepSeconds(1f);
+        Chord(game, KeyCode.LeftControl, KeyCode.Z);
+        Assert.Equal(before, tile.rotation);
+        // The middle button turns nothing.
+        game.host.Click(game.ScreenPointOf(tile.id), button: 2);
+        Assert.Equal(before, tile.rotation);
+    }
+
+    [Fact]
     public void CtrlZTurnsTheTileBackCounterClockwiseWithTheTurnsAnimationAndCtrlYTurnsItAgain()
     {
         using var game = new BoardGame(storedMaxLevelID: 5);
