@@ -5,6 +5,7 @@ internal static class KeysHelp
 {
     public const string TEXT = """
         Keys while playing:
+          Click / right click     turn a tile one corner along / back
           Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides); these
                                   letters go by place: Z Q S D and A Z E Q S D on a French keyboard
           Space or Enter          turn the focused tile; Shift+Space turns it back
