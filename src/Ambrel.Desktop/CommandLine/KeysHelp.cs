@@ -1,6 +1,6 @@
 namespace Ambrel.Desktop.CommandLine;
 
-/// <summary>The keys of the game, as `ambrel --help` lists them under the game's description.</summary>
+/// <summary>The keys and buttons of the game, as `ambrel --help` lists them under the game's description.</summary>
 internal static class KeysHelp
 {
     public const string TEXT = """
