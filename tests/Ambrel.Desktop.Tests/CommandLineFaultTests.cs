@@ -15,6 +15,8 @@ public sealed class CommandLineFaultTests : IDisposable
         { "--lang needs a language code and region", new[] { "--lang", "en_US\n", "--frames", "1" } },
         { "cannot sign in: The games folder", new[] { "account", "sign-in", "--data-dir", "FOLDER/data", "--cloud-dir", "FOLDER/prefs.json/cloud" } },
         { "is a file", new[] { "account", "status", "--data-dir", "FILE" } },
+        { "cannot sign in: The games folder /proc/nope cannot be used: no folder can be made in /proc", new[] { "account", "sign-in", "--data-dir", "FOLDER/data", "--cloud-dir", "/proc/nope" } },
+        { "level needs a level id, a whole number such as 0 for level 1 or -1 for a special level; '99999999999' is not one", new[] { "level", "99999999999" } },
         { "--data-dir needs the path of a folder", new[] { "account", "sign-out", "--data-dir", "" } },
         // A value beginning with @ is a value, not a file of more options to read.
         { "--link needs an http or https address with an origin, such as https://ambrel.example/?origin=newsletter; '@x'", new[] { "--link", "@x" } },

@@ -76,15 +76,17 @@ internal static partial class GameStart
 
     public static readonly Option<Uri?> link = new("--link")
     {
-        Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from.",
+        Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from. " +
+            "A link given alone, without --link, is taken the same way: so the desktop hands one over.",
         HelpName = "URL",
         CustomParser = result => Link(result, "--link"),
     };
 
     /// <summary>The same link without its option's name, as the desktop entry hands over a link the game is opened with.</summary>
+    /// <remarks>Hidden from the help, which would otherwise show it in every command's usage; --link's text names it.</remarks>
     public static readonly Argument<Uri?> linkArgument = new("URL")
     {
-        Description = "A deep link to start as if opened by, as with --link; this is how the desktop hands one over.",
+        Hidden = true,
         Arity = ArgumentArity.ZeroOrOne,
         CustomParser = result => Link(result, "URL"),
     };

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 using Ambrel.Levels;
 
 namespace Ambrel.Desktop.CommandLine;
@@ -8,7 +9,17 @@ internal static class LevelVerb
 {
     public static void AddTo(RootCommand root)
     {
-        var level = new Argument<int>("N") { Description = "The level number, counted from 0 (special and rewarded levels are 0 or below)." };
+        var level = new Argument<int>("N")
+        {
+            Description = "The level's id, counted from 0 as the game counts (id 0 is level 1 on screen); special and rewarded levels have ids below 0.",
+            CustomParser = result =>
+            {
+                string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+                if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)) return id;
+                result.AddError($"level needs a level id, a whole number such as 0 for level 1 or -1 for a special level; '{OptionParsers.Printable(text)}' is not one.");
+                return 0;
+            },
+        };
         var json = new Option<bool>("--json") { Description = "Print only the level record as JSON." };
         var command = new Command("level", "Build level N exactly as the game would and print it: source, seed, lattice, size and a picture.")
         {

@@ -52,7 +52,7 @@ public sealed partial class FolderGamesClient
     {
         try
         {
-            PrivateFiles.CreateFolder(folder);
+            MakeFolder();
             string accountPath = Path.Combine(folder, ACCOUNT_FILE);
             AccountFile? account;
             using (GamesFolderLock.Take(folder))
@@ -265,6 +265,24 @@ public sealed partial class FolderGamesClient
     // Names become file names, so only plain ones are taken.
     private static string CheckedName(string name) =>
         PlainName().IsMatch(name) ? name : throw new ArgumentException($"'{name}' is not a plain name of letters, digits, '-' and '_'.", nameof(name));
+
+    // The system's words for a folder it will not make can speak of a file; this says what stands in the way.
+    private void MakeFolder()
+    {
+        try
+        {
+            PrivateFiles.CreateFolder(folder);
+        }
+        catch (IOException e) when (!Directory.Exists(folder))
+        {
+            string parent = Path.GetDirectoryName(Path.GetFullPath(folder)) ?? folder;
+            string why = File.Exists(folder) ? "a file stands in its place"
+                : File.Exists(parent) ? $"{parent} is a file"
+                : !Directory.Exists(parent) ? $"{parent} does not exist"
+                : $"no folder can be made in {parent}";
+            throw new IOException(why, e);
+        }
+    }
 
     private void ProbeWrite()
     {
