@@ -1,6 +1,6 @@
 namespace Ambrel.Desktop.Tests;
 
-public sealed class AccountCommandTests : IDisposable
+public sealed class AccountVerbTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("ambrel-account-").FullName;
 
@@ -40,6 +40,24 @@ public sealed class AccountCommandTests : IDisposable
 
         Assert.True(File.Exists(Path.Combine(cloud, "account.json")));
         Assert.False(Directory.Exists(Path.Combine(data, "cloud")));
+    }
+
+    [DisplayFact]
+    public void AGamesFolderSignedInToIsTheOneLaterStartsUseUntilSignOut()
+    {
+        string data = Path.Combine(folder, "data"), cloud = Path.Combine(folder, "synced", "ambrel");
+        string signedIn = Line("account", "sign-in", "--data-dir", data, "--cloud-dir", cloud);
+        Assert.Equal(signedIn, Line("account", "status", "--data-dir", data));
+
+        // The game signs in at start, and writes the account file again where it signs in.
+        File.Delete(Path.Combine(cloud, "account.json"));
+        var (code, _, error) = ProgramRun.Run(ProgramRun.shipped, "--data-dir", data, "--frames", "60");
+        Assert.True(code == 0, error);
+        Assert.True(File.Exists(Path.Combine(cloud, "account.json")), "the game did not sign in to the folder signed in to");
+        Assert.False(Directory.Exists(Path.Combine(data, "cloud")));
+
+        Line("account", "sign-out", "--data-dir", data);
+        Assert.Equal($"signed out: the game does not use the games folder {Path.Combine(data, "cloud")}", Line("account", "status", "--data-dir", data));
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using Ambrel.Levels;
 namespace Ambrel.Desktop.Tests;
 
 [Collection(WindowCollection.NAME)]
-public sealed class EditorCommandTests
+public sealed class EditorVerbTests
 {
     [Theory]
     [InlineData("--size", "0x3")]

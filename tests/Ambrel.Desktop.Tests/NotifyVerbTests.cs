@@ -6,7 +6,7 @@ using Ambrel.Services.Notifications;
 namespace Ambrel.Desktop.Tests;
 
 [Collection(WindowCollection.NAME)]
-public sealed class NotifyCommandTests : IDisposable
+public sealed class NotifyVerbTests : IDisposable
 {
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(30);
 

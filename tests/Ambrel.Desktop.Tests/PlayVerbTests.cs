@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Ambrel.Desktop.Tests;
 
 [Collection(WindowCollection.NAME)]
-public sealed class PlayCommandTests
+public sealed class PlayVerbTests
 {
     private static readonly string program = ProgramRun.shipped;
 

@@ -111,12 +111,9 @@ public class MainContext : OrlContext
         injectionBinder.Bind<IAdService>().ToValue(adService).CrossContext();
     }
 
-    /// <summary>The games folder of this run: the one given, else "cloud" in the data folder.</summary>
-    private string CloudDir() =>
-        ((MainContextView)contextView).options.cloudDir ?? Path.Combine(Application.persistentDataPath, CLOUD_FOLDER_NAME);
-
-    /// <summary>The games folder's name in the data folder, when no other is given.</summary>
-    public const string CLOUD_FOLDER_NAME = "cloud";
+    /// <summary>The games folder of this run: the one given, which is kept for later runs, else the one kept, else
+    /// "cloud" in the data folder.</summary>
+    private string CloudDir() => GamesFolderChoice.Of(((MainContextView)contextView).options.cloudDir, Application.persistentDataPath);
 
     /// <summary>Binds the analytics front over its back ends, each writing its own file in the data folder, and reports
     /// the start of the run.</summary>

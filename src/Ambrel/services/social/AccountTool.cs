@@ -17,11 +17,12 @@ public static class AccountTool
         Status,
     }
 
-    /// <param name="cloudDir">The games folder; by default "cloud" in the data folder.</param>
+    /// <param name="cloudDir">The games folder; by default the one the data folder keeps (see <see cref="GamesFolderChoice"/>).
+    /// Signing in with one keeps it for later starts; signing out forgets it.</param>
     public static int Run(Action action, string dataDir, string? cloudDir, TextWriter output, TextWriter error)
     {
         string data = Path.GetFullPath(dataDir);
-        string cloud = Path.GetFullPath(cloudDir ?? Path.Combine(data, MainContext.CLOUD_FOLDER_NAME));
+        string? given = cloudDir is null ? null : Path.GetFullPath(cloudDir);
         if (File.Exists(data))
         {
             error.WriteLine($"ambrel: the data folder {data} is a file.");
@@ -46,6 +47,7 @@ public static class AccountTool
             return ToolExit.FAILED;
         }
 
+        string cloud = given ?? GamesFolderChoice.Of(null, data);
         var client = new FolderGamesClient(cloud);
         if (action == Action.SignIn)
         {
@@ -55,7 +57,9 @@ public static class AccountTool
                 error.WriteLine("ambrel: cannot sign in: " + client.signInProblem);
                 return ToolExit.BAD_INPUT;
             }
+            GamesFolderChoice.Of(given, data);
         }
+        if (action == Action.SignOut) GamesFolderChoice.Forget();
         if (action != Action.Status)
         {
             local.autoAuthenticateSocial = action == Action.SignIn;

@@ -1,5 +1,6 @@
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.Save.Cloud;
 using Ambrel.UI;
 using Ambrel.UI.Windows;
 using Engine.IoC;
@@ -37,7 +38,11 @@ public class GPSButtonMediator : ButtonMediator<GPSButtonView>
         }
         view.on = !view.on;
         if (view.on) socialService.Authenticate();
-        else socialService.SignOutPlayGames();
+        else
+        {
+            socialService.SignOutPlayGames();
+            GamesFolderChoice.Forget();
+        }
         progressSave.autoAuthenticateSocial = view.on;
     }
 
