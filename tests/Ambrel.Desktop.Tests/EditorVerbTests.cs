@@ -8,9 +8,9 @@ namespace Ambrel.Desktop.Tests;
 public sealed class EditorVerbTests
 {
     [Theory]
-    [InlineData("--size", "0x3")]
-    [InlineData("--size", "5by7")]
-    [InlineData("--size", "21x4")]
+    [InlineData("--grid", "0x3")]
+    [InlineData("--grid", "5by7")]
+    [InlineData("--grid", "21x4")]
     [InlineData("--hex", "--square")]
     [InlineData("--load", "/no/such/level.json")]
     [InlineData("--load", "9999")]
@@ -52,9 +52,11 @@ public sealed class EditorVerbTests
     {
         var (code, output, _) = ProgramRun.Run(ProgramRun.shipped, "editor", "--help");
         Assert.Equal(0, code);
-        foreach (var option in new[] { "--hex", "--square", "--size <WxH>", "--load <FILE|ID>", "--out <DIR>",
+        foreach (var option in new[] { "--hex", "--square", "--grid <WxH>", "--size <WxH>", "--load <FILE|ID>", "--out <DIR>",
                      "--data-dir <DIR>", "--frames <N>", "--screenshot <FILE>", "--lang <xx_YY>" })
             Assert.Contains(option, output);
+        // The grid's cells and the window's pixels are two options, each listed once.
+        Assert.Single(output.Split('\n'), line => line.TrimStart().StartsWith("--size"));
     }
 
     [DisplayFact]

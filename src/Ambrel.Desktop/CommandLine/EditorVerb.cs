@@ -16,7 +16,8 @@ internal static partial class EditorVerb
     private static readonly Option<bool> hex = new("--hex") { Description = "Draw on the hexagonal lattice (the default)." };
     private static readonly Option<bool> square = new("--square") { Description = "Draw on the square lattice." };
 
-    private static readonly Option<Point2D?> size = new("--size")
+    // --size is the window's, as for play.
+    private static readonly Option<Point2D?> grid = new("--grid")
     {
         Description = $"The grid's width and height in cells, each 1 to {LARGEST_SIDE} (default 5x7, or the size of the record given with --load).",
         HelpName = "WxH",
@@ -28,7 +29,7 @@ internal static partial class EditorVerb
                 && int.TryParse(match.Groups[2].Value, CultureInfo.InvariantCulture, out int h)
                 && w is >= 1 and <= LARGEST_SIDE && h is >= 1 and <= LARGEST_SIDE)
                 return new Point2D(w, h);
-            result.AddError($"--size needs a width and height from 1 to {LARGEST_SIDE} such as 5x7, not '{text}'.");
+            result.AddError($"--grid needs a width and height from 1 to {LARGEST_SIDE} such as 5x7, not '{text}'.");
             return null;
         },
     };
@@ -49,7 +50,7 @@ internal static partial class EditorVerb
     {
         var command = new Command("editor", "Draw boards by clicking corners, check them, save them as level files and play them.")
         {
-            hex, square, size, load, outDir,
+            hex, square, grid, load, outDir,
         };
         PlayVerb.AddWindowOptionsTo(command);
         GameStart.AddLanguageTo(command);
@@ -106,7 +107,7 @@ internal static partial class EditorVerb
         return new MapEditorSettings
         {
             hex = lattice,
-            size = parsed.GetValue(size) ?? record?.size ?? MapEditorSettings.DEFAULT_SIZE,
+            size = parsed.GetValue(grid) ?? record?.size ?? MapEditorSettings.DEFAULT_SIZE,
             outDir = Path.GetFullPath(parsed.GetValue(outDir) ?? "."),
             load = record,
             loadName = name,
