@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Ambrel.Desktop.Packaging;
 using Ambrel.Desktop.Rendering;
 using Ambrel.Desktop.X11;
 using Engine;
@@ -81,6 +82,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         audio = RaylibAudioDevice.Open();
         input = new DesktopInput(settings.configFolder);
         Host.Attach(this);
+        Application.identifier = AppId.ID;
     }
 
     /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
@@ -227,6 +229,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     }
 
     void IHost.OpenURL(string url) => UrlOpener.Open(url);
+
+    bool IHost.CanOpen(string scheme) => UrlOpener.HasProgramFor(scheme);
 
     void IHost.RequestScreenshot(ScreenshotRequest request) => screenshotRequests.Add(request);
 

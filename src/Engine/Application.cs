@@ -72,6 +72,12 @@ public static class Application
     }
 
     /// <summary>Asks the platform to open a link; links that are not absolute URLs are refused with an error.</summary>
+    /// <summary>Whether links of this scheme can be opened here; false without a host.</summary>
+    public static bool CanOpenURL(string scheme) => Host.current?.CanOpen(scheme) ?? false;
+
+    /// <summary>The application's id on this system, such as a reverse-DNS name; the host sets it, empty until then.</summary>
+    public static string identifier { get; set; } = "";
+
     public static void OpenURL(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out _))
@@ -124,6 +130,7 @@ public static class Application
         isQuitting = false;
         targetFrameRate = -1;
         systemLanguage = "en_US";
+        identifier = "";
         mReachability = null;
         quitting = null;
         focusChanged = null;

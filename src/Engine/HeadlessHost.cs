@@ -60,6 +60,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>Says why a text cannot be drawn, as a window without the fonts for it would, when set.</summary>
     public Func<string, string?>? cannotDraw { get; set; }
 
+    /// <summary>The link schemes the host has a program for, as a desktop would: web links only unless a test adds more.</summary>
+    public HashSet<string> openableSchemes { get; } = new(StringComparer.OrdinalIgnoreCase) { "http", "https" };
+
     /// <summary>The sound output the engine plays to; none unless a test sets one.</summary>
     public IAudioDevice? audioDevice { get; set; }
 
@@ -67,6 +70,8 @@ public sealed class HeadlessHost : IHost, IDisposable
     public Action? drawn { get; set; }
 
     void IHost.OpenURL(string url) => mOpenedURLs.Add(url);
+
+    bool IHost.CanOpen(string scheme) => openableSchemes.Contains(scheme);
 
     float IHost.MeasureText(string text, string? font, float size) =>
         textMeasure?.Invoke(text, font, size) ?? text.Length * size * Host.HEADLESS_ADVANCE;

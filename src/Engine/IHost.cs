@@ -1,11 +1,14 @@
 namespace Engine;
 
-/// <summary>What only the host can do for the engine: open links, measure text, say which text it cannot draw, play sound, draw the frame and take screenshots.</summary>
+/// <summary>What only the host can do for the engine: open links (and say which it can), measure text, say which text it cannot draw, play sound, draw the frame and take screenshots.</summary>
 /// <remarks>The host hands itself to the engine with <see cref="Host.Attach"/>.</remarks>
 public interface IHost
 {
     /// <summary>Opens a link; the engine has checked that it is an absolute URL.</summary>
     void OpenURL(string url);
+
+    /// <summary>Whether the desktop has a program for links of this scheme, such as "appstream".</summary>
+    bool CanOpen(string scheme);
 
     /// <summary>The width in pixels of a string in a font (by name, null for the default) at a size.</summary>
     float MeasureText(string text, string? font, float size);

@@ -6,7 +6,7 @@ using Engine.IoC;
 
 namespace Ambrel.Services.Ads;
 
-/// <summary>Rating: the prompt never comes back, and the store page opens.</summary>
+/// <summary>Rating: the prompt never comes back, and the game's page opens where it can be rated.</summary>
 public class Give5ButtonMediator : ButtonMediator<Give5Button>
 {
     [Inject] public IPlayerSave playerSave { get; internal set; } = null!;
@@ -16,6 +16,6 @@ public class Give5ButtonMediator : ButtonMediator<Give5Button>
     {
         playerSave.rateMessageEnabled = false;
         analyticsService.ReportEvent(AnalyticsConstants.Event.RATE_MESSAGE_GIVE5_CLICKED);
-        Application.OpenURL(StoreURL.GetStoreURL(StoreURL.BUNDLE_ID));
+        Application.OpenURL(StoreURL.RatingURL());
     }
 }

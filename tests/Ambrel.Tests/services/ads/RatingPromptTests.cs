@@ -147,6 +147,21 @@ public sealed class RatingPromptTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, "appstream://org.example.Ambrel")]
+    [InlineData(false, "https://play.google.com/store/apps/details?id=com.corvane.ambrel")]
+    public void RatingOpensTheGamesPageInTheSoftwareCentreWhenTheDesktopHasOne(bool softwareCentre, string opened)
+    {
+        Start(AD_FREE);
+        Application.identifier = "org.example.Ambrel";
+        if (softwareCentre) game.host.openableSchemes.Add("appstream");
+        ChangeLevel();
+
+        Click("Give5Button");
+
+        Assert.Equal([opened], game.host.openedURLs);
+    }
+
+    [Theory]
     [InlineData(NetworkReachability.NotReachable, "False")]
     [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, "True")]
     public void EveryOpportunityIsReportedWithTheNetworkAndItsSource(NetworkReachability reachability, string online)
