@@ -13,7 +13,6 @@ internal static class SoftwareGlThreads
     /// <summary>Sets the variable for this process unless the player has; call it before other threads start.</summary>
     public static void Limit()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE))) return;
         if (!NativeEnvironment.SetUnlessSet(VARIABLE, THREADS))
             Debug.LogWarning($"[DesktopHost] Could not set {VARIABLE}; software GL keeps its own thread count.");
     }

@@ -11,7 +11,6 @@ internal static class WindowClass
     /// <summary>Call before other threads start; a name the player set is kept.</summary>
     public static void Name()
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable(VARIABLE))) return;
         if (!NativeEnvironment.SetUnlessSet(VARIABLE, AppId.ID))
             Debug.LogWarning($"[DesktopHost] Could not set {VARIABLE}; the window's class is not the game's id.");
     }

@@ -36,7 +36,7 @@ public class DemoPlayer : MonoBehaviour
 
     // Asked through the board's context, as the game's own parts reach the windows.
     private static bool WindowOpen() =>
-        FindObjectOfType<MapContainerView>()?.context?.injectionBinder.GetInstance<WindowManager>().GetTop() is not null;
+        FindObjectOfType<MapContainerView>()?.context?.injectionBinder.GetInstance<WindowManager>().anyWindowShown == true;
 
     // A wrong tile's screen point, else the middle of the screen while the touch panel waits for the touch after a win.
     private Vector2? NextPress()

@@ -22,7 +22,7 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
 
     public override void OnRegister()
     {
-        view.windowOpen = () => windowManager.GetTop() is not null;
+        view.windowOpen = () => windowManager.anyWindowShown;
         view.OnMove += OnMove;
         view.OnMoveAcross += OnMoveAcross;
         view.OnTurn += OnTurn;

@@ -9,5 +9,5 @@ public class GameplayKeysMediator : OrlMediator<GameplayKeys>
 {
     [Inject] public WindowManager windowManager { get; internal set; } = null!;
 
-    public override void OnRegister() => view.windowOpen = () => windowManager.GetTop() is not null;
+    public override void OnRegister() => view.windowOpen = () => windowManager.anyWindowShown;
 }

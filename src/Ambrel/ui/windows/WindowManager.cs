@@ -66,6 +66,9 @@ public class WindowManager : ProtectedSingleton<WindowManager>
 
     public Window? GetTop() => windows.Count > 0 ? windows[^1] : null;
 
+    /// <summary>Whether any window is shown, which takes the keys from the board and the interface.</summary>
+    public bool anyWindowShown => GetTop() is not null;
+
     public void Show(Window window, float delay)
     {
         window.gameObject.SetActive(false);
