@@ -4,6 +4,7 @@ using Engine.Art;
 using Engine.Rendering;
 using Engine.UI;
 using RColor = Raylib_cs.Color;
+using static Ambrel.Desktop.Tests.TestScene;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -275,13 +276,6 @@ public sealed class DrawListRendererTests
     {
         // A small dot in the middle of a wide transparent sprite that turns and moves; and a sprite whose art shrinks
         // from a full square to a dot while the sprite stays where it is.
-        static Texture Art(string name, int opaqueFrom, int opaqueTo)
-        {
-            var buffer = new PixelBuffer(16, 16);
-            for (int y = opaqueFrom; y < opaqueTo; y++)
-                for (int x = opaqueFrom; x < opaqueTo; x++) buffer.SetPixel(x, y, Color.white);
-            return buffer.ToTexture(name);
-        }
         SpriteRenderer? dot = null;
         void Build(Texture shrinking, bool moved, bool whole)
         {
@@ -388,61 +382,4 @@ public sealed class DrawListRendererTests
 
     private static (int x, int y) Pixel(float worldX, float worldY) =>
         ((int)(270f + worldX * PIXELS_PER_UNIT), (int)(480f - worldY * PIXELS_PER_UNIT));
-
-    private static void NewCamera()
-    {
-        var camera = new GameObject("Main Camera", typeof(Camera));
-        camera.transform.localPosition = new Vector3(0f, 0f, -10f);
-        camera.GetComponent<Camera>()!.backgroundColor = Color.black;
-    }
-
-    private static readonly Texture white = WhiteTexture();
-
-    private static Texture WhiteTexture()
-    {
-        var buffer = new PixelBuffer(8, 8);
-        buffer.Clear(Color.white);
-        return buffer.ToTexture("white");
-    }
-
-    private static SpriteRenderer NewSprite(string name, Vector2 at, float size, Color color, int order, SpriteMaskInteraction interaction)
-    {
-        var go = new GameObject(name, typeof(SpriteRenderer));
-        go.transform.localPosition = new Vector3(at, 0f);
-        go.transform.localScale = new Vector3(size, size, 1f);
-        var renderer = go.GetComponent<SpriteRenderer>()!;
-        renderer.sprite = Sprite.Create(white, pixelsPerUnit: 8f);
-        renderer.color = color;
-        renderer.sortingOrder = order;
-        renderer.maskInteraction = interaction;
-        return renderer;
-    }
-
-    private static Canvas NewCanvas() => new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
-
-    private static T NewCanvasChild<T>(Canvas canvas, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
-        where T : Graphic, new()
-    {
-        var go = new GameObject(typeof(T).Name, typeof(RectTransform));
-        go.transform.SetParent(canvas.transform, worldPositionStays: false);
-        var rect = (RectTransform)go.transform;
-        rect.anchorMin = anchorMin;
-        rect.anchorMax = anchorMax;
-        rect.pivot = pivot;
-        rect.sizeDelta = sizeDelta;
-        rect.anchoredPosition = anchoredPosition;
-        return go.AddComponent<T>();
-    }
-
-    // A line across the top of the screen, its top edge the given canvas units down (the canvas is 1920 units tall).
-    private static Text NewText(Canvas canvas, string text, float fromTop)
-    {
-        var line = NewCanvasChild<Text>(canvas, anchorMin: Vector2.UnitY, anchorMax: Vector2.One, pivot: new Vector2(0.5f, 1f),
-            sizeDelta: new Vector2(0f, 160f), anchoredPosition: new Vector2(0f, -fromTop));
-        line.text = text;
-        line.fontSize = 100;
-        line.color = Color.white;
-        line.alignment = TextAnchor.UpperCenter;
-        return line;
-    }
 }

@@ -1,15 +1,14 @@
 using Engine.Rendering;
-using Raylib_cs;
 
 namespace Ambrel.Desktop.Rendering;
 
-/// <summary>Keeps the frame's first quads, once they have stopped changing, drawn in a texture of the window's size: a
-/// frame then copies them in one step and draws only the quads above them, which is most of the saving while a marker
-/// pulses or a tile turns over a still board.</summary>
-/// <remarks>A quad it holds that changes in place, a turning tile, is drawn again in it around that quad alone; a quad
-/// added or dropped among them drops it. It is drawn whole again when it can hold more of the first quads, judged every
-/// few frames, since drawing it costs about a frame.</remarks>
-internal sealed class SettledLayers : IDisposable
+/// <summary>Chooses which of the frame's first quads, once they have stopped changing, are kept drawn in a texture of
+/// the window's size: a frame then copies them in one step and draws only the quads above them, which is most of the
+/// saving while a marker pulses or a tile turns over a still board.</summary>
+/// <remarks>A quad it holds that changes in place, a turning tile, is drawn again in the texture around that quad
+/// alone; a quad added or dropped among them drops it. It is drawn whole again when it can hold more of the first
+/// quads, judged every few frames, since drawing it costs about a frame.</remarks>
+internal sealed class SettledLayers
 {
     // Frames between two drawings of the texture.
     private const int SETTLE_FRAMES = 10;
@@ -17,16 +16,13 @@ internal sealed class SettledLayers : IDisposable
     // Fewer quads are not worth a texture: the backdrop alone is copied already.
     private const int MIN_QUADS = 2;
 
-    private readonly WindowTexture kept = new();
     // Over the frames since the texture was last judged for drawing: the furthest any frame's first change fell, and
     // the first quad added or dropped.
     private int furthest, moved = int.MaxValue, frames;
 
-    /// <summary>How many of the frame's first quads the texture holds as they are now; 0 when it holds none.</summary>
+    /// <summary>How many of the frame's first quads the texture holds as they are now, once drawn as judged; 0 when it
+    /// holds none.</summary>
     public int count { get; private set; }
-
-    /// <summary>The texture's framebuffer, to draw into.</summary>
-    public uint framebuffer => kept.framebuffer;
 
     /// <summary>Where quads the texture holds were changed in place this frame, in framebuffer pixels (rows from the
     /// top), to be drawn again in the texture before the frame is drawn; null when none were.</summary>
@@ -41,11 +37,12 @@ internal sealed class SettledLayers : IDisposable
     /// <param name="settleable">How many first quads could be held: those before anything not drawn in the world.</param>
     /// <param name="changes">The frame's changed quads; <paramref name="changedArea"/> tells where each drew and draws.</param>
     /// <param name="wholeChange">Whether more than quads changed, which leaves nothing of the texture to keep.</param>
+    /// <param name="held">Whether the texture exists at the frame's size.</param>
     public int Judge(int unchanged, int settleable, ReadOnlySpan<QuadChange> changes, bool wholeChange,
-        Func<QuadChange, DamagedArea.Part?> changedArea, int width, int height)
+        Func<QuadChange, DamagedArea.Part?> changedArea, bool held)
     {
         repair = null;
-        if (!kept.Holds(width, height) || wholeChange) count = 0;
+        if (!held || wholeChange) count = 0;
         else if (unchanged < count) Spoil(changes, changedArea);
         if (wholeChange)
         {
@@ -62,7 +59,10 @@ internal sealed class SettledLayers : IDisposable
         if (++frames < SETTLE_FRAMES) return 0;
         int wanted = Math.Min(Math.Min(furthest, moved), settleable);
         Restart();
-        return wanted > count && wanted >= MIN_QUADS ? wanted : 0;
+        if (wanted <= count || wanted < MIN_QUADS) return 0;
+        count = wanted;
+        repair = null;
+        return wanted;
     }
 
     private void Restart()
@@ -87,38 +87,5 @@ internal sealed class SettledLayers : IDisposable
             }
             repair = DamagedArea.Part.Union(repair, changedArea(change));
         }
-    }
-
-    /// <summary>Draws the texture's quads again where <see cref="repair"/> says, through <paramref name="draw"/> as
-    /// <see cref="Draw"/> does.</summary>
-    public void Repair(int width, int height, Action<int> draw)
-    {
-        if (repair is not DamagedArea.Part part) return;
-        kept.Begin(width, height);
-        Framebuffers.Scissor(part, height);
-        draw(count);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableScissorTest();
-        kept.End();
-        repair = null;
-    }
-
-    /// <summary>Draws the first <paramref name="quads"/> into the texture through <paramref name="draw"/>, which is
-    /// called with the texture bound and the number of quads, and must cover the texture opaquely.</summary>
-    public void Draw(int quads, int width, int height, Action<int> draw)
-    {
-        kept.Begin(width, height);
-        draw(quads);
-        kept.End();
-        count = quads;
-    }
-
-    /// <summary>Copies the texture into the framebuffer, as far as the scissor, when set, allows.</summary>
-    public void CopyInto(uint framebuffer) => kept.CopyInto(framebuffer);
-
-    public void Dispose()
-    {
-        kept.Dispose();
-        count = 0;
     }
 }
