@@ -1,3 +1,5 @@
+using System.Runtime.Versioning;
+
 namespace Engine;
 
 /// <summary>Makes the game's folders and files private to the player, as the base-directory rules of the desktop ask:
@@ -56,6 +58,7 @@ public static class PrivateFiles
     public static string Octal(UnixFileMode mode) => Convert.ToString((int)mode & 0xFFF, 8);
 
     // A file left by an older build, or by hand, may be open to others; one that is not the player's stays as it is.
+    [UnsupportedOSPlatform("windows")]
     private static void TryTighten(FileStream stream)
     {
         try
