@@ -39,6 +39,10 @@ internal sealed class DesktopHost : IHost, IDisposable
     // The clock of a run of a given number of frames, moved on by one frame each frame; none when the game plays.
     private ManualClock? steps;
 
+    /// <summary>Set to 1, every frame is drawn whole: for a driver that says it keeps the last frame but shows it wrong,
+    /// and to compare a frame drawn in parts with the same frame drawn whole.</summary>
+    public const string DRAW_WHOLE_FRAMES = "AMBREL_DRAW_WHOLE_FRAMES";
+
     /// <summary>Opens the window, hidden until <see cref="Show"/>, and the audio device, and plugs the host into the engine.</summary>
     /// <exception cref="HostException">No window can be opened.</exception>
     public DesktopHost(HostSettings settings)
@@ -58,9 +62,13 @@ internal sealed class DesktopHost : IHost, IDisposable
         Place(settings.size, scale);
         WindowIcon.Set();
         bool backBufferKept = BackBufferProbe.Keeps();
-        Debug.Log(backBufferKept
+        bool wholeAsked = Environment.GetEnvironmentVariable(DRAW_WHOLE_FRAMES) == "1";
+        Debug.Log(wholeAsked
+            ? $"[DesktopHost] {DRAW_WHOLE_FRAMES} is set: every frame is drawn whole."
+            : backBufferKept
             ? "[DesktopHost] The window keeps its last frame: frames are drawn again only where they change."
             : "[DesktopHost] The window does not keep its last frame: every frame is drawn whole.");
+        backBufferKept &= !wholeAsked;
         Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         SetFrameRate(Application.targetFrameRate);
 

@@ -38,6 +38,26 @@ internal static class ProgramRun
         return (process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>Starts the program on a display and goes on; each line it writes to stderr (the log, with --verbose) is
+    /// handed to <paramref name="heard"/>. The caller waits for it and disposes of it.</summary>
+    public static Process Start(string display, Action<string> heard, IReadOnlyDictionary<string, string>? environment,
+        params string[] arguments)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in (string[])[shipped, .. arguments]) info.ArgumentList.Add(part);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
+        info.Environment["DISPLAY"] = display;
+        var process = Process.Start(info)!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, line) =>
+        {
+            if (line.Data is not null) heard(line.Data);
+        };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
     /// <summary>A copy of the program's folder, whose content can be broken on purpose.</summary>
     public static string CopyProgram(string folder)
     {
