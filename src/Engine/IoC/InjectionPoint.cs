@@ -6,8 +6,8 @@ namespace Engine.IoC;
 
 /// <summary>One [Inject] member of a type: the type it wants and how to set it.</summary>
 /// <remarks>The members are those reflection sees through the type: its own of any access, and the public, protected
-/// and internal ones of its base classes. Types reach the container through annotated type parameters, so trimming
-/// keeps exactly those fields and properties.</remarks>
+/// and internal ones of its base classes. Types reach the container only through annotated type parameters, so trimming
+/// keeps the fields and properties of the classes it injects and nothing more of them.</remarks>
 internal sealed class InjectionPoint
 {
     /// <summary>What trimming keeps of a type the container injects.</summary>
