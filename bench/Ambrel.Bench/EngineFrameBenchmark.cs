@@ -52,11 +52,11 @@ public class EngineFrameBenchmark
 
         SceneManager.RegisterBuilder("Frame", _ =>
         {
-            new GameObject("Main Camera", typeof(Camera)).transform.localPosition = new Vector3(0f, 0f, -10f);
+            new GameObject("Main Camera", new Camera()).transform.localPosition = new Vector3(0f, 0f, -10f);
             new GameObject("Routines").AddComponent<Wanderer>();
             for (int i = 0; i < SPRITES; i++)
             {
-                var go = new GameObject("Sprite " + i, typeof(SpriteRenderer));
+                var go = new GameObject("Sprite " + i, new SpriteRenderer());
                 go.transform.localPosition = new Vector3(i % 20 * 0.25f - 2.5f, i / 20 * 0.35f - 4.5f, 0f);
                 var renderer = go.GetComponent<SpriteRenderer>()!;
                 renderer.sprite = sprite;
@@ -66,7 +66,7 @@ public class EngineFrameBenchmark
                     tweens.Add(go.transform.TweenLocalMove(go.transform.localPosition + new Vector3(0f, 0.5f, 0f), 1f)
                         .SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine));
             }
-            new GameObject("Reveal", typeof(SpriteMask)).GetComponent<SpriteMask>()!.radius = 3f;
+            new GameObject("Reveal", new SpriteMask()).GetComponent<SpriteMask>()!.radius = 3f;
         });
         SceneManager.LoadScene("Frame");
         host.StepFrames(3);

@@ -1,9 +1,9 @@
 namespace Engine;
 
-/// <summary>A part of a GameObject; added with <see cref="GameObject.AddComponent{T}"/>, never made alone.</summary>
+/// <summary>A part of a GameObject; added with <see cref="GameObject.AddComponent{T}"/> or made new for the GameObject constructor, never used alone.</summary>
 public abstract class Component : Object
 {
-    /// <summary>The object this component belongs to; null only for a component made with new and never added.</summary>
+    /// <summary>The object this component belongs to; null only for a component made with new and not yet given to an object.</summary>
     internal GameObject? owner;
 
     /// <summary>Awake has run.</summary>
@@ -14,7 +14,7 @@ public abstract class Component : Object
 
     /// <summary>The GameObject this component is part of.</summary>
     public GameObject gameObject =>
-        owner ?? throw new InvalidOperationException($"{GetType().Name} was made with new; add components with AddComponent.");
+        owner ?? throw new InvalidOperationException($"{GetType().Name} was made with new and belongs to no object; add components with AddComponent or give them to the GameObject constructor.");
 
     /// <summary>The Transform of the GameObject.</summary>
     public Transform transform => gameObject.transform;

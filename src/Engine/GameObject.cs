@@ -11,20 +11,23 @@ public sealed class GameObject : Object
     /// <summary>Made while a scene builder runs: Awake waits until the builder has returned.</summary>
     internal bool awaitingBuild;
 
-    /// <summary>Makes an object in the scene being built, else in the active scene, and adds the given components in order.</summary>
-    /// <remarks>A type derived from Transform in <paramref name="components"/> replaces the plain Transform.</remarks>
-    public GameObject(string name = "GameObject", params Type[] components)
+    /// <summary>Makes an object in the scene being built, else in the active scene, and adds the given new components in order.</summary>
+    /// <remarks>A Transform among <paramref name="components"/> replaces the plain Transform.</remarks>
+    public GameObject(string name = "GameObject", params Component[] components)
     {
         this.name = name;
-        Type? transformType = null;
-        foreach (var type in components)
+        Transform? given = null;
+        for (int i = 0; i < components.Length; i++)
         {
-            if (!typeof(Transform).IsAssignableFrom(type)) continue;
-            if (transformType is not null)
-                throw new ArgumentException($"GameObject '{name}' was given two Transform types: {transformType.Name} and {type.Name}.", nameof(components));
-            transformType = type;
+            var component = components[i] ?? throw new ArgumentNullException(nameof(components), $"GameObject '{name}' was given no component at {i}.");
+            if (component.owner is not null || Array.IndexOf(components, component) != i)
+                throw new ArgumentException($"GameObject '{name}' was given a {component.GetType().Name} that belongs to an object already; give it a new one.", nameof(components));
+            if (component is not Transform transform) continue;
+            if (given is not null)
+                throw new ArgumentException($"GameObject '{name}' was given two Transform types: {given.GetType().Name} and {transform.GetType().Name}.", nameof(components));
+            given = transform;
         }
-        mTransform = transformType is null ? new Transform() : (Transform)Create(transformType);
+        mTransform = given ?? new Transform();
         mTransform.owner = this;
         this.components.Add(mTransform);
         scene = SceneManager.SceneForNewObject();
@@ -32,8 +35,8 @@ public sealed class GameObject : Object
         SceneManager.NoteCreated(this);
         mTransform.Attached();
         mTransform.Activate();
-        foreach (var type in components)
-            if (type != transformType) AddComponent(type);
+        foreach (var component in components)
+            if (component != given) Attach(component);
     }
 
     /// <summary>The object's Transform: position, rotation, scale, parent and children.</summary>
@@ -61,16 +64,6 @@ public sealed class GameObject : Object
     {
         CheckAddable(typeof(T));
         var component = new T();
-        Attach(component);
-        return component;
-    }
-
-    /// <summary>Adds a new component of the given type; Awake and OnEnable run at once when the object is active.</summary>
-    public Component AddComponent(Type componentType)
-    {
-        ArgumentNullException.ThrowIfNull(componentType);
-        CheckAddable(componentType);
-        var component = Create(componentType);
         Attach(component);
         return component;
     }
@@ -250,19 +243,8 @@ public sealed class GameObject : Object
 
     private void CheckAddable(Type type)
     {
-        if (!typeof(Component).IsAssignableFrom(type))
-            throw new ArgumentException($"{type.Name} is not a component.", nameof(type));
         if (typeof(Transform).IsAssignableFrom(type))
             throw new ArgumentException(
-                $"'{name}' already has its Transform; pass {type.Name} to the GameObject constructor to use it instead.", nameof(type));
-        if (type.IsAbstract)
-            throw new ArgumentException($"{type.Name} is abstract and cannot be added.", nameof(type));
-    }
-
-    private static Component Create(Type type)
-    {
-        if (type.IsAbstract || type.GetConstructor(Type.EmptyTypes) is null)
-            throw new ArgumentException($"{type.Name} needs a public constructor without parameters to be added as a component.", nameof(type));
-        return (Component)Activator.CreateInstance(type)!;
+                $"'{name}' already has its Transform; pass a new {type.Name} to the GameObject constructor to use it instead.", nameof(type));
     }
 }

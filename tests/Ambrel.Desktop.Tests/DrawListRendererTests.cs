@@ -25,7 +25,7 @@ public sealed class DrawListRendererTests
         Png shot = Shoot(() =>
         {
             NewCamera();
-            var mask = new GameObject("Mask", typeof(SpriteMask));
+            var mask = new GameObject("Mask", new SpriteMask());
             mask.transform.localPosition = new Vector3(-1f, 2f, 0f);
             mask.GetComponent<SpriteMask>()!.radius = 1f;
             // A big red square seen only inside the circle, under a smaller green one seen only outside it.
@@ -69,7 +69,7 @@ public sealed class DrawListRendererTests
             NewCamera();
             foreach (float x in new[] { -1.2f, 1.2f })
             {
-                var mask = new GameObject("Mask", typeof(SpriteMask));
+                var mask = new GameObject("Mask", new SpriteMask());
                 mask.transform.localPosition = new Vector3(x, 0f, 0f);
                 mask.GetComponent<SpriteMask>()!.radius = 1f;
             }
@@ -99,7 +99,7 @@ public sealed class DrawListRendererTests
         Png shot = Shoot(() =>
         {
             NewCamera();
-            var mask = new GameObject("Mask", typeof(SpriteMask));
+            var mask = new GameObject("Mask", new SpriteMask());
             mask.transform.localPosition = new Vector3(centre, 0f);
             mask.GetComponent<SpriteMask>()!.radius = radius;
             NewSprite("Picture", Vector2.Zero, 11f, Color.red, 0, interaction);
@@ -213,7 +213,7 @@ public sealed class DrawListRendererTests
         Png shot = Shoot(() =>
         {
             NewCamera();
-            back = new GameObject("Back", typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
+            back = new GameObject("Back", new SpriteRenderer()).GetComponent<SpriteRenderer>()!;
             back.sprite = Sprite.Create(picture, pixelsPerUnit: 0.8f);
             NewSprite("Over", Vector2.Zero, 1f, Color.green, 1, SpriteMaskInteraction.None);
         });
@@ -247,14 +247,14 @@ public sealed class DrawListRendererTests
         void Build(bool moved, bool whole)
         {
             NewCamera();
-            var back = new GameObject("Back", typeof(SpriteRenderer)).GetComponent<SpriteRenderer>()!;
+            var back = new GameObject("Back", new SpriteRenderer()).GetComponent<SpriteRenderer>()!;
             back.sprite = Sprite.Create(picture, pixelsPerUnit: 0.8f);
             moving = NewSprite("Moving", moved ? new Vector2(1.5f, -2f) : new Vector2(-1.5f, 2f), 1f, Color.green, 1, SpriteMaskInteraction.None);
             fading = NewSprite("Fading", new Vector2(1f, 3f), 0.7f, moved ? new Color(1f, 1f, 0f, 0.5f) : Color.white, 2, SpriteMaskInteraction.None);
             NewSprite("Still", new Vector2(-0.5f, -1f), 2f, new Color(1f, 0f, 1f, 0.6f), 3, SpriteMaskInteraction.None);
             if (moved) Born();
             // A mask no quad heeds only makes the frame's layout differ, so that frame is drawn whole.
-            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
+            if (whole) new GameObject("Unheeded mask", new SpriteMask());
             line = NewText(NewCanvas(), moved ? "Kept, then changed" : "Kept picture", 40f);
         }
 
@@ -285,7 +285,7 @@ public sealed class DrawListRendererTests
             if (moved) dot.transform.localEulerAngles = new Vector3(0f, 0f, 30f);
             var shrinker = NewSprite("Shrinking", new Vector2(0f, -2f), 3f, Color.red, 1, SpriteMaskInteraction.None);
             shrinker.sprite = Sprite.Create(shrinking, pixelsPerUnit: 16f);
-            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
+            if (whole) new GameObject("Unheeded mask", new SpriteMask());
         }
 
         Texture shrinkingArt = Art("shrinking", 0, 16);
@@ -321,7 +321,7 @@ public sealed class DrawListRendererTests
             NewText(canvas, "Far text", 20f);
             panel = NewCanvasChild<Image>(canvas, Vector2.Zero, Vector2.One, new Vector2(0.5f), panelInset ?? small, new Vector2(0f, -300f));
             panel.color = new Color(0f, 0f, 1f, 0.3f);
-            if (whole) new GameObject("Unheeded mask", typeof(SpriteMask));
+            if (whole) new GameObject("Unheeded mask", new SpriteMask());
         }
 
         Shoot(() => Build(Color.red, 0.2f, whole: false));

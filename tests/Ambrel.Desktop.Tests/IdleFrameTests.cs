@@ -69,7 +69,7 @@ public sealed class IdleFrameTests
     {
         SceneManager.RegisterBuilder("Still", _ =>
         {
-            new GameObject("Main Camera", typeof(Camera)).transform.localPosition = new Vector3(0f, 0f, -10f);
+            new GameObject("Main Camera", new Camera()).transform.localPosition = new Vector3(0f, 0f, -10f);
             var buffer = new PixelBuffer(8, 8);
             buffer.Clear(Color.white);
             var sprite = new GameObject("Square").AddComponent<SpriteRenderer>();

@@ -51,10 +51,10 @@ public sealed class LocalizedTextTests
         Text? text = null;
         SceneManager.RegisterBuilder("Localized", _ =>
         {
-            new GameObject("Main Camera", typeof(Camera)).GetComponent<Camera>()!.backgroundColor = Color.black;
+            new GameObject("Main Camera", new Camera()).GetComponent<Camera>()!.backgroundColor = Color.black;
             new GameObject(nameof(LocalizationService)).AddComponent<LocalizationService>().parameters = shipped;
-            var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
-            var label = new GameObject("Message", typeof(RectTransform));
+            var canvas = new GameObject("Canvas", new RectTransform(), new Canvas());
+            var label = new GameObject("Message", new RectTransform());
             var rect = (RectTransform)label.transform;
             rect.SetParent(canvas.transform, worldPositionStays: false);
             // 900 of the canvas's 1080 units across, from 100 units below the top.
@@ -148,11 +148,11 @@ public sealed class LocalizedTextTests
     {
         SceneManager.RegisterBuilder("Lines", _ =>
         {
-            new GameObject("Main Camera", typeof(Camera)).GetComponent<Camera>()!.backgroundColor = Color.black;
-            var canvas = new GameObject("Canvas", typeof(RectTransform), typeof(Canvas));
+            new GameObject("Main Camera", new Camera()).GetComponent<Camera>()!.backgroundColor = Color.black;
+            var canvas = new GameObject("Canvas", new RectTransform(), new Canvas());
             for (int i = 0; i < lines.Length; i++)
             {
-                var label = new GameObject("Line", typeof(RectTransform));
+                var label = new GameObject("Line", new RectTransform());
                 var rect = (RectTransform)label.transform;
                 rect.SetParent(canvas.transform, worldPositionStays: false);
                 rect.anchorMin = rect.anchorMax = new Vector2(0f, 1f);

@@ -19,9 +19,16 @@ internal static class ProgramRun
     /// <summary>Runs the program through <paramref name="launcher"/>, such as a command that runs it as another user. A
     /// program that has not ended after <paramref name="patience"/> (a minute unless said) is killed and fails the test.</summary>
     public static (int code, string output, string error) RunThrough(string[] launcher, string program, string[] arguments,
-        TimeSpan? patience = null, IReadOnlyDictionary<string, string>? environment = null)
+        TimeSpan? patience = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        RunCommand([.. launcher, "dotnet", program, .. arguments], arguments, patience, environment);
+
+    /// <summary>Runs a program that is an executable of its own, such as the native build.</summary>
+    public static (int code, string output, string error) RunNative(string program, params string[] arguments) =>
+        RunCommand([program, .. arguments], arguments, null, null);
+
+    private static (int code, string output, string error) RunCommand(string[] command, string[] arguments, TimeSpan? patience,
+        IReadOnlyDictionary<string, string>? environment)
     {
-        string[] command = [.. launcher, "dotnet", program, .. arguments];
         var info = new ProcessStartInfo(command[0]) { RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var part in command.Skip(1)) info.ArgumentList.Add(part);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;

@@ -91,7 +91,7 @@ public sealed class RedrawChoiceTests : IDisposable
         switch (change)
         {
             case "back buffer lost": kept = false; break;
-            case "mask added": new GameObject("Unheeded mask", typeof(SpriteMask)); break;
+            case "mask added": new GameObject("Unheeded mask", new SpriteMask()); break;
             case "camera moved": Camera.main!.transform.localPosition = new Vector3(0.5f, 0f, -10f); break;
             default: NewText(canvas, "Another line", 400f); break;
         }

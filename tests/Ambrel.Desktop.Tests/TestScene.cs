@@ -11,7 +11,7 @@ internal static class TestScene
 {
     public static void NewCamera()
     {
-        var camera = new GameObject("Main Camera", typeof(Camera));
+        var camera = new GameObject("Main Camera", new Camera());
         camera.transform.localPosition = new Vector3(0f, 0f, -10f);
         camera.GetComponent<Camera>()!.backgroundColor = Color.black;
     }
@@ -37,7 +37,7 @@ internal static class TestScene
 
     public static SpriteRenderer NewSprite(string name, Vector2 at, float size, Color color, int order, SpriteMaskInteraction interaction)
     {
-        var go = new GameObject(name, typeof(SpriteRenderer));
+        var go = new GameObject(name, new SpriteRenderer());
         go.transform.localPosition = new Vector3(at, 0f);
         go.transform.localScale = new Vector3(size, size, 1f);
         var renderer = go.GetComponent<SpriteRenderer>()!;
@@ -48,12 +48,12 @@ internal static class TestScene
         return renderer;
     }
 
-    public static Canvas NewCanvas() => new GameObject("Canvas", typeof(RectTransform), typeof(Canvas)).GetComponent<Canvas>()!;
+    public static Canvas NewCanvas() => new GameObject("Canvas", new RectTransform(), new Canvas()).GetComponent<Canvas>()!;
 
     public static T NewCanvasChild<T>(Canvas canvas, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 sizeDelta, Vector2 anchoredPosition)
         where T : Graphic, new()
     {
-        var go = new GameObject(typeof(T).Name, typeof(RectTransform));
+        var go = new GameObject(typeof(T).Name, new RectTransform());
         go.transform.SetParent(canvas.transform, worldPositionStays: false);
         var rect = (RectTransform)go.transform;
         rect.anchorMin = anchorMin;

@@ -14,9 +14,9 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void FocusChangesReachRunningBehavioursAndListenersOnce()
     {
-        new GameObject("live", typeof(Probe));
+        new GameObject("live", new Probe());
         Probe.nextLabel = "asleep";
-        var asleep = new GameObject("asleep", typeof(Probe));
+        var asleep = new GameObject("asleep", new Probe());
         asleep.SetActive(false);
         var heard = new List<bool>();
         Application.focusChanged += heard.Add;
@@ -56,7 +56,7 @@ public sealed class ApplicationTests : IDisposable
     [Fact]
     public void QuitTellsBehavioursAndListenersOnlyOnce()
     {
-        new GameObject("live", typeof(Probe));
+        new GameObject("live", new Probe());
         int quitting = 0;
         Application.quitting += () => quitting++;
         Probe.Take();

@@ -51,7 +51,7 @@ public sealed class LifecycleTests : IDisposable
     {
         var parent = new GameObject("parent");
         Probe.nextLabel = "child";
-        var child = new GameObject("child", typeof(Probe));
+        var child = new GameObject("child", new Probe());
         child.transform.SetParent(parent.transform);
         Probe.Take();
 
@@ -111,10 +111,10 @@ public sealed class LifecycleTests : IDisposable
     {
         var parent = new GameObject("parent");
         Probe.nextLabel = "child";
-        var child = new GameObject("child", typeof(Probe));
+        var child = new GameObject("child", new Probe());
         child.transform.SetParent(parent.transform);
         Probe.nextLabel = "off";
-        var off = new GameObject("off", typeof(Probe));
+        var off = new GameObject("off", new Probe());
         off.transform.SetParent(child.transform);
         off.SetActive(false);
         Probe.Take();
@@ -169,7 +169,7 @@ public sealed class LifecycleTests : IDisposable
     {
         var inactive = new GameObject("inactive");
         inactive.SetActive(false);
-        var go = new GameObject("a", typeof(Probe));
+        var go = new GameObject("a", new Probe());
         Probe.Take();
 
         go.transform.SetParent(inactive.transform);
@@ -200,10 +200,10 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void GetComponentFindsByInterfaceAndSearchesTheHierarchy()
     {
-        var parent = new GameObject("parent", typeof(Marked));
+        var parent = new GameObject("parent", new Marked());
         var child = new GameObject("child");
         child.transform.SetParent(parent.transform);
-        var grandchild = new GameObject("grandchild", typeof(Marked));
+        var grandchild = new GameObject("grandchild", new Marked());
         grandchild.transform.SetParent(child.transform);
 
         Assert.Same(parent.GetComponent<Marked>(), parent.GetComponent<IMarked>());
@@ -217,19 +217,23 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
-    public void AddingTransformsOrNonComponentsFailsWithAClearMessage()
+    public void AddingTransformsOrComponentsThatBelongElsewhereFailsWithAClearMessage()
     {
         var go = new GameObject("a");
-        var e = Assert.Throws<ArgumentException>(() => go.AddComponent(typeof(Transform)));
+        var e = Assert.Throws<ArgumentException>(() => go.AddComponent<Wide>());
         Assert.Contains("constructor", e.Message);
-        Assert.Throws<ArgumentException>(() => go.AddComponent(typeof(string)));
-        Assert.Throws<ArgumentException>(() => new GameObject("b", typeof(Wide), typeof(Wide2)));
+        Assert.Throws<ArgumentException>(() => new GameObject("b", new Wide(), new Wide2()));
+        var marked = go.AddComponent<Marked>();
+        Assert.Contains("belongs to an object already", Assert.Throws<ArgumentException>(() => new GameObject("c", marked)).Message);
+        var twice = new Marked();
+        Assert.Throws<ArgumentException>(() => new GameObject("d", twice, twice));
+        Assert.Single(go.GetComponents<Marked>());
     }
 
     [Fact]
     public void ATransformTypeInTheConstructorReplacesThePlainTransform()
     {
-        var go = new GameObject("ui", typeof(Wide), typeof(Marked));
+        var go = new GameObject("ui", new Wide(), new Marked());
         Assert.IsType<Wide>(go.transform);
         Assert.Equal(2, go.GetComponents<Component>().Length);
     }

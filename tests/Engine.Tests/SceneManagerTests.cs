@@ -23,7 +23,7 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void SingleLoadReplacesEveryLoadedSceneButKeepsDontDestroyOnLoadObjects()
     {
-        SceneManager.RegisterBuilder("Main", _ => new GameObject("root", typeof(DontDestroyOnLoad)));
+        SceneManager.RegisterBuilder("Main", _ => new GameObject("root", new DontDestroyOnLoad()));
         SceneManager.LoadScene("Main");
         SceneManager.LoadScene("B", LoadSceneMode.Additive);
         host.Step();
@@ -158,7 +158,7 @@ public sealed class SceneManagerTests : IDisposable
     [Fact]
     public void FindObjectOfTypeSearchesEveryLoadedSceneButSkipsInactiveObjects()
     {
-        SceneManager.RegisterBuilder("Kept", _ => new GameObject("kept", typeof(DontDestroyOnLoad), typeof(Probe)));
+        SceneManager.RegisterBuilder("Kept", _ => new GameObject("kept", new DontDestroyOnLoad(), new Probe()));
         SceneManager.LoadScene("Kept");
         host.Step();
         SceneManager.LoadScene("A");

@@ -211,7 +211,7 @@ internal static class NotifyVerb
     {
         string program = Environment.ProcessPath ?? throw new Win32Exception("the path of this program is not known");
         var info = new ProcessStartInfo(program) { UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(typeof(NotifyVerb).Assembly.Location);
+        if (Path.GetFileNameWithoutExtension(program) == "dotnet") info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, typeof(NotifyVerb).Assembly.GetName().Name + ".dll"));
         info.ArgumentList.Add("--notification");
         info.ArgumentList.Add(notificationID);
         if (dataDir is not null)

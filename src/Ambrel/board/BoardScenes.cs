@@ -27,7 +27,7 @@ public static class BoardScenes
     public static void BuildGameplay(Scene scene)
     {
         // The context view comes first, so every view below it finds its context as soon as it wakes.
-        var root = new GameObject(SceneNames.GAMEPLAY, typeof(GameplayContextView));
+        var root = new GameObject(SceneNames.GAMEPLAY, new GameplayContextView());
 
         var camera = Child(root, "Main Camera").AddComponent<Camera>();
         camera.transform.localPosition = new Vector3(0f, 0f, CAMERA_Z);
@@ -51,12 +51,12 @@ public static class BoardScenes
     /// <summary>Builds "GameplayUI".</summary>
     public static void BuildGameplayUI(Scene scene)
     {
-        var root = new GameObject(SceneNames.GAMEPLAY_UI, typeof(GameplayUIContextView));
-        var canvas = new GameObject("TouchPanelCanvas", typeof(RectTransform), typeof(Canvas));
+        var root = new GameObject(SceneNames.GAMEPLAY_UI, new GameplayUIContextView());
+        var canvas = new GameObject("TouchPanelCanvas", new RectTransform(), new Canvas());
         canvas.transform.SetParent(root.transform, worldPositionStays: false);
         canvas.GetComponent<Canvas>()!.sortingOrder = TOUCH_PANEL_SORTING_ORDER;
 
-        var panel = new GameObject(nameof(TouchPanelView), typeof(RectTransform), typeof(Image));
+        var panel = new GameObject(nameof(TouchPanelView), new RectTransform(), new Image());
         var rect = (RectTransform)panel.transform;
         rect.SetParent(canvas.transform, worldPositionStays: false);
         rect.anchorMin = Vector2.Zero;

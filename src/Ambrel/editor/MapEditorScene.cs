@@ -38,7 +38,7 @@ public static class MapEditorScene
     private static GameObject BuildRoot(ContentLoader content, MapEditorSettings settings)
     {
         // The context view comes first, so its context exists before any view below the root registers.
-        var root = new GameObject(NAME, typeof(MapEditorContextView), typeof(DontDestroyOnLoad));
+        var root = new GameObject(NAME, new MapEditorContextView(), new DontDestroyOnLoad());
 
         var factory = Child(root, nameof(EditorTileViewFactory)).AddComponent<EditorTileViewFactory>();
         factory.hexTileViewPrefab = EditorTemplates.HexTile;
@@ -92,7 +92,7 @@ public static class MapEditorScene
 
     private static GameObject Canvas(GameObject parent, string name)
     {
-        var canvas = new GameObject(name, typeof(RectTransform), typeof(Canvas));
+        var canvas = new GameObject(name, new RectTransform(), new Canvas());
         canvas.transform.SetParent(parent.transform, worldPositionStays: false);
         canvas.GetComponent<Canvas>()!.sortingOrder = CANVAS_SORTING_ORDER;
         return canvas;
@@ -100,7 +100,7 @@ public static class MapEditorScene
 
     private static Text Label(Transform parent, string name, int fontSize, Color color, Vector2 offsetFromTop, float height)
     {
-        var go = new GameObject(name, typeof(RectTransform), typeof(Text));
+        var go = new GameObject(name, new RectTransform(), new Text());
         var rect = (RectTransform)go.transform;
         rect.SetParent(parent, worldPositionStays: false);
         rect.anchorMin = new Vector2(0f, 1f);
@@ -118,7 +118,7 @@ public static class MapEditorScene
 
     private static void Button(Transform parent, string label, Color color, Vector2 position, Vector2 anchor, Action onClick)
     {
-        var go = new GameObject(label, typeof(RectTransform), typeof(Image), typeof(Button));
+        var go = new GameObject(label, new RectTransform(), new Image(), new Button());
         var rect = (RectTransform)go.transform;
         rect.SetParent(parent, worldPositionStays: false);
         rect.anchorMin = rect.anchorMax = anchor;

@@ -40,6 +40,6 @@ public static class AmbrelGame
         SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, BoardScenes.BuildGameplayUI);
         SceneManager.RegisterBuilder(MapEditorScene.NAME, scene => MapEditorScene.Build(scene, content, runOptions.editor ?? new MapEditorSettings()));
         SceneManager.LoadScene(SceneNames.MAIN_LOADER);
-        if (runOptions.demo) new GameObject(nameof(DemoPlayer), typeof(DontDestroyOnLoad), typeof(DemoPlayer));
+        if (runOptions.demo) new GameObject(nameof(DemoPlayer), new DontDestroyOnLoad(), new DemoPlayer());
     }
 }

@@ -30,7 +30,7 @@ public static class MainContextScene
     public static void Build(Scene scene, ContentLoader content, GameOptions options)
     {
         // The context view comes first, so its context exists before any view below the root registers.
-        var root = new GameObject(SceneNames.MAIN_CONTEXT, typeof(MainContextView), typeof(DontDestroyOnLoad));
+        var root = new GameObject(SceneNames.MAIN_CONTEXT, new MainContextView(), new DontDestroyOnLoad());
         root.GetComponent<MainContextView>()!.options = options;
 
         var generator = Child(root, nameof(MapGeneratorWrapper)).AddComponent<MapGeneratorWrapper>();
@@ -81,7 +81,7 @@ public static class MainContextScene
 
     private static void BuildFade(GameObject root)
     {
-        var fade = new GameObject(nameof(SceneFade), typeof(RectTransform), typeof(Canvas), typeof(CanvasGroup));
+        var fade = new GameObject(nameof(SceneFade), new RectTransform(), new Canvas(), new CanvasGroup());
         fade.transform.SetParent(root.transform, worldPositionStays: false);
         fade.GetComponent<Canvas>()!.sortingOrder = FADE_SORTING_ORDER;
         // Opaque at first: nothing is ready to be seen until the first board arrives.
@@ -89,7 +89,7 @@ public static class MainContextScene
         group.alpha = 1f;
         group.blocksRaycasts = false;
 
-        var cover = new GameObject("Cover", typeof(RectTransform), typeof(Image));
+        var cover = new GameObject("Cover", new RectTransform(), new Image());
         var rect = (RectTransform)cover.transform;
         rect.SetParent(fade.transform, worldPositionStays: false);
         rect.anchorMin = Vector2.Zero;

@@ -12,7 +12,7 @@ public static class BakeRun
     public static BakedLevelsContainer Bake(MapGeneratorParametersBundle bundle, int from, int to)
     {
         using var host = new HeadlessHost();
-        var gameObject = new GameObject("LevelBaker", typeof(MapGeneratorWrapper));
+        var gameObject = new GameObject("LevelBaker", new MapGeneratorWrapper());
         gameObject.GetComponent<MapGeneratorWrapper>()!.mapGeneratorParameterBundles = new List<MapGeneratorParametersBundle> { bundle };
         LevelBaker baker = gameObject.AddComponent<LevelBaker>();
         BakedLevelsContainer? baked = null;

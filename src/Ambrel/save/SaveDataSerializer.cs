@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Engine;
 
 namespace Ambrel.Save;
@@ -12,7 +13,7 @@ public static class SaveDataSerializer
     private static readonly JsonSerializerOptions OPTIONS = SaveJsonContext.Default.Options;
 
     /// <summary>The compact JSON of a record, keys in field order.</summary>
-    public static string ToJson(BaseSaveData data) => JsonSerializer.Serialize(data, data.GetType(), OPTIONS);
+    public static string ToJson(BaseSaveData data) => JsonSerializer.Serialize(data, OPTIONS.GetTypeInfo(data.GetType()));
 
     /// <summary>The stored string of a record; a missing record is stored as "".</summary>
     public static string GetEncryptedString(BaseSaveData? data)
@@ -41,7 +42,7 @@ public static class SaveDataSerializer
             byte[] json;
             using (var document = JsonDocument.Parse(text))
                 json = WithoutNulls(document.RootElement, empty);
-            record = JsonSerializer.Deserialize<T>(json, OPTIONS) ?? throw new JsonException("The text is null.");
+            record = JsonSerializer.Deserialize(json, (JsonTypeInfo<T>)OPTIONS.GetTypeInfo(typeof(T))) ?? throw new JsonException("The text is null.");
             if (empty.Count == 0) return true;
             Debug.LogWarning("[BasePlayerSave] Fields of the player save without a value take their defaults: " + string.Join(", ", empty));
             return false;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.IoC;
 
 /// <summary>A context's bindings from triggers to commands; runs a trigger's commands when asked to react to it.</summary>
@@ -17,10 +19,10 @@ public class CommandBinder
     protected internal Context context { get; }
 
     /// <summary>The binding of TTrigger, made on first use.</summary>
-    public CommandBinding Bind<TTrigger>() => Bind(typeof(TTrigger));
+    public CommandBinding Bind<[DynamicallyAccessedMembers(InjectionPoint.CREATED)] TTrigger>() => Bind(typeof(TTrigger));
 
     /// <summary>The binding of the trigger type, made on first use.</summary>
-    public CommandBinding Bind(Type trigger)
+    public CommandBinding Bind([DynamicallyAccessedMembers(InjectionPoint.CREATED)] Type trigger)
     {
         ArgumentNullException.ThrowIfNull(trigger);
         if (bindings.TryGetValue(trigger, out var binding)) return binding;
@@ -61,13 +63,13 @@ public class CommandBinder
         for (int i = 0; i < payload.Length; i++) overrides[i] = new InjectionOverride(payloadTypes[i], payload[i]);
         var injector = context.injectionBinder;
         // A command bound while these run waits for the next dispatch.
-        var commandTypes = binding.commands.ToArray();
-        foreach (var type in commandTypes)
+        var bound = binding.commands.ToArray();
+        foreach (var commandClass in bound)
         {
-            var command = (Command)Activator.CreateInstance(type)!;
+            var command = commandClass.make();
             command.binder = this;
             command.injectionBinder = injector;
-            injector.Inject(command, overrides);
+            injector.Inject(command, commandClass.type, overrides);
             command.Execute();
         }
     }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.IoC;
 
 /// <summary>A context's bindings from types to objects, and the injection of those objects into [Inject] members.</summary>
@@ -14,10 +16,10 @@ public sealed class InjectionBinder
     internal string contextName => context.GetType().Name;
 
     /// <summary>Starts a binding for T, replacing any earlier binding of T in this context.</summary>
-    public InjectionBinding Bind<T>() => Bind(typeof(T));
+    public InjectionBinding Bind<[DynamicallyAccessedMembers(InjectionPoint.CREATED)] T>() => Bind(typeof(T));
 
     /// <summary>Starts a binding for the type, replacing any earlier binding of it in this context.</summary>
-    public InjectionBinding Bind(Type type)
+    public InjectionBinding Bind([DynamicallyAccessedMembers(InjectionPoint.CREATED)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         var binding = new InjectionBinding(type, this);
@@ -42,14 +44,29 @@ public sealed class InjectionBinder
     public bool HasBinding<T>() => Find(typeof(T)) is not null;
 
     /// <summary>Fills every [Inject] property and field of the object with the object bound to its type.</summary>
-    /// <exception cref="InvalidOperationException">A member's type is not bound.</exception>
-    public void Inject(object target) => Inject(target, ReadOnlySpan<InjectionOverride>.Empty);
-
-    internal void Inject(object target, ReadOnlySpan<InjectionOverride> overrides)
+    /// <exception cref="InvalidOperationException">A member's type is not bound, or the object is passed as a type it derives from.</exception>
+    public void Inject<[DynamicallyAccessedMembers(InjectionPoint.MEMBERS)] T>(T target) where T : class
     {
         ArgumentNullException.ThrowIfNull(target);
-        foreach (var point in InjectionPoint.Of(target.GetType()))
+        Inject(target, typeof(T), ReadOnlySpan<InjectionOverride>.Empty);
+    }
+
+    /// <summary>Injects an object whose class is <paramref name="type"/>.</summary>
+    internal void Inject(object target, [DynamicallyAccessedMembers(InjectionPoint.MEMBERS)] Type type, ReadOnlySpan<InjectionOverride> overrides)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        RequireOwnType(target, type);
+        foreach (var point in InjectionPoint.Of(type))
             point.Set(target, ValueFor(target, point, overrides));
+    }
+
+    /// <summary>Refuses an object passed as one of its base classes or interfaces: the members of its own class are
+    /// known only through the type it is given as.</summary>
+    internal static void RequireOwnType(object target, Type type)
+    {
+        var own = target.GetType();
+        if (own != type)
+            throw new InvalidOperationException($"{own.Name} is given to the container as {type.Name}; give it as {own.Name} so that its [Inject] members are found.");
     }
 
     /// <summary>The context's own binding of the type, else the nearest one shared by a live context above it.</summary>

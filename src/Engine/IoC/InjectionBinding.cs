@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.IoC;
 
 /// <summary>What one type is bound to: one instance made on first request, or a given value; local or shared with the contexts below.</summary>
@@ -12,13 +14,18 @@ public sealed class InjectionBinding
     private Injection injection;
     private object? instance;
 
-    internal InjectionBinding(Type type, InjectionBinder owner)
+    // The class of the instance, which the container injects: the bound type for a singleton, the value's own for a value.
+    [DynamicallyAccessedMembers(InjectionPoint.MEMBERS)]
+    private Type? instanceType;
+
+    internal InjectionBinding([DynamicallyAccessedMembers(InjectionPoint.CREATED)] Type type, InjectionBinder owner)
     {
         this.type = type;
         this.owner = owner;
     }
 
     /// <summary>The type that is bound.</summary>
+    [DynamicallyAccessedMembers(InjectionPoint.CREATED)]
     public Type type { get; }
 
     /// <summary>Whether the contexts below the one that made the binding see it too.</summary>
@@ -35,19 +42,23 @@ public sealed class InjectionBinding
             throw new InvalidOperationException($"{type.Name} needs a public constructor without parameters to be bound to one instance.");
         target = Target.Singleton;
         instance = null;
+        instanceType = type;
         injection = Injection.Pending;
         return this;
     }
 
     /// <summary>Binds the type to the given object, which is injected once, when it is first handed out.</summary>
-    public InjectionBinding ToValue(object value)
+    /// <remarks>The object is given as its own class (TValue), which may be the bound type or one deriving from it.</remarks>
+    public InjectionBinding ToValue<[DynamicallyAccessedMembers(InjectionPoint.MEMBERS)] TValue>(TValue value) where TValue : class
     {
         if (value is null || (value is Object engineObject && !engineObject))
             throw new ArgumentNullException(nameof(value), $"{type.Name} cannot be bound to nothing; was the object it should be bound to missing?");
         if (!type.IsInstanceOfType(value))
             throw new ArgumentException($"{value.GetType().Name} is not a {type.Name} and cannot be bound to it.", nameof(value));
+        InjectionBinder.RequireOwnType(value, typeof(TValue));
         target = Target.Value;
         instance = value;
+        instanceType = typeof(TValue);
         injection = Injection.Pending;
         return this;
     }
@@ -76,7 +87,7 @@ public sealed class InjectionBinding
             injection = Injection.Running;
             try
             {
-                owner.Inject(instance);
+                owner.Inject(instance, instanceType!, ReadOnlySpan<InjectionOverride>.Empty);
                 injection = Injection.Done;
             }
             catch

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine.IoC;
 
 /// <summary>The binding of one view type, waiting for its mediator type.</summary>
@@ -15,9 +17,9 @@ public sealed class MediationBinding
     public Type viewType { get; }
 
     /// <summary>Gives every view of the bound type registering with this context a mediator of type TMediator.</summary>
-    public MediationBinding To<TMediator>() where TMediator : Mediator, new()
+    public MediationBinding To<[DynamicallyAccessedMembers(InjectionPoint.MEMBERS)] TMediator>() where TMediator : Mediator, new()
     {
-        binder.Set(viewType, typeof(TMediator));
+        binder.Set(viewType, new BoundMediator(typeof(TMediator), static gameObject => gameObject.AddComponent<TMediator>()));
         return this;
     }
 }

@@ -64,7 +64,7 @@ public class SoundButtonTests
         (save.sfxEnabled, save.musicEnabled) = (sfx, music);
 
         // A second button in the interface's scene, as the scene makes one when it is loaded.
-        var go = new GameObject("AnotherSoundButton", typeof(Engine.UI.RectTransform), typeof(Engine.UI.Image), typeof(Engine.UI.Button));
+        var go = new GameObject("AnotherSoundButton", new Engine.UI.RectTransform(), new Engine.UI.Image(), new Engine.UI.Button());
         go.SetActive(false);
         go.transform.SetParent(Object.FindObjectOfType<Ambrel.Flow.GameplayUIContextView>()!.transform, worldPositionStays: false);
         var button = go.AddComponent<SoundButtonView>();

@@ -15,7 +15,7 @@ public class DemoPlayerTests
         using var game = new BoardGame();
         int levelsWon = 0;
         game.Get<GameplayModelWonSignal>().AddListener(() => levelsWon++);
-        new GameObject(nameof(DemoPlayer), typeof(DemoPlayer));
+        new GameObject(nameof(DemoPlayer), new DemoPlayer());
 
         game.host.StepUntil(() => game.info.currentLevelID >= 3, 60 * 90);
 
@@ -31,7 +31,7 @@ public class DemoPlayerTests
         foreach (var view in views) view.enabled = false;
         var rotations = game.map.GetNotNullTiles().Select(tile => tile.rotation).ToList();
 
-        new GameObject(nameof(DemoPlayer), typeof(DemoPlayer));
+        new GameObject(nameof(DemoPlayer), new DemoPlayer());
         game.host.StepSeconds(10 * DemoPlayer.PRESS_INTERVAL);
         Assert.Equal(rotations, game.map.GetNotNullTiles().Select(tile => tile.rotation));
 

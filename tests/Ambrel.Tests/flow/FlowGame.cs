@@ -29,9 +29,9 @@ internal sealed class FlowGame : IDisposable
         AmbrelGame.Start(options ?? new GameOptions());
         if (realBoard) return;
         // The board scenes' contexts and the objects they bind, without any view.
-        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), typeof(GameplayContextView),
-            typeof(TileViewFactory), typeof(MapViewFactory), typeof(AnimationSequencer), typeof(AnimationSequencerCallbackHandler)));
-        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, _ => new GameObject(nameof(GameplayUIContextView), typeof(GameplayUIContextView)));
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY, _ => new GameObject(nameof(GameplayContextView), new GameplayContextView(),
+            new TileViewFactory(), new MapViewFactory(), new AnimationSequencer(), new AnimationSequencerCallbackHandler()));
+        SceneManager.RegisterBuilder(SceneNames.GAMEPLAY_UI, _ => new GameObject(nameof(GameplayUIContextView), new GameplayUIContextView()));
     }
 
     public HeadlessHost host { get; }

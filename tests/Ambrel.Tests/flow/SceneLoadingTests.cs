@@ -15,8 +15,8 @@ public sealed class SceneLoadingTests : IDisposable
 
     public SceneLoadingTests()
     {
-        var root = new GameObject("Persistent", typeof(DontDestroyOnLoad), typeof(SceneController));
-        var overlay = new GameObject("Fade", typeof(RectTransform), typeof(Canvas), typeof(CanvasGroup));
+        var root = new GameObject("Persistent", new DontDestroyOnLoad(), new SceneController());
+        var overlay = new GameObject("Fade", new RectTransform(), new Canvas(), new CanvasGroup());
         overlay.transform.SetParent(root.transform);
         group = overlay.GetComponent<CanvasGroup>()!;
         group.alpha = 0f;

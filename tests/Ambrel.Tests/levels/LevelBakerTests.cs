@@ -17,7 +17,7 @@ public sealed class LevelBakerTests : IDisposable
 
     public LevelBakerTests()
     {
-        var gameObject = new GameObject("Baker", typeof(MapGeneratorWrapper));
+        var gameObject = new GameObject("Baker", new MapGeneratorWrapper());
         gameObject.GetComponent<MapGeneratorWrapper>()!.mapGeneratorParameterBundles = bundles;
         baker = gameObject.AddComponent<LevelBaker>();
         baker.BakeCompleted += range => baked = range;

@@ -36,8 +36,8 @@ public sealed class TextLocalizationTests : IDisposable
     // A localised text 100 canvas units wide; headless letters are half the font size wide, so ten letters fit.
     private static Text Label(string key, TextAnchor alignment = TextAnchor.UpperLeft)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
-        var go = new GameObject("Label", typeof(RectTransform));
+        var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
+        var go = new GameObject("Label", new RectTransform());
         var rect = (RectTransform)go.transform;
         rect.SetParent(canvas.transform, worldPositionStays: false);
         rect.sizeDelta = new Vector2(100f, 200f);

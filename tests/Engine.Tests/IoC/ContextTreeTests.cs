@@ -69,7 +69,7 @@ public sealed class ContextTreeTests : IDisposable
     {
         var root = new GameObject(scene + ".context");
         root.AddComponent<TestContextView>().map = map;
-        if (withEar) new GameObject(scene + " ear", typeof(EarView)).transform.SetParent(root.transform);
+        if (withEar) new GameObject(scene + " ear", new EarView()).transform.SetParent(root.transform);
     });
 
     private TestContext LoadMain() => ContextScenes.Load(host, "Main", c =>
@@ -78,7 +78,7 @@ public sealed class ContextTreeTests : IDisposable
         c.injectionBinder.Bind<Label>().ToValue(new Label("main")).CrossContext();
         c.injectionBinder.Bind<ToneSignal>().ToSingleton().CrossContext();
         Opens(c);
-    }, buildAfter: root => new GameObject("Main ear", typeof(EarView)).transform.SetParent(root.transform));
+    }, buildAfter: root => new GameObject("Main ear", new EarView()).transform.SetParent(root.transform));
 
     /// <summary>Lets a command of <paramref name="opener"/> add the scene, and runs the frames until its context has started.</summary>
     private TestContext Open(TestContext opener, string scene)
@@ -105,7 +105,7 @@ public sealed class ContextTreeTests : IDisposable
     {
         var active = SceneManager.GetActiveScene();
         SceneManager.SetActiveScene(SceneManager.GetSceneByName(scene)!);
-        var ear = new GameObject(name, typeof(EarView));
+        var ear = new GameObject(name, new EarView());
         SceneManager.SetActiveScene(active);
         return ear.GetComponent<EarView>()!;
     }

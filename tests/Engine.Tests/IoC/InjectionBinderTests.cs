@@ -48,6 +48,7 @@ public sealed class InjectionBinderTests : IDisposable
         Assert.Same(binder.GetInstance<Counter>(), target.counter);
         Assert.Equal("main", target.label.text);
         Assert.Equal("hello", target.Greet());
+        Assert.Same(target.counter, target.guardedCounter);
         Assert.Null(target.notInjected);
     }
 
@@ -84,6 +85,9 @@ public sealed class InjectionBinderTests : IDisposable
         { "component", "Probe is an engine object" },
         { "constructor", "NeedsArgument needs a public constructor without parameters" },
         { "no setter", "GetterOnly.counter is marked [Inject] but has no setter" },
+        // Only the class an object is given as is known to keep its members in a trimmed build.
+        { "injected as its base", "DerivedWired is given to the container as Wired; give it as DerivedWired" },
+        { "bound as its interface", "Greeter is given to the container as IGreeter" },
     };
 
     [Theory]
@@ -100,12 +104,14 @@ public sealed class InjectionBinderTests : IDisposable
             "unbound" => () => binder.GetInstance<Label>(),
             "unfinished" => () => { binder.Bind<Counter>(); binder.GetInstance<Counter>(); },
             "wrong value" => () => binder.Bind<Counter>().ToValue(new Label("x")),
-            "null value" => () => binder.Bind<Counter>().ToValue(null!),
+            "null value" => () => binder.Bind<Counter>().ToValue<Counter>(null!),
             "destroyed value" => () => binder.Bind<Probe>().ToValue(probe),
             "abstract" => () => binder.Bind<IGreeter>().ToSingleton(),
             "component" => () => binder.Bind<Probe>().ToSingleton(),
             "constructor" => () => binder.Bind<NeedsArgument>().ToSingleton(),
             "no setter" => () => binder.Inject(new GetterOnly()),
+            "injected as its base" => () => binder.Inject<Wired>(new DerivedWired()),
+            "bound as its interface" => () => binder.Bind<IGreeter>().ToValue<IGreeter>(new Greeter()),
             _ => throw new ArgumentException(mistake),
         };
         var error = Record.Exception(act);

@@ -55,8 +55,8 @@ public sealed class MediationTests : IDisposable
     public void ViewsOfTheSceneGetTheirMediatorWhenTheContextStartsAndLoseItWhenDestroyed()
     {
         var context = ContextScenes.Load(host, "Main", Badges("main"),
-            buildBefore: () => new GameObject("beside", typeof(BadgeView)),
-            buildAfter: root => new GameObject("below", typeof(BadgeView)).transform.SetParent(root.transform));
+            buildBefore: () => new GameObject("beside", new BadgeView()),
+            buildAfter: root => new GameObject("below", new BadgeView()).transform.SetParent(root.transform));
         var beside = Find("beside");
         var below = Find("below");
 
@@ -81,7 +81,7 @@ public sealed class MediationTests : IDisposable
     [Fact]
     public void AMediatorDestroyedOnItsOwnIsRemovedOnceAndLeavesTheViewUnmediated()
     {
-        ContextScenes.Load(host, "Main", Badges("main"), buildBefore: () => new GameObject("badge", typeof(BadgeView)));
+        ContextScenes.Load(host, "Main", Badges("main"), buildBefore: () => new GameObject("badge", new BadgeView()));
         var view = Find("badge");
         BadgeMediator.journal.Clear();
 
@@ -97,17 +97,17 @@ public sealed class MediationTests : IDisposable
     public void AViewKeepsTheContextItWasMadeInAfterASingleLoad()
     {
         var main = ContextScenes.Load(host, "Main", Badges("main"),
-            buildBefore: () => new GameObject("keeper", typeof(DontDestroyOnLoad), typeof(BadgeView)),
+            buildBefore: () => new GameObject("keeper", new DontDestroyOnLoad(), new BadgeView()),
             buildAfter: root =>
             {
                 root.AddComponent<DontDestroyOnLoad>();
-                new GameObject("kept", typeof(BadgeView)).transform.SetParent(root.transform);
+                new GameObject("kept", new BadgeView()).transform.SetParent(root.transform);
             });
         var persistentRoot = main.contextView.gameObject;
 
-        var level = ContextScenes.Load(host, "Level", Badges("level"), buildBefore: () => new GameObject("level badge", typeof(BadgeView)));
+        var level = ContextScenes.Load(host, "Level", Badges("level"), buildBefore: () => new GameObject("level badge", new BadgeView()));
         // Made in the active scene, then put under the persistent root: Start finds the context above it.
-        var window = new GameObject("window", typeof(BadgeView));
+        var window = new GameObject("window", new BadgeView());
         window.transform.SetParent(persistentRoot.transform);
         host.Step();
 
@@ -129,7 +129,7 @@ public sealed class MediationTests : IDisposable
             if (type == LogType.Warning) warnings.Add(message);
         };
 
-        var view = new GameObject("stray", typeof(BadgeView)).GetComponent<BadgeView>()!;
+        var view = new GameObject("stray", new BadgeView()).GetComponent<BadgeView>()!;
         host.Step();
 
         Assert.Null(view.context);
@@ -142,8 +142,8 @@ public sealed class MediationTests : IDisposable
     {
         SceneManager.RegisterBuilder("Main", _ =>
         {
-            new GameObject("needy", typeof(NeedyView));
-            new GameObject("badge", typeof(BadgeView));
+            new GameObject("needy", new NeedyView());
+            new GameObject("badge", new BadgeView());
             new GameObject("context").AddComponent<TestContextView>().map = c =>
             {
                 Badges("main")(c);

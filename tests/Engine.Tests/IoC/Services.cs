@@ -23,16 +23,20 @@ public sealed class Greeter : IGreeter
     public string Greet() => "hello";
 }
 
-/// <summary>Injected members of every kind: a public property, a private setter, a private field, and one from a base class.</summary>
+/// <summary>Injected members of every kind: a public property, a private setter, a private field, and protected and
+/// public ones from a base class.</summary>
 public class Wired
 {
     [Inject] public Counter counter { get; set; } = null!;
     [Inject] public Label label { get; private set; } = null!;
+    [Inject] protected Counter guarded = null!;
 }
 
 public sealed class DerivedWired : Wired
 {
     [Inject] private IGreeter greeter = null!;
+
+    public Counter guardedCounter => guarded;
 
     public string? notInjected { get; set; }
 

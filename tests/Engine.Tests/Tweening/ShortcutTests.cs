@@ -87,12 +87,12 @@ public sealed class ShortcutTests : IDisposable
     [MemberData(nameof(shortcuts))]
     public void EveryShortcutTargetsItsPartAndReachesTheEnd(string name)
     {
-        var go = new GameObject("part", typeof(RectTransform));
+        var go = new GameObject("part", new RectTransform());
         var rect = (RectTransform)go.transform;
         var sprite = go.AddComponent<SpriteRenderer>();
         var image = go.AddComponent<Image>();
         var group = go.AddComponent<CanvasGroup>();
-        var textObject = new GameObject("label", typeof(RectTransform));
+        var textObject = new GameObject("label", new RectTransform());
         var text = textObject.AddComponent<Text>();
         image.fillAmount = 0f;
         var red = new Color(1f, 0f, 0f, 0.5f);

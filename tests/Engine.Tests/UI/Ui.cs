@@ -8,7 +8,7 @@ internal static class Ui
 {
     public static Canvas Canvas(string name = "canvas", int sortingOrder = 0)
     {
-        var canvas = new GameObject(name, typeof(RectTransform)).AddComponent<Canvas>();
+        var canvas = new GameObject(name, new RectTransform()).AddComponent<Canvas>();
         canvas.sortingOrder = sortingOrder;
         return canvas;
     }
@@ -16,7 +16,7 @@ internal static class Ui
     /// <summary>A rectangle of the given size in canvas units, centred on its parent plus the offset.</summary>
     public static RectTransform Rect(Component parent, string name, Vector2 size, Vector2 offset = default)
     {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
+        var rt = (RectTransform)new GameObject(name, new RectTransform()).transform;
         rt.SetParent(parent.transform, worldPositionStays: false);
         rt.sizeDelta = size;
         rt.anchoredPosition = offset;

@@ -44,7 +44,7 @@ public static class RewardedLevelButtonTemplate
     // A square on the right edge, halfway up, offset from that point.
     private static RectTransform Anchored(Transform parent, string name, Vector2 offset)
     {
-        var rect = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
+        var rect = (RectTransform)new GameObject(name, new RectTransform()).transform;
         rect.SetParent(parent, worldPositionStays: false);
         rect.anchorMin = rect.anchorMax = new Vector2(1f, 0.5f);
         rect.sizeDelta = new Vector2(SIZE);

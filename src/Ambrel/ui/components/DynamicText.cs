@@ -48,7 +48,7 @@ public class DynamicText : MonoBehaviour
     {
         rectTransform = (RectTransform)transform;
         generator = text.cachedTextGenerator;
-        var go = new GameObject("Underline", typeof(RectTransform));
+        var go = new GameObject("Underline", new RectTransform());
         underlineRect = (RectTransform)go.transform;
         underlineRect.SetParent(rectTransform, worldPositionStays: false);
         underlineRect.anchorMin = rectTransform.pivot;

@@ -22,7 +22,7 @@ public static class GameplayControls
     public static GameplayUILayouter Build(GameObject root)
     {
         // Built switched off and laid out first, so every view wakes where it belongs.
-        var canvasObject = new GameObject("ControlsCanvas", typeof(RectTransform));
+        var canvasObject = new GameObject("ControlsCanvas", new RectTransform());
         canvasObject.SetActive(false);
         canvasObject.transform.SetParent(root.transform, worldPositionStays: false);
         var canvas = canvasObject.AddComponent<Canvas>();
@@ -49,7 +49,7 @@ public static class GameplayControls
         layouter.undo = Slot(canvasObject, "Undo");
         // The button follows the turn history; the themed view on it only tints.
         ThemedButton(layouter.undo, nameof(UndoButton), InterfaceArt.undo, lockInteractable: true).AddComponent<UndoButton>();
-        new GameObject(nameof(UndoKeys), typeof(UndoKeys)).transform.SetParent(canvasObject.transform, worldPositionStays: false);
+        new GameObject(nameof(UndoKeys), new UndoKeys()).transform.SetParent(canvasObject.transform, worldPositionStays: false);
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);
@@ -157,7 +157,7 @@ public static class GameplayControls
 
     internal static RectTransform Slot(GameObject canvas, string name)
     {
-        var go = new GameObject(name, typeof(RectTransform));
+        var go = new GameObject(name, new RectTransform());
         var rect = (RectTransform)go.transform;
         rect.SetParent(canvas.transform, worldPositionStays: false);
         return rect;
@@ -166,7 +166,7 @@ public static class GameplayControls
     // A child that covers its parent.
     internal static GameObject Fill(RectTransform parent, string name)
     {
-        var go = new GameObject(name, typeof(RectTransform));
+        var go = new GameObject(name, new RectTransform());
         var rect = (RectTransform)go.transform;
         rect.SetParent(parent, worldPositionStays: false);
         rect.anchorMin = Vector2.Zero;
@@ -178,7 +178,7 @@ public static class GameplayControls
     // A child centred on its parent, sized by whoever lays it out.
     internal static RectTransform Centred(RectTransform parent, string name)
     {
-        var go = new GameObject(name, typeof(RectTransform));
+        var go = new GameObject(name, new RectTransform());
         var rect = (RectTransform)go.transform;
         rect.SetParent(parent, worldPositionStays: false);
         return rect;

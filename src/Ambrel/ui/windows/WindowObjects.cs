@@ -14,7 +14,7 @@ public static class WindowObjects
     /// <summary>Adds the manager and the factory under <paramref name="root"/>.</summary>
     public static void Build(Transform root)
     {
-        var managerObject = new GameObject(nameof(WindowManager), typeof(RectTransform), typeof(Canvas));
+        var managerObject = new GameObject(nameof(WindowManager), new RectTransform(), new Canvas());
         managerObject.SetActive(false);
         managerObject.transform.SetParent(root, worldPositionStays: false);
         var manager = managerObject.AddComponent<WindowManager>();

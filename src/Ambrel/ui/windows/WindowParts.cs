@@ -28,7 +28,7 @@ public static class WindowParts
     /// <summary>A new object with a rectangle under <paramref name="parent"/>, centred on it.</summary>
     public static RectTransform Rect(Transform parent, string name, Vector2 size)
     {
-        var rect = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
+        var rect = (RectTransform)new GameObject(name, new RectTransform()).transform;
         rect.SetParent(parent, worldPositionStays: false);
         rect.sizeDelta = size;
         return rect;

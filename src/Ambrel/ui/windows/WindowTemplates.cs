@@ -158,7 +158,7 @@ public static class WindowTemplates
 
     private static (GameObject go, RectTransform rect) Frame(Transform parent, string name, float width, float height)
     {
-        var go = new GameObject(name, typeof(RectTransform), typeof(CanvasGroup));
+        var go = new GameObject(name, new RectTransform(), new CanvasGroup());
         go.SetActive(false);
         var rect = (RectTransform)go.transform;
         rect.SetParent(parent, worldPositionStays: false);

@@ -9,13 +9,13 @@ namespace Ambrel.Tests.UI.Components;
 public sealed class InterfaceComponentsTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly GameObject canvas = new("Canvas", typeof(RectTransform), typeof(Canvas));
+    private readonly GameObject canvas = new("Canvas", new RectTransform(), new Canvas());
 
     public void Dispose() => host.Dispose();
 
     private GameObject Child(string name, bool active = true)
     {
-        var go = new GameObject(name, typeof(RectTransform));
+        var go = new GameObject(name, new RectTransform());
         go.SetActive(active);
         go.transform.SetParent(canvas.transform, worldPositionStays: false);
         return go;
@@ -120,7 +120,7 @@ public sealed class InterfaceComponentsTests : IDisposable
     {
         var go = Child("Fit");
         var own = (RectTransform)go.transform;
-        var child = new GameObject("Inner", typeof(RectTransform));
+        var child = new GameObject("Inner", new RectTransform());
         var inner = (RectTransform)child.transform;
         inner.SetParent(own, worldPositionStays: false);
         var fit = go.AddComponent<FitToRectTransform>();

@@ -14,7 +14,7 @@ public sealed class SidePanelTests : IDisposable
 
     private static SidePanel Panel(SidePanelPlacement placement, bool startHidden)
     {
-        var canvas = new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+        var canvas = new GameObject("Canvas", new RectTransform()).AddComponent<Canvas>();
         var rect = WindowParts.Rect(canvas.transform, "Panel", new Vector2(200f, 100f));
         rect.anchoredPosition = new Vector2(10f, 20f);
         var panel = rect.gameObject.AddComponent<SidePanel>();

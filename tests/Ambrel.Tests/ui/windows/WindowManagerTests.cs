@@ -55,7 +55,7 @@ public sealed class WindowManagerTests : IDisposable
     [Fact]
     public void AWindowThatBlocksInputKeepsPressesFromWhatLiesBehind()
     {
-        var canvas = new GameObject("Game", typeof(RectTransform)).AddComponent<Canvas>();
+        var canvas = new GameObject("Game", new RectTransform()).AddComponent<Canvas>();
         var behind = WindowParts.Button(canvas.transform, "Behind", "CLOSE", 400f, primary: true);
         int clicks = 0;
         behind.onClick.AddListener(() => clicks++);

@@ -26,7 +26,7 @@ internal sealed class WindowStage : IDisposable
     /// <summary>A bare window with a canvas group and the given flags, not yet shown.</summary>
     public Window Plain(string name, bool fadeScreen = true, bool blockInput = true, int canvasOrder = 1000)
     {
-        var go = new GameObject(name, typeof(RectTransform), typeof(CanvasGroup));
+        var go = new GameObject(name, new RectTransform(), new CanvasGroup());
         var window = go.AddComponent<Window>();
         window.fadeScreen = fadeScreen;
         window.blockInput = blockInput;
