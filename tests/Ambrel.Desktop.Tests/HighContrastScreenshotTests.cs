@@ -65,6 +65,13 @@ public sealed class HighContrastScreenshotTests
                 MeasureInterface(unsolved, $"{choice}, unsolved", failures);
                 var unlit = MeasureTiles(unsolved, board, $"{choice}, unsolved", failures);
 
+                var menu = context.injectionBinder.GetInstance<ShowHideMenuSignal>();
+                menu.Dispatch(true);
+                Settle(host, 1f);
+                MeasureInterface(Shots.Take(host, shots, choice + "-menu"), $"{choice}, menu open", failures);
+                menu.Dispatch(false);
+                Settle(host, 1f);
+
                 foreach (var tile in wrapper.mapModel.GetNotNullTiles())
                     while (!info.won && tile.rotation != tile.correctRotation) wrapper.HandlePlayerInput(tile.id);
                 var panel = Object.FindObjectOfType<TouchPanelView>()!;
@@ -92,10 +99,10 @@ public sealed class HighContrastScreenshotTests
     private void MeasureInterface(Png shot, string what, List<string> failures)
     {
         foreach (var text in Object.FindObjectsOfType<Text>().Where(t => Shown(t, shot) && t.GetComponentInParent<Window>() is null))
-            Check(shot, text.rectTransform!, TEXT_CONTRAST, $"{what}: the text '{text.text}'", failures);
+            Check(shot, Inner(PixelsOf(text.rectTransform!, shot.height)), TEXT_CONTRAST, $"{what}: the text '{text.text}'", failures);
         foreach (var button in Object.FindObjectsOfType<Button>().Where(b => b.IsInteractable() && Shown(b, 1f, shot)
                      && b.GetComponentInParent<Window>() is null))
-            Check(shot, (RectTransform)button.transform, OUTLINE_CONTRAST, $"{what}: the control {button.name}", failures);
+            Check(shot, PixelsOf((RectTransform)button.transform, shot.height), OUTLINE_CONTRAST, $"{what}: the control {button.name}", failures);
     }
 
     // Each tile's outline against its fill and the ground; returns the luminance of each tile's ink.
@@ -135,15 +142,14 @@ public sealed class HighContrastScreenshotTests
             Settle(host, 0.8f);
             var shot = Shots.Take(host, shots, $"{choice}-{name}");
             foreach (var text in opened.GetComponentsInChildren<Text>().Where(t => Shown(t, shot)))
-                Check(shot, text.rectTransform!, TEXT_CONTRAST, $"{choice}, {name} window: the text '{text.text}'", failures);
+                Check(shot, Inner(PixelsOf(text.rectTransform!, shot.height)), TEXT_CONTRAST, $"{choice}, {name} window: the text '{text.text}'", failures);
             WindowManager.HideAll();
             Settle(host, 0.6f);
         }
     }
 
-    private void Check(Png shot, RectTransform rect, double needed, string what, List<string> failures)
+    private void Check(Png shot, (int left, int top, int right, int bottom) region, double needed, string what, List<string> failures)
     {
-        var region = PixelsOf(rect, shot.height);
         double ratio = InkRatio(shot, region);
         output.WriteLine($"{what}: {ratio:0.00}:1");
         if (ratio < needed) failures.Add($"{what} reaches only {ratio:0.00}:1 at {region}.");

@@ -60,6 +60,15 @@ internal static class ScreenContrast
         return Ratio(Luminance(ink), Luminance(ground));
     }
 
+    /// <summary>The middle of a text's rectangle, clear of the rounded ends of the plate or button it may sit on, whose
+    /// ground coloured corners would otherwise count as ink; the texts of the game are centred.</summary>
+    public static (int left, int top, int right, int bottom) Inner((int left, int top, int right, int bottom) region)
+    {
+        int width = region.right - region.left, height = region.bottom - region.top;
+        int across = Math.Min(height / 2, width / 4), down = height / 4;
+        return (region.left + across, region.top + down, region.right - across, region.bottom - down);
+    }
+
     /// <summary>Where an interface rectangle lies in the picture, in pixels from the top left.</summary>
     public static (int left, int top, int right, int bottom) PixelsOf(RectTransform rect, int screenHeight)
     {

@@ -42,6 +42,10 @@ public class ColorConfigProvider : MonoBehaviour
     public Color GetBackgroundColor() => Current().backgroundColor;
     public Sprite GetBackgroundSprite() => Current().backgroundSprite;
 
+    /// <summary>The touch panel's tint over the board while the menu is open: the foreground colour, or the background
+    /// colour under a high-contrast theme, so the controls drawn over the panel keep their contrast.</summary>
+    public Color GetCoverColor() => shownHighContrast == HighContrastTheme.Off ? GetForegroundColor() : GetBackgroundColor();
+
     // Read on every call, so the theme follows the special flag at once. The level's theme is still drawn in Initialize,
     // so the random draws of the level stay the same with a high-contrast theme.
     private ColorConfig Current() => shownHighContrast switch
