@@ -101,8 +101,11 @@ public class HintButtonMediator : ButtonMediator<HintButton>
     {
         analyticsService.ReportEvent(AnalyticsConstants.Event.HINT_BUTTON_CLICK);
         yield return new WaitForSeconds(AnimationConstants.INVERT_DURATION);
-        hintService.PlayRewardedVideo();
+        // The player may have turned tiles during the wait and left nothing for a hint to turn.
+        bool given = hintService.hintsLeft;
+        if (given) hintService.PlayRewardedVideo();
         view.OnClickDelayComplete();
+        if (!given) view.ShowNoHintLeft();
         SetInteractable();
     }
 }

@@ -176,6 +176,26 @@ public class HintTests
     }
 
     [Fact]
+    public void TilesTurnedRightDuringThePressesWaitLeaveTheButtonDimmedRatherThanGivingNothing()
+    {
+        using var game = GameWithHints();
+        var hint = Controls.Find<HintButton>();
+        WaitUntilShown(game, hint);
+        var hinted = new List<MoveCompletedData>();
+        game.Get<MoveCompletedSignal>().AddListener(move => { if (move.isHints) hinted.Add(move); });
+
+        game.Tap(hint);
+        foreach (var tile in game.map.GetNotNullTiles().Where(t => t.rotation != t.correctRotation).Skip(1))
+            tile.rotation = tile.correctRotation;
+        game.host.StepSeconds(AnimationConstants.INVERT_DURATION + 0.3f);
+
+        Assert.Empty(hinted);
+        Assert.True(hint.spent);
+        Assert.Equal(0f, hint.sparkleImg.color.a);
+        Assert.True(hint.button!.interactable);
+    }
+
+    [Fact]
     public void ADimmedButtonIsLitAgainWhenTheNextLevelStarts()
     {
         using var game = GameWithHints();
