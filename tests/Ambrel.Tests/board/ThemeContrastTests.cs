@@ -18,8 +18,9 @@ public class ThemeContrastTests
     /// <summary>How far apart lit and unlit tiles stay, in CIELAB ΔE*76, for every kind of vision checked.</summary>
     private const double MIN_LIT_DIFFERENCE = 40.0;
 
-    // The tile views draw unlit outlines at a quarter strength and lit ones at three quarters.
-    private const float UNLIT_ALPHA = 0.25f, LIT_ALPHA = 0.75f;
+    // Under a level's own theme the tile views draw unlit outlines at a quarter strength and lit ones at three quarters;
+    // the high-contrast themes draw both in full.
+    private const float UNLIT_ALPHA = TileView.DEENERGIZED_ALPHA, LIT_ALPHA = TileView.ENERGIZED_ALPHA;
 
     private readonly ITestOutputHelper output;
 
