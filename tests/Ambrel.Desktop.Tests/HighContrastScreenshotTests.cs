@@ -1,20 +1,30 @@
 using System.Diagnostics;
+using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.UI.Windows;
 using Engine;
+using Engine.Rendering;
 using Engine.UI;
 using Xunit.Abstractions;
-using Color = Raylib_cs.Color;
+using static Ambrel.Desktop.Tests.ScreenContrast;
 using Object = Engine.Object;
 
 namespace Ambrel.Desktop.Tests;
 
-/// <summary>The two high-contrast themes in the real window: each board is photographed unsolved and lit, and both
-/// boards' ink is measured against the plain background.</summary>
+/// <summary>The two high-contrast themes in the real window, measured on screenshots of play, of the win and of every
+/// window: each text against what lies behind it, each tile's outline and each control, and lit tiles against unlit.</summary>
 [Collection(WindowCollection.NAME)]
 public sealed class HighContrastScreenshotTests
 {
+    private const double TEXT_CONTRAST = 4.5;
+    private const double OUTLINE_CONTRAST = 3.0;
+    // Lit and unlit ink must differ in brightness, not in hue alone.
+    private const double LIT_UNLIT_CONTRAST = 2.0;
+    // A text or control drawn at less than this opacity is on its way in or out, not shown.
+    private const float SHOWN_ALPHA = 0.5f;
+
     private static readonly string shots = Shots.Folder("high-contrast");
 
     private readonly WindowFixture window;
@@ -27,10 +37,11 @@ public sealed class HighContrastScreenshotTests
     }
 
     [DisplayFact]
-    public void EachHighContrastThemeShowsItsBoardOnItsPlainBackgroundUnlitAndLitAboveFourAndAHalfToOne()
+    public void EveryTextOutlineAndControlOfPlayTheWinAndTheWindowsReadsAgainstWhatIsBehindIt()
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
+        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
+            new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
             && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
@@ -38,56 +49,128 @@ public sealed class HighContrastScreenshotTests
         var colors = context.injectionBinder.GetInstance<ColorConfigProvider>();
         var wrapper = context.injectionBinder.GetInstance<GameplayWrapper>();
         var info = context.injectionBinder.GetInstance<CurrentGameplayInfo>();
-
-        foreach (var choice in new[] { HighContrastTheme.Light, HighContrastTheme.Dark })
+        var failures = new List<string>();
+        try
         {
-            colors.highContrast = choice;
-            var shown = wrapper.gameplayModel;
-            context.injectionBinder.GetInstance<LevelOrientationSignal>().Dispatch();
-            var container = Object.FindObjectOfType<MapContainerView>()!;
-            RunUntil(host, () => wrapper.gameplayModel != shown && container.oldMapView == null, seconds: 20);
-            Settle(host, 1f);
-            var background = colors.GetBackgroundColor();
-            var ground = new Color((byte)(background.r * 255), (byte)(background.g * 255), (byte)(background.b * 255), (byte)255);
-            var unsolved = Shots.Take(host, shots, choice + "-unsolved");
-            unsolved.AssertColor(4, unsolved.height / 2, ground, $"{choice}: the background beside the board");
-
-            foreach (var tile in wrapper.mapModel.GetNotNullTiles())
-                while (!info.won && tile.rotation != tile.correctRotation) wrapper.HandlePlayerInput(tile.id);
-            var panel = Object.FindObjectOfType<TouchPanelView>()!;
-            RunUntil(host, () => panel.enabled, seconds: 10);
-            RunUntil(host, () => Object.FindObjectsOfType<Engine.Rendering.ParticleSystem>().All(p => !p.isPlaying), seconds: 5);
-            var won = Shots.Take(host, shots, choice + "-won");
-
-            double unlit = StrongestInk(unsolved, ground), lit = StrongestInk(won, ground);
-            output.WriteLine($"{choice}: strongest unlit ink {unlit:0.00}:1, strongest lit ink {lit:0.00}:1 (see {shots})");
-            Assert.True(lit >= 4.5, $"{choice}: the lit board reaches only {lit:0.00}:1 against its background (see {shots}).");
-            Assert.True(unlit >= 4.5, $"{choice}: the unlit board reaches only {unlit:0.00}:1 against its background (see {shots}).");
-        }
-        colors.highContrast = HighContrastTheme.Off;
-    }
-
-    // The highest WCAG contrast of any pixel of the board's band against the background.
-    private static double StrongestInk(Png shot, Color ground)
-    {
-        double best = 1.0, groundLuminance = Luminance(ground);
-        for (int y = shot.height / 5; y < shot.height * 4 / 5; y++)
-            for (int x = 0; x < shot.width; x++)
+            foreach (var choice in new[] { HighContrastTheme.Light, HighContrastTheme.Dark })
             {
-                double l = Luminance(shot[x, y]);
-                best = Math.Max(best, (Math.Max(l, groundLuminance) + 0.05) / (Math.Min(l, groundLuminance) + 0.05));
+                colors.highContrast = choice;
+                var shown = wrapper.gameplayModel;
+                context.injectionBinder.GetInstance<LevelOrientationSignal>().Dispatch();
+                var container = Object.FindObjectOfType<MapContainerView>()!;
+                RunUntil(host, () => wrapper.gameplayModel != shown && container.oldMapView == null, seconds: 20);
+                Settle(host, 1f);
+                var board = container.newMapView!;
+                var unsolved = Shots.Take(host, shots, choice + "-unsolved");
+                MeasureInterface(unsolved, $"{choice}, unsolved", failures);
+                var unlit = MeasureTiles(unsolved, board, $"{choice}, unsolved", failures);
+
+                var menu = context.injectionBinder.GetInstance<ShowHideMenuSignal>();
+                menu.Dispatch(true);
+                Settle(host, 1f);
+                MeasureInterface(Shots.Take(host, shots, choice + "-menu"), $"{choice}, menu open", failures);
+                menu.Dispatch(false);
+                Settle(host, 1f);
+
+                foreach (var tile in wrapper.mapModel.GetNotNullTiles())
+                    while (!info.won && tile.rotation != tile.correctRotation) wrapper.HandlePlayerInput(tile.id);
+                var panel = Object.FindObjectOfType<TouchPanelView>()!;
+                RunUntil(host, () => panel.enabled, seconds: 10);
+                RunUntil(host, () => Object.FindObjectsOfType<ParticleSystem>().All(p => !p.isPlaying), seconds: 5);
+                Settle(host, 0.5f);
+                var won = Shots.Take(host, shots, choice + "-won");
+                MeasureInterface(won, $"{choice}, won", failures);
+                var lit = MeasureTiles(won, board, $"{choice}, won", failures);
+                double apart = Ratio(Median(lit), Median(unlit));
+                output.WriteLine($"{choice}: lit against unlit ink {apart:0.00}:1");
+                if (apart < LIT_UNLIT_CONTRAST) failures.Add($"{choice}: lit and unlit tiles are only {apart:0.00}:1 apart in brightness.");
+
+                MeasureWindows(host, choice, failures);
             }
-        return best;
+        }
+        finally
+        {
+            colors.highContrast = HighContrastTheme.Off;
+        }
+        Assert.True(failures.Count == 0, $"{failures.Count} parts read too faintly (see {shots}):\n" + string.Join("\n", failures));
     }
 
-    private static double Luminance(Color c)
+    // Every shown text outside the windows, and every control that can be pressed.
+    private void MeasureInterface(Png shot, string what, List<string> failures)
     {
-        static double Channel(byte v)
+        foreach (var text in Object.FindObjectsOfType<Text>().Where(t => Shown(t, shot) && t.GetComponentInParent<Window>() is null))
+            Check(shot, Inner(PixelsOf(text.rectTransform!, shot.height)), TEXT_CONTRAST, $"{what}: the text '{text.text}'", failures);
+        foreach (var button in Object.FindObjectsOfType<Button>().Where(b => b.IsInteractable() && Shown(b, 1f, shot)
+                     && b.GetComponentInParent<Window>() is null))
+            Check(shot, PixelsOf((RectTransform)button.transform, shot.height), OUTLINE_CONTRAST, $"{what}: the control {button.name}", failures);
+    }
+
+    // Each tile's outline against its fill and the ground; returns the luminance of each tile's ink.
+    private List<double> MeasureTiles(Png shot, MapView board, string what, List<string> failures)
+    {
+        var camera = Camera.main!;
+        var inks = new List<double>();
+        foreach (var tile in board.tileViews!.Values)
         {
-            double s = v / 255.0;
-            return s <= 0.04045 ? s / 12.92 : Math.Pow((s + 0.055) / 1.055, 2.4);
+            var centre = camera.WorldToScreenPoint(tile.rootTransform.position);
+            var edge = camera.WorldToScreenPoint(tile.rootTransform.position + new Vector3(0.5f * tile.rootTransform.lossyScale.X, 0f, 0f));
+            float half = MathF.Abs(edge.X - centre.X);
+            int x = (int)centre.X, y = (int)(shot.height - centre.Y), r = (int)half;
+            var (ground, ink) = GroundAndInk(shot, x - r, y - r, x + r, y + r);
+            double ratio = Ratio(Luminance(ink), Luminance(ground));
+            if (ratio < OUTLINE_CONTRAST) failures.Add($"{what}: tile {tile.id}'s outline reaches only {ratio:0.00}:1 at {x},{y}.");
+            inks.Add(Luminance(ink));
         }
-        return 0.2126 * Channel(c.R) + 0.7152 * Channel(c.G) + 0.0722 * Channel(c.B);
+        return inks;
+    }
+
+    // Each window opened over the board: every one of its texts on its panel.
+    private void MeasureWindows(DesktopHost host, HighContrastTheme choice, List<string> failures)
+    {
+        var factory = Object.FindObjectOfType<WindowFactory>()!;
+        var kinds = new (string name, Func<Window> create)[]
+        {
+            ("settings", factory.CreateSettingsWindow), ("error", factory.CreateErrorWindow),
+            ("rate", factory.CreateRateMessageWindow), ("quit", factory.CreateApplicationQuitWindow),
+            ("load-save", factory.CreateLoadSaveWindow),
+            ("leaderboard", () => factory.CreateLeaderboardWindow([new Ambrel.Save.Cloud.LeaderboardEntry { player = "ines", score = 120 }])),
+        };
+        foreach (var (name, create) in kinds)
+        {
+            var opened = create();
+            opened.Show(-1f);
+            Settle(host, 0.8f);
+            var shot = Shots.Take(host, shots, $"{choice}-{name}");
+            foreach (var text in opened.GetComponentsInChildren<Text>().Where(t => Shown(t, shot)))
+                Check(shot, Inner(PixelsOf(text.rectTransform!, shot.height)), TEXT_CONTRAST, $"{choice}, {name} window: the text '{text.text}'", failures);
+            WindowManager.HideAll();
+            Settle(host, 0.6f);
+        }
+    }
+
+    private void Check(Png shot, (int left, int top, int right, int bottom) region, double needed, string what, List<string> failures)
+    {
+        double ratio = InkRatio(shot, region);
+        output.WriteLine($"{what}: {ratio:0.00}:1");
+        if (ratio < needed) failures.Add($"{what} reaches only {ratio:0.00}:1 at {region}.");
+    }
+
+    // Drawn, opaque enough to be meant to be read, and on the screen rather than waiting off it.
+    private static bool Shown(Text text, Png shot) => !string.IsNullOrWhiteSpace(text.text) && Shown(text, text.color.a, shot);
+
+    private static bool Shown(Behaviour part, float alpha, Png shot)
+    {
+        if (!part.isActiveAndEnabled) return false;
+        for (var at = part.transform; at is not null; at = at.parent)
+            if (at.GetComponent<CanvasGroup>() is { } group) alpha *= group.alpha;
+        var (left, top, right, bottom) = PixelsOf((RectTransform)part.transform, shot.height);
+        return alpha >= SHOWN_ALPHA && right > left && bottom > top && left >= 0 && top >= 0 && right <= shot.width && bottom <= shot.height;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private static void Settle(DesktopHost host, float seconds)

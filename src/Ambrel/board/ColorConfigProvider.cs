@@ -17,8 +17,12 @@ public class ColorConfigProvider : MonoBehaviour
     /// <summary>The index of the current regular level's theme.</summary>
     public int currentIndex;
 
-    /// <summary>Replaces every level's theme with a high-contrast one; the views take it up when the next level starts.</summary>
+    /// <summary>Replaces every level's theme with a high-contrast one from the next level on.</summary>
     public HighContrastTheme highContrast;
+
+    /// <summary>The high-contrast theme of the level being shown: <see cref="highContrast"/> as it was when the level was
+    /// initialised, so the board and the interface change themes together, with the next level.</summary>
+    public HighContrastTheme shownHighContrast { get; private set; }
 
     /// <summary>Reseeds the global random generator with the seed and draws the theme index from it; starts drawing this
     /// level's picture and the next level's on worker threads.</summary>
@@ -26,6 +30,7 @@ public class ColorConfigProvider : MonoBehaviour
     public void Initialize(int seed)
     {
         int themes = Themes().colorConfigs.Count;
+        shownHighContrast = highContrast;
         Engine.Random.InitState(seed);
         currentIndex = Engine.Random.Range(0, themes);
         Current().PreparePicture();
@@ -37,9 +42,13 @@ public class ColorConfigProvider : MonoBehaviour
     public Color GetBackgroundColor() => Current().backgroundColor;
     public Sprite GetBackgroundSprite() => Current().backgroundSprite;
 
+    /// <summary>The touch panel's tint over the board while the menu is open: the foreground colour, or the background
+    /// colour under a high-contrast theme, so the controls drawn over the panel keep their contrast.</summary>
+    public Color GetCoverColor() => shownHighContrast == HighContrastTheme.Off ? GetForegroundColor() : GetBackgroundColor();
+
     // Read on every call, so the theme follows the special flag at once. The level's theme is still drawn in Initialize,
     // so the random draws of the level stay the same with a high-contrast theme.
-    private ColorConfig Current() => highContrast switch
+    private ColorConfig Current() => shownHighContrast switch
     {
         HighContrastTheme.Light => Themes().highContrastLight,
         HighContrastTheme.Dark => Themes().highContrastDark,

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ambrel.Services;
 using Ambrel.UI;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.Tweening;
 using Engine.UI;
@@ -8,11 +9,20 @@ using Engine.UI;
 namespace Ambrel.Board;
 
 /// <summary>The hint button: a bulb in the highlight colour that slides in when shown, out when hidden, sparkles while a
-/// press is served and, when asked to, hops now and then to draw the eye.</summary>
+/// press is served and, when asked to, hops now and then to draw the eye. Pressed when the board has no hint left, it
+/// dims and says why for a moment.</summary>
 public class HintButton : ButtonView, IPointerClickHandler
 {
     private const float CTA_HOP = 20f;
     private const float SHOW_DELAY = 0.5f;
+    private const float SPENT_ALPHA = 0.35f;
+    private const float REASON_FONT_SHARE = 0.22f;
+    private const int MIN_REASON_FONT = 12;
+    /// <summary>The key of the reason's text.</summary>
+    public const string NO_HINT_LEFT = "HINT_NONE_LEFT";
+
+    /// <summary>Seconds the reason stays before it fades.</summary>
+    public const float REASON_SECONDS = 3f;
 
     /// <summary>The last hint button created.</summary>
     public static HintButton? instance;
@@ -20,6 +30,8 @@ public class HintButton : ButtonView, IPointerClickHandler
     public RectTransform btnRt = null!;
     public Image bulb = null!;
     public Image sparkleImg = null!;
+    /// <summary>Says why a press gave no hint; shown for a moment after such a press.</summary>
+    public Text reason = null!;
     /// <summary>Marks the hidden position, in the same parent as the button.</summary>
     public Transform startingPositionTransform = null!;
 
@@ -31,6 +43,9 @@ public class HintButton : ButtonView, IPointerClickHandler
     public Sequence? ctaSequence;
     public Color onColor;
     public bool isShowing = true;
+
+    /// <summary>The board has no hint left: the bulb is dimmed until a hint would turn a tile again.</summary>
+    public bool spent { get; private set; }
 
     // Cached on first use; while it is null the positions have not been taken.
     private Transform? cachedTransform;
@@ -78,7 +93,7 @@ public class HintButton : ButtonView, IPointerClickHandler
         CheckAndInitializePositions();
         StopMotion();
         this.onColor = onColor;
-        bulb.color = onColor;
+        bulb.color = spent ? onColor.WithAlpha(SPENT_ALPHA) : onColor;
         Tweens.Kill(sparkleImg);
         sparkleImg.color = onColor.WithAlpha(0f);
         if (jump)
@@ -98,6 +113,7 @@ public class HintButton : ButtonView, IPointerClickHandler
         CheckAndInitializePositions();
         StopMotion();
         if (button is { } b) b.interactable = false;
+        HideReason();
         if (jump)
         {
             transform.localPosition = targetPosition;
@@ -132,10 +148,45 @@ public class HintButton : ButtonView, IPointerClickHandler
         if (button is not { } b || !b.IsInteractable()) return;
         // Completed rather than stopped, so a press mid-hop leaves the button where it belongs.
         ctaSequence?.Kill(complete: true);
-        Tweens.Kill(sparkleImg);
-        sparkleImg.TweenFade(1f, AnimationConstants.MENU_SHOW_DURATION);
         timePassed = 0f;
         timerEnabled = false;
+    }
+
+    /// <summary>Lights the sparkle while a press is served with hints.</summary>
+    public void Sparkle()
+    {
+        Tweens.Kill(sparkleImg);
+        sparkleImg.TweenFade(1f, AnimationConstants.MENU_SHOW_DURATION);
+    }
+
+    /// <summary>Dims the bulb, stops the calls to action and shows the reason, which fades after a moment.</summary>
+    public void ShowNoHintLeft()
+    {
+        spent = true;
+        timerEnabled = false;
+        ctaSequence?.Kill(complete: true);
+        Tweens.Kill(sparkleImg);
+        sparkleImg.color = onColor.WithAlpha(0f);
+        bulb.color = onColor.WithAlpha(SPENT_ALPHA);
+        Tweens.Kill(reason);
+        TextLocalization.Apply(reason, NO_HINT_LEFT);
+        reason.fontSize = Math.Max(MIN_REASON_FONT, (int)MathF.Round(btnRt.sizeDelta.Y * REASON_FONT_SHARE));
+        reason.color = onColor;
+        reason.TweenFade(0f, AnimationConstants.MENU_HIDE_DURATION).SetDelay(REASON_SECONDS);
+    }
+
+    /// <summary>Undoes <see cref="ShowNoHintLeft"/>: a hint would turn a tile again, or a new board is played.</summary>
+    public void Restore()
+    {
+        spent = false;
+        bulb.color = onColor;
+        HideReason();
+    }
+
+    private void HideReason()
+    {
+        Tweens.Kill(reason);
+        reason.color = reason.color.WithAlpha(0f);
     }
 
     public void OnClickDelayComplete()

@@ -18,6 +18,9 @@ public class HintService : MonoBehaviour
     {
     }
 
+    /// <summary>Whether a hint request would turn any tile; a hint never turns the last wrong tiles.</summary>
+    public bool hintsLeft => gameplayWrapper.HasHints();
+
     /// <summary>The hint request: the board's hints at once.</summary>
     public void PlayRewardedVideo() => gameplayWrapper.ShowHints();
 

@@ -18,7 +18,8 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
     private const float HINT_TURN_DELAY = 0.5f;
     /// <summary>The outline's and glow's opacity before the win, under a level's own theme.</summary>
     public const float DEENERGIZED_ALPHA = 0.25f;
-    private const float ENERGIZED_ALPHA = 0.75f;
+    /// <summary>The outline's and glow's opacity once the board is won, under a level's own theme.</summary>
+    public const float ENERGIZED_ALPHA = 0.75f;
 
     /// <summary>The id of the tile model shown.</summary>
     public int id { get; private set; }
@@ -60,6 +61,12 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
     /// <summary>The outline's and glow's opacity before the win; set before <see cref="Initialize"/>.</summary>
     public float deenergizedAlpha = DEENERGIZED_ALPHA;
 
+    /// <summary>The outline's and glow's opacity once the board is won.</summary>
+    public float energizedAlpha = ENERGIZED_ALPHA;
+
+    /// <summary>Whether the soft glow is drawn around the outline; set before <see cref="Initialize"/>.</summary>
+    public bool glows = true;
+
     /// <summary>Presses are ignored while set.</summary>
     public bool locked;
 
@@ -100,6 +107,7 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
         spriteRenderer.sprite = sprite;
         outlineSpriteRenderer.sprite = outline;
         glowSpriteRenderer.sprite = glow;
+        glowSpriteRenderer.enabled = glows;
         this.sprite = sprite;
 
         deenergizedColor = color.WithAlpha(deenergizedAlpha);
@@ -184,7 +192,7 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
             tutorialSpriteRenderer.TweenFade(0f, AnimationConstants.INVERT_DURATION);
         }
         energizedTileColor = color.WithAlpha(spriteRenderer.color.a);
-        energizedColor = color.WithAlpha(ENERGIZED_ALPHA);
+        energizedColor = color.WithAlpha(energizedAlpha);
 
         winAnimationInProgress = true;
         winAnimationTimePassed = 0f;

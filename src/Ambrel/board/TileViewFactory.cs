@@ -11,9 +11,6 @@ public class TileViewFactory : MonoBehaviour
 {
     private static readonly float HEX_WIDTH = 2f / MathF.Sqrt(3f);
 
-    // The high-contrast themes draw the unlit outlines strong enough to read at 4.5:1 against their plain backgrounds.
-    private const float HIGH_CONTRAST_LIGHT_UNLIT_ALPHA = 0.92f;
-    private const float HIGH_CONTRAST_DARK_UNLIT_ALPHA = 0.7f;
 
     public Func<Transform, TileView> tetraTileViewPrefab = null!;
     public Func<Transform, TileView> hexTileViewPrefab = null!;
@@ -56,12 +53,12 @@ public class TileViewFactory : MonoBehaviour
             y = p.y - shift.y - 0.5f * size.y;
         }
         view.transform.localPosition = new Vector3(x, y, 0f);
-        view.deenergizedAlpha = colorConfigProvider.highContrast switch
-        {
-            HighContrastTheme.Light => HIGH_CONTRAST_LIGHT_UNLIT_ALPHA,
-            HighContrastTheme.Dark => HIGH_CONTRAST_DARK_UNLIT_ALPHA,
-            _ => TileView.DEENERGIZED_ALPHA,
-        };
+        // The high-contrast themes draw outlines in their full ink and without the glow, whose blur would soften the
+        // edge against the plain background; their lit and unlit inks differ in brightness.
+        bool plain = colorConfigProvider.shownHighContrast != HighContrastTheme.Off;
+        view.deenergizedAlpha = plain ? 1f : TileView.DEENERGIZED_ALPHA;
+        view.energizedAlpha = plain ? 1f : TileView.ENERGIZED_ALPHA;
+        view.glows = !plain;
         view.Initialize(tileModel.id, sprites.sprite, sprites.outline, sprites.glow, spriteRotation,
             colorConfigProvider.GetForegroundColor(), tutorial);
         view.Rotate(tileModel.rotation, instant: true);

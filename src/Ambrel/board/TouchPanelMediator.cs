@@ -22,7 +22,7 @@ public class TouchPanelMediator : OrlMediator<TouchPanelView>
         animationInvertCompletedSignal.AddListener(OnAnimationInverComplete);
         menuSignal.AddListener(OnMenuButtonClicked);
         showHideLogoSignal.AddListener(SimulateScreenshot);
-        view.SetColor(colorConfigProvider.GetForegroundColor());
+        view.SetColor(colorConfigProvider.GetCoverColor());
         view.Touched += OnTouched;
     }
 
@@ -52,7 +52,7 @@ public class TouchPanelMediator : OrlMediator<TouchPanelView>
 
     private void OnStartGameplay()
     {
-        view.SetColor(colorConfigProvider.GetForegroundColor());
+        view.SetColor(colorConfigProvider.GetCoverColor());
         if (!view.covered) view.enabled = false;
     }
 

@@ -71,6 +71,22 @@ public class GameplayModel
     /// never the last wrong tile. Each turn goes through <see cref="HandlePlayerInput"/> as a hint.</summary>
     public void ShowHints()
     {
+        foreach (var (tile, delay) in HintedTiles())
+        {
+            // A locked tile, or one whose correct rotation it can never reach, is left after one full turn
+            // instead of being turned for ever.
+            int turnsLeft = tile.orientationType.MemberCount();
+            while (tile.rotation != tile.correctRotation && tile.rotationEnabled && turnsLeft-- > 0)
+                HandlePlayerInput(tile.id, true, delay);
+        }
+    }
+
+    /// <summary>Whether <see cref="ShowHints"/> would turn any tile of the board as it is now.</summary>
+    public bool HasHints() => HintedTiles().Any(hinted => hinted.tile.rotationEnabled);
+
+    // The wrong tiles a hint takes, in scan order, each with the delay of its turns.
+    private List<(TileModel tile, float delay)> HintedTiles()
+    {
         int total = 0;
         int correct = 0;
         var wrong = new Queue<TileModel>();
@@ -85,16 +101,12 @@ public class GameplayModel
         int nearest = (int)MathF.Round(MathF.Min((float)correct / total + 0.5f, 1.0f) * total, MidpointRounding.ToEven);
         int target = Math.Min(total - 1, nearest);
 
+        var hinted = new List<(TileModel, float)>();
         while (correct < target && wrong.Count > 0)
         {
-            TileModel tile = wrong.Dequeue();
-            float delay = correct * HINT_DELAY_STEP;
-            // A locked tile, or one whose correct rotation it can never reach, is left after one full turn
-            // instead of being turned for ever.
-            int turnsLeft = tile.orientationType.MemberCount();
-            while (tile.rotation != tile.correctRotation && tile.rotationEnabled && turnsLeft-- > 0)
-                HandlePlayerInput(tile.id, true, delay);
+            hinted.Add((wrong.Dequeue(), correct * HINT_DELAY_STEP));
             correct++;
         }
+        return hinted;
     }
 }

@@ -51,6 +51,9 @@ public class GameplayWrapper
         if (playerSave.hapticsEnabled) haptics.Success();
     }
 
+    /// <summary>Whether a hint would turn any tile of the board as it is now.</summary>
+    public bool HasHints() => Model().HasHints();
+
     private GameplayModel Model() =>
         gameplayModel ?? throw new InvalidOperationException("No level is being played yet: InitializeGameplay has not been called.");
 }

@@ -122,6 +122,99 @@ public class HintTests
     }
 
     [Fact]
+    public void APressWithNoHintLeftDimsTheButtonWithItsReasonWithoutSparkleAndIsReportedAsAPress()
+    {
+        using var game = GameWithHints();
+        var hint = Controls.Find<HintButton>();
+        WaitUntilShown(game, hint);
+        var analytics = new Ambrel.Tests.Services.Notifications.RecordingAnalyticsService();
+        hint.GetComponent<HintButtonMediator>()!.analyticsService = analytics;
+        var tiles = game.map.GetNotNullTiles();
+        var wrong = tiles.Where(t => t.rotation != t.correctRotation).ToList();
+        foreach (var tile in wrong.Skip(1)) tile.rotation = tile.correctRotation;
+        var moves = new List<MoveCompletedData>();
+        game.Get<MoveCompletedSignal>().AddListener(move => moves.Add(move));
+        Color lit = hint.bulb.color;
+
+        game.Tap(hint);
+        Assert.Equal("hintButtonClick", Assert.Single(analytics.events).name);
+        Assert.True(hint.spent);
+        Assert.True(hint.button!.interactable);
+        Assert.Equal("No hint left for this level: the last turns are yours", hint.reason.text);
+        Assert.True(hint.reason.fontSize >= 12);
+        game.host.StepSeconds(AnimationConstants.INVERT_DURATION + 0.2f);
+        Assert.Empty(moves);
+        Assert.Equal(0f, hint.sparkleImg.color.a);
+        Assert.True(hint.bulb.color.a < lit.a * 0.5f, $"the bulb stays at alpha {hint.bulb.color.a}");
+        Assert.Equal(1f, hint.reason.color.a);
+        // The reason fades after a moment; the dimmed bulb stays, and a second press is a press again.
+        game.host.StepSeconds(HintButton.REASON_SECONDS + AnimationConstants.MENU_HIDE_DURATION);
+        Assert.Equal(0f, hint.reason.color.a);
+        game.Tap(hint);
+        Assert.Equal(2, analytics.events.Count);
+        Assert.Equal(1f, hint.reason.color.a);
+        // The board is the same after the menu: the button comes back dimmed.
+        game.Get<ShowHideMenuSignal>().Dispatch(true);
+        game.Get<ShowHideMenuSignal>().Dispatch(false);
+        WaitUntilShown(game, hint);
+        Assert.True(hint.spent);
+        Assert.True(hint.bulb.color.a < lit.a * 0.5f);
+
+        // Turning a right tile away leaves a hint to give: the button is lit again and the next press gives it.
+        var right = tiles.First(t => t != wrong[0] && t.rotationEnabled);
+        game.Tap(right.id);
+        Assert.False(hint.spent);
+        Assert.Equal(lit, hint.bulb.color);
+        Assert.Equal(0f, hint.reason.color.a);
+        moves.Clear();
+        game.host.StepSeconds(0.5f);
+        game.Tap(hint);
+        game.host.StepSeconds(0.1f);
+        Assert.True(hint.sparkleImg.color.a > 0f);
+        game.host.StepSeconds(AnimationConstants.INVERT_DURATION);
+        Assert.Contains(moves, move => move.isHints);
+    }
+
+    [Fact]
+    public void TilesTurnedRightDuringThePressesWaitLeaveTheButtonDimmedRatherThanGivingNothing()
+    {
+        using var game = GameWithHints();
+        var hint = Controls.Find<HintButton>();
+        WaitUntilShown(game, hint);
+        var hinted = new List<MoveCompletedData>();
+        game.Get<MoveCompletedSignal>().AddListener(move => { if (move.isHints) hinted.Add(move); });
+
+        game.Tap(hint);
+        foreach (var tile in game.map.GetNotNullTiles().Where(t => t.rotation != t.correctRotation).Skip(1))
+            tile.rotation = tile.correctRotation;
+        game.host.StepSeconds(AnimationConstants.INVERT_DURATION + 0.3f);
+
+        Assert.Empty(hinted);
+        Assert.True(hint.spent);
+        Assert.Equal(0f, hint.sparkleImg.color.a);
+        Assert.True(hint.button!.interactable);
+    }
+
+    [Fact]
+    public void ADimmedButtonIsLitAgainWhenTheNextLevelStarts()
+    {
+        using var game = GameWithHints();
+        var hint = Controls.Find<HintButton>();
+        WaitUntilShown(game, hint);
+        foreach (var tile in game.map.GetNotNullTiles().Where(t => t.rotation != t.correctRotation).Skip(1))
+            tile.rotation = tile.correctRotation;
+        game.Tap(hint);
+        Assert.True(hint.spent);
+
+        var shown = game.board;
+        game.Get<LevelOrientationSignal>().Dispatch();
+        game.host.StepUntil(() => game.board != shown, 240);
+        WaitUntilShown(game, hint);
+        Assert.False(hint.spent);
+        Assert.Equal(game.Get<ColorConfigProvider>().GetForegroundOnColor(), hint.bulb.color);
+    }
+
+    [Fact]
     public void TheButtonHidesAfterAWinAndComesBackWhenTheNextLevelStarts()
     {
         using var game = GameWithHints();

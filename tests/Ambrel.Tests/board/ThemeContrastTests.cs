@@ -1,6 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Ambrel.Board;
+using Ambrel.Flow;
+using Ambrel.Tests.UI.Navigation;
+using Ambrel.UI.Settings;
 using Engine;
 using Xunit.Abstractions;
 using static Ambrel.Tests.Board.ColorVision;
@@ -15,8 +18,9 @@ public class ThemeContrastTests
     /// <summary>How far apart lit and unlit tiles stay, in CIELAB ΔE*76, for every kind of vision checked.</summary>
     private const double MIN_LIT_DIFFERENCE = 40.0;
 
-    // The tile views draw unlit outlines at a quarter strength and lit ones at three quarters.
-    private const float UNLIT_ALPHA = 0.25f, LIT_ALPHA = 0.75f;
+    // Under a level's own theme the tile views draw unlit outlines at a quarter strength and lit ones at three quarters;
+    // the high-contrast themes draw both in full.
+    private const float UNLIT_ALPHA = TileView.DEENERGIZED_ALPHA, LIT_ALPHA = TileView.ENERGIZED_ALPHA;
 
     private readonly ITestOutputHelper output;
 
@@ -91,8 +95,37 @@ public class ThemeContrastTests
         fixture.info.ActivateSpecial(2);
         Assert.Equal(expected.foreground, colors.GetForegroundColor());
 
+        // Switched off, the theme stays until the next level, so nothing shown changes before the board does.
         colors.highContrast = HighContrastTheme.Off;
+        Assert.Equal(expected.foreground, colors.GetForegroundColor());
+        colors.Initialize(2);
         Assert.Equal(themes.specialColorConfig.foreground, colors.GetForegroundColor());
+    }
+
+    [Fact]
+    public void TheHintButtonTakesUpAChosenThemeWithTheNextBoardNotWhenTheMenuCloses()
+    {
+        using var game = new BoardGame(storedMaxLevelID: 40);
+        var colors = game.Get<ColorConfigProvider>();
+        var hint = Controls.Find<HintButton>();
+        var menu = game.Get<ShowHideMenuSignal>();
+        Color before = colors.GetForegroundOnColor(), light = colors.colorConfigContainer!.highContrastLight.foregroundOn;
+        Assert.NotEqual(light, before);
+
+        menu.Dispatch(true);
+        game.Get<PlaySettings>().SetHighContrast(HighContrastTheme.Light);
+        menu.Dispatch(false);
+        game.host.StepSeconds(1f);
+        Assert.Equal(before, hint.bulb.color);
+
+        var shown = game.board;
+        game.Get<LevelOrientationSignal>().Dispatch();
+        game.host.StepUntil(() => game.board != shown && hint.isShowing, 240);
+        Assert.Equal(light, hint.bulb.color);
+        // Its tiles draw their outlines in the full ink, without the blur of the glow.
+        var tile = game.board!.tileViews!.Values.First();
+        Assert.Equal(colors.colorConfigContainer.highContrastLight.foreground, tile.outlineSpriteRenderer.color);
+        Assert.False(tile.glowSpriteRenderer.enabled);
     }
 
     private static string Table(List<Pairs> all)

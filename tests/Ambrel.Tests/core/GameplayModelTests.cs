@@ -146,6 +146,7 @@ public class GameplayModelTests
     public void HintsRaiseTheBoardByHalfButNeverTurnTheLastWrongTile(int total, int correct, int turnedTiles)
     {
         var (model, reports) = HintBoard(total, correct);
+        Assert.Equal(turnedTiles > 0, model.HasHints());
         model.ShowHints();
         // Every wrong tile stands one turn short of its correct rotation, so one report is one tile.
         Assert.Equal(turnedTiles, reports.Count);
@@ -208,10 +209,26 @@ public class GameplayModelTests
         var reports = new List<MoveCompletedData>();
         model.OnMoveCompleted += reports.Add;
 
+        Assert.True(model.HasHints());
         model.ShowHints();
 
         // The stuck tile takes the first hinted place and costs at most one full turn; the next tile is fixed.
         Assert.Equal(stuckReports, reports.Count(r => r.tileRotated == stuck));
         Assert.Equal(0, map.GetTile(1, 0)!.rotation);
+    }
+
+    [Fact]
+    public void AHintWhoseOnlyTakenTileIsLockedHasNothingToGive()
+    {
+        MapModel map = MapFactory.CreateHexMap(new Point2D(2, 1));
+        Plain(map, 0, 0, 0, rotation: 1).rotationEnabled = false;
+        Plain(map, 1, 1, 0, rotation: 1);
+        var model = new GameplayModel(map);
+        var reports = new List<MoveCompletedData>();
+        model.OnMoveCompleted += reports.Add;
+
+        Assert.False(model.HasHints());
+        model.ShowHints();
+        Assert.Empty(reports);
     }
 }

@@ -10,8 +10,6 @@ namespace Ambrel.Board.Joined;
 /// every move only the moved tile and its corner neighbours are judged again. A won board lights up as a whole instead.</summary>
 public class JoinedStubsMediator : OrlMediator<JoinedStubsView>
 {
-    private const float JOINED_ALPHA = 0.6f;
-
     [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
     [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
     [Inject] public GameplayModelWonSignal gameplayModelWonSignal { get; internal set; } = null!;
@@ -77,7 +75,8 @@ public class JoinedStubsMediator : OrlMediator<JoinedStubsView>
         if (mapView.GetTile(tile.id) is not { } tileView) return;
         var template = GameplayViewUtils.GetConnectionsTemplate(tile.orientationType);
         var petal = JoinedStubArt.Of(tile.orientationType);
-        Color color = colorConfigProvider.GetForegroundColor().WithAlpha(JOINED_ALPHA);
+        // In the full ink, so a met stub stands out from the faint fill of an unmet one, and from the outlines too.
+        Color color = colorConfigProvider.GetForegroundColor();
         var joined = met?.Of(tile);
         for (int i = 0; i < tile.cornerConnections.Count; i++)
         {

@@ -17,6 +17,8 @@ public static class GameplayControls
 
     internal const float PLATE_ALPHA = 0.9f;
     private const float SPARKLE_SCALE = 1.7f;
+    // The hint's reason line, in button sizes.
+    private const float REASON_WIDTH = 3.4f, REASON_HEIGHT = 0.6f, REASON_GAP = 0.1f;
 
     /// <summary>Builds the controls under the interface's root and lays them out for the current screen.</summary>
     public static GameplayUILayouter Build(GameObject root)
@@ -146,11 +148,21 @@ public static class GameplayControls
         sparkleImage.color = Color.white.WithAlpha(0f);
         var bulb = Fill(buttonRect, "Bulb").AddComponent<Image>();
         bulb.sprite = InterfaceArt.bulb;
+        // Over the button, wider than it, so the reason has room for two lines in every language.
+        var reasonRect = Centred(buttonRect, "NoHintLeft");
+        reasonRect.anchorMin = new Vector2(0.5f - REASON_WIDTH * 0.5f, 1f + REASON_GAP);
+        reasonRect.anchorMax = new Vector2(0.5f + REASON_WIDTH * 0.5f, 1f + REASON_GAP + REASON_HEIGHT);
+        reasonRect.sizeDelta = Vector2.Zero;
+        var reason = reasonRect.gameObject.AddComponent<Text>();
+        reason.alignment = TextAnchor.LowerCenter;
+        reason.raycastTarget = false;
+        reason.color = Color.white.WithAlpha(0f);
 
         var view = go.AddComponent<HintButton>();
         view.btnRt = buttonRect;
         view.bulb = bulb;
         view.sparkleImg = sparkleImage;
+        view.reason = reason;
         view.startingPositionTransform = hidden;
         layouter.hintButton = view;
     }

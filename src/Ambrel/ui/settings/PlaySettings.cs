@@ -35,7 +35,7 @@ public class PlaySettings
         colorConfigProvider.highContrast = highContrast;
     }
 
-    /// <summary>Sets the high-contrast theme; the board takes it up when the next level starts.</summary>
+    /// <summary>Sets the high-contrast theme; the board and the interface take it up when the next level starts.</summary>
     public void SetHighContrast(HighContrastTheme theme)
     {
         highContrast = theme;
