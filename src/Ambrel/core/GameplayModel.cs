@@ -14,6 +14,12 @@ public class GameplayModel
     /// <summary>Raised after every turn request, also when no tile had the id.</summary>
     public event Action<MoveCompletedData>? OnMoveCompleted;
 
+    /// <summary>Raised when a tile is locked or unlocked, with its id and whether it is locked now.</summary>
+    public event Action<int, bool>? OnLockChanged;
+
+    // The tiles the player is sure of; they belong to this model, so a restart or a new level starts without them.
+    private readonly HashSet<int> lockedTiles = new();
+
     private readonly List<TileModel> cornerTiles = new(MapOrientation.MAX_CORNER_POSITIONS);
 
     public GameplayModel(MapModel mapModel)
@@ -35,6 +41,19 @@ public class GameplayModel
         TileModel? tile = mapModel.GetTile(id);
         tile?.RotateBack();
         Report(tile, false, 0f, reversed: true);
+    }
+
+    /// <summary>Whether the player locked tile <paramref name="id"/>, so that the player's turns leave it alone.</summary>
+    public bool IsLocked(int id) => lockedTiles.Contains(id);
+
+    /// <summary>Locks tile <paramref name="id"/> or unlocks it when it is locked; returns whether it is locked now. An id of no tile stays unlocked.</summary>
+    public bool ToggleLock(int id)
+    {
+        if (mapModel.GetTile(id) is null) return false;
+        bool locked = lockedTiles.Add(id);
+        if (!locked) lockedTiles.Remove(id);
+        OnLockChanged?.Invoke(id, locked);
+        return locked;
     }
 
     private void Report(TileModel? tile, bool isHints, float hintsDelay, bool reversed = false)
@@ -69,8 +88,13 @@ public class GameplayModel
 
     /// <summary>Turns wrongly turned tiles to their correct rotation until about half of the rest is right,
     /// never the last wrong tile. Each turn goes through <see cref="HandlePlayerInput"/> as a hint.</summary>
+    /// <remarks>First it unlocks every tile the player locked in a wrong rotation: a wrong lock would otherwise keep
+    /// the board unsolvable, and a hint could not help when that tile is the last one wrong.</remarks>
     public void ShowHints()
     {
+        foreach (TileModel tile in mapModel.GetNotNullTiles())
+            if (tile.rotation != tile.correctRotation && IsLocked(tile.id)) ToggleLock(tile.id);
+
         int total = 0;
         int correct = 0;
         var wrong = new Queue<TileModel>();
