@@ -39,6 +39,20 @@ internal sealed class Png
         Assert.True(close, $"{what}: pixel ({x}, {y}) is ({c.R}, {c.G}, {c.B}), expected ({expected.R}, {expected.G}, {expected.B})");
     }
 
+    /// <summary>How many pixels differ between two pictures of one size by more than <paramref name="difference"/> over the three channels.</summary>
+    public static int Changed(Png a, Png b, int difference = 24)
+    {
+        int changed = 0;
+        for (int y = 0; y < a.height; y++)
+            for (int x = 0; x < a.width; x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > difference) changed++;
+            }
+        return changed;
+    }
+
     /// <summary>The pixels of a band of rows that differ from the background by more than a little.</summary>
     public bool[] Lit(int top, int bottom, Color background)
     {
