@@ -3,6 +3,7 @@ using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.Stats;
 using Ambrel.UI.LevelMap;
 using Ambrel.UI.Windows;
 using Engine;
@@ -70,6 +71,8 @@ public sealed class LockAndLevelMapWindowTests
     public void TheLevelMapOfAHundredThousandLevelsScrollsByTheWheelAndOpensTheLevelClicked()
     {
         var host = Started(maxLevelID: 100_000, levelID: 5);
+        // One solved level in view after the scroll, so the picture shows a best time too.
+        Get<StatisticsRecorder>().statistics.data.levels.Add(new LevelStatistics { levelID = 9, timesSolved = 1, bestSeconds = 95, fewestTurns = 23 });
         var map = Get<WindowFactory>().CreateLevelMapWindow();
         map.Show(-1f);
         Settle(host);

@@ -10,7 +10,10 @@ public static class LevelMapCells
 {
     public const float CELL_HEIGHT = 132f;
     private const float ROW_GAP = 12f, COLUMN_GAP = 12f;
-    private const float NUMBER_SIZE = 50f, LINE_SIZE = 27f;
+    private const float NUMBER_SIZE = 50f, LINE_SIZE = 31f;
+
+    /// <summary>Where a solved level's number starts, as a share of its box from the bottom; the lines below hold its best.</summary>
+    public const float NUMBER_BOTTOM = 0.42f;
 
     /// <summary>The view's height in canvas units.</summary>
     public const float HEIGHT = LevelMapWindow.ROWS * CELL_HEIGHT + (LevelMapWindow.ROWS - 1) * ROW_GAP;
@@ -31,8 +34,8 @@ public static class LevelMapCells
             rect.anchoredPosition = new Vector2(column * (cellWidth + COLUMN_GAP), -row * (CELL_HEIGHT + ROW_GAP));
             var box = rect.gameObject.AddComponent<Image>();
             box.raycastTarget = false;
-            var number = Line(rect, "Number", NUMBER_SIZE, 0.42f, 1f);
-            var time = Line(rect, "Time", LINE_SIZE, 0.21f, 0.42f);
+            var number = Line(rect, "Number", NUMBER_SIZE, NUMBER_BOTTOM, 1f);
+            var time = Line(rect, "Time", LINE_SIZE, 0.21f, NUMBER_BOTTOM);
             var turns = Line(rect, "Turns", LINE_SIZE, 0f, 0.21f);
             cells[i] = new LevelMapCell(rect.gameObject, box, number, time, turns);
         }

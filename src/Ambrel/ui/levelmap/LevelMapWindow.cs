@@ -158,7 +158,11 @@ public class LevelMapWindow : TweenWindow, IPointerDownHandler, IPointerUpHandle
             var ink = current ? currentInkColor : inkColor;
             cell.number.color = cell.time.color = cell.turns.color = ink;
             cell.number.text = (level + 1).ToString(CultureInfo.InvariantCulture);
-            if (statistics(level) is { } solved)
+            var solved = statistics(level);
+            // The number takes the upper part of a solved level's box, and the whole box of another.
+            var numberRect = cell.number.rectTransform!;
+            numberRect.anchorMin = new Vector2(0f, solved is null ? 0f : LevelMapCells.NUMBER_BOTTOM);
+            if (solved is not null)
             {
                 cell.time.text = StatisticsText.Duration(solved.bestSeconds);
                 TextLocalization.Apply(cell.turns, solved.fewestTurns == 1 ? StatisticsText.TURNS_ONE : StatisticsText.TURNS_MANY, solved.fewestTurns);
