@@ -143,10 +143,10 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
 
     public void Lock() => locked = true;
 
+    public void Unlock() => locked = false;
+
     /// <summary>Shows or hides the padlock of a tile the player locked.</summary>
     public void SetLockMark(bool shown) => lockMarkRenderer.enabled = shown;
-
-    public void Unlock() => locked = false;
 
     /// <summary>Shows the marker in the colour, pulsing between strong and faint for ever.</summary>
     public void SetTutorial(Color color)
