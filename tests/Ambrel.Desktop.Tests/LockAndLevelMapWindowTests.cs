@@ -4,6 +4,7 @@ using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
 using Ambrel.Stats;
+using Ambrel.UI.Settings;
 using Ambrel.UI.LevelMap;
 using Ambrel.UI.Windows;
 using Engine;
@@ -24,9 +25,10 @@ public sealed class LockAndLevelMapWindowTests
 
     public LockAndLevelMapWindowTests(WindowFixture window) => this.window = window;
 
-    private DesktopHost Started(int maxLevelID, int levelID)
+    private DesktopHost Started(int maxLevelID, int levelID, HighContrastTheme theme = HighContrastTheme.Off)
     {
         DesktopHost host = window.Fresh();
+        PlayerPrefs.SetInt(PlaySettings.HIGH_CONTRAST_KEY, (int)theme);
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = maxLevelID }));
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
         RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
@@ -44,22 +46,25 @@ public sealed class LockAndLevelMapWindowTests
 
     private static string[] Press(int button) => ["mousedown", button.ToString(CultureInfo.InvariantCulture), "sleep", "0.1", "mouseup", button.ToString(CultureInfo.InvariantCulture)];
 
-    [DisplayFact]
-    public void AMiddleClickLocksATileWithAPadlockAndALeftClickThenDoesNotTurnIt()
+    [DisplayTheory]
+    [InlineData(HighContrastTheme.Off)]
+    [InlineData(HighContrastTheme.Light)]
+    [InlineData(HighContrastTheme.Dark)]
+    public void AMiddleClickLocksATileWithAPadlockInEveryThemeAndALeftClickThenDoesNotTurnIt(HighContrastTheme theme)
     {
-        var host = Started(maxLevelID: 6, levelID: 5);
+        var host = Started(maxLevelID: 6, levelID: 5, theme);
         var model = Get<GameplayWrapper>().gameplayModel!;
         var tile = model.mapModel.GetNotNullTiles().First(t => t.rotation != t.correctRotation);
         int before = tile.rotation;
         var view = Object.FindObjectOfType<MapContainerView>()!.newMapView!.GetTile(tile.id)!;
         var world = Camera.main!.WorldToScreenPoint(view.rootTransform.position);
         var point = new Vector2(world.X, world.Y);
-        var unlocked = Shots.Take(host, shots, "unlocked");
+        var unlocked = Shots.Take(host, shots, theme + "-unlocked");
 
         using (XdoTool.Start([.. At(point), .. Press(2)]))
             RunUntil(host, () => model.IsLocked(tile.id), seconds: 5);
         Settle(host);
-        var locked = Shots.Take(host, shots, "locked");
+        var locked = Shots.Take(host, shots, theme + "-locked");
         Assert.True(Png.Changed(unlocked, locked) > 100, $"The padlock does not show (see {shots}).");
 
         using (XdoTool.Start([.. At(point), .. Press(1)]))

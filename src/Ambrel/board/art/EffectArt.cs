@@ -14,7 +14,7 @@ public static class EffectArt
     private const int MARKER_SIZE = 160;
     private const float MARKER_PIXELS_PER_UNIT = 140f;
     private const int LOCK_SIZE = 96;
-    private const float LOCK_PIXELS_PER_UNIT = 165f;
+    private const float LOCK_PIXELS_PER_UNIT = 215f;
 
     private static readonly MadeOnce<Sprite> mDisc = new(() => Sprite.Create(DrawDisc(), DISC_SIZE));
     private static readonly MadeOnce<Sprite> mSpark = new(() => Sprite.Create(DrawSpark(), SPARK_SIZE));
@@ -34,7 +34,7 @@ public static class EffectArt
     public static Sprite marker => mMarker.value;
 
     /// <summary>A white padlock on a dark disc with a white rim, drawn in its own colours so that it reads on every theme,
-    /// light or dark; about 0.6 world units across.</summary>
+    /// light or dark; under half a world unit across, so the tile's stubs still show around it.</summary>
     public static Sprite lockMark => mLockMark.value;
 
     private static Texture DrawDisc()
