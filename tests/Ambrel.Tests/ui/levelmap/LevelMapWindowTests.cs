@@ -130,4 +130,22 @@ public class LevelMapWindowTests
         Assert.Equal(0, orientations);
         Assert.Equal(12, game.info.currentLevelID);
     }
+
+    [Fact]
+    public void FromASpecialLevelTheMapMarksNoLevelAndOpensTheOneClicked()
+    {
+        using var game = Started(maxLevelID: 20, levelID: 12);
+        var regular = game.board;
+        game.info.ActivateSpecial(-2);
+        game.Get<LevelOrientationSignal>().Dispatch();
+        game.host.StepUntil(() => game.board != regular && game.board is { tileViews.Count: > 0 }, 300);
+        game.host.StepUntil(() => Controls.Find<MenuButtonView>().button!.interactable, 300);
+        var map = Open(game);
+        Assert.All(map.cells.Where(c => c.root.activeSelf), c => Assert.Equal(map.boxColor, c.box.color));
+
+        game.host.Click(CentreOf(map.cells.First(c => c.levelID == 4)));
+
+        Assert.False(game.info.special);
+        Assert.Equal(4, game.info.currentLevelID);
+    }
 }
