@@ -65,7 +65,9 @@ public sealed class LockAndLevelMapWindowTests
             RunUntil(host, () => model.IsLocked(tile.id), seconds: 5);
         Settle(host);
         var locked = Shots.Take(host, shots, theme + "-locked");
-        Assert.True(Png.Changed(unlocked, locked) > 100, $"The padlock does not show (see {shots}).");
+        // The padlock shows on the tile's centre.
+        int x = (int)point.X, y = (int)(Screen.height - point.Y), reach = 20;
+        Assert.True(Png.Changed(unlocked, locked, x - reach, y - reach, x + reach, y + reach) > reach * reach, $"The padlock does not show on the tile (see {shots}).");
 
         using (XdoTool.Start([.. At(point), .. Press(1)]))
             Settle(host, 1.5f);

@@ -40,11 +40,14 @@ internal sealed class Png
     }
 
     /// <summary>How many pixels differ between two pictures of one size by more than <paramref name="difference"/> over the three channels.</summary>
-    public static int Changed(Png a, Png b, int difference = 24)
+    public static int Changed(Png a, Png b, int difference = 24) => Changed(a, b, 0, 0, a.width, a.height, difference);
+
+    /// <summary>The same within a box of the pictures, rows from the top; the box is cut to the pictures.</summary>
+    public static int Changed(Png a, Png b, int left, int top, int right, int bottom, int difference = 24)
     {
         int changed = 0;
-        for (int y = 0; y < a.height; y++)
-            for (int x = 0; x < a.width; x++)
+        for (int y = Math.Max(0, top); y < Math.Min(a.height, bottom); y++)
+            for (int x = Math.Max(0, left); x < Math.Min(a.width, right); x++)
             {
                 var p = a[x, y];
                 var q = b[x, y];
