@@ -14,6 +14,8 @@ namespace Ambrel.Desktop;
 internal sealed class DesktopInput : IDisposable
 {
     private const int X_BACK_BUTTON = 8;
+    // X reports each notch of the wheel as a press and release of these buttons.
+    private const int X_WHEEL_UP = 4, X_WHEEL_DOWN = 5, X_WHEEL_LEFT = 6, X_WHEEL_RIGHT = 7;
 
     private readonly X11InputTap? tap = X11InputTap.TryInstall();
     private readonly List<X11InputTap.Event> events = new();
@@ -79,6 +81,14 @@ internal sealed class DesktopInput : IDisposable
                 FeedKey(KeyCode.Escape, e.press);
                 continue;
             }
+            if (e.detail is >= X_WHEEL_UP and <= X_WHEEL_RIGHT)
+            {
+                if (e.press) InputState.Scroll(e.detail switch
+                {
+                    X_WHEEL_UP => Vector2.UnitY, X_WHEEL_DOWN => -Vector2.UnitY, X_WHEEL_LEFT => -Vector2.UnitX, _ => Vector2.UnitX,
+                });
+                continue;
+            }
             // X numbers the buttons left 1, middle 2, right 3; 4 to 7 are the wheel.
             int button = e.detail switch { 1 => 0, 3 => 1, 2 => 2, _ => -1 };
             if (button < 0) continue;
@@ -110,6 +120,8 @@ internal sealed class DesktopInput : IDisposable
     {
         Vector2 mouse = Raylib.GetMousePosition();
         InputState.SetMousePosition(new Vector2(mouse.X, Screen.height - mouse.Y));
+        Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel != Vector2.Zero) InputState.Scroll(wheel);
         for (int button = 0; button < 3; button++)
         {
             if (Raylib.IsMouseButtonPressed((MouseButton)button)) InputState.PressMouseButton(button);

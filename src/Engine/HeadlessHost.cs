@@ -168,6 +168,14 @@ public sealed class HeadlessHost : IHost, IDisposable
         Click(new Vector2(screen.X, screen.Y), button);
     }
 
+    /// <summary>Moves the pointer to a screen point, turns the mouse wheel by <paramref name="notches"/> (positive up) and runs a frame.</summary>
+    public void Scroll(Vector2 screenPoint, float notches)
+    {
+        InputState.SetMousePosition(screenPoint);
+        InputState.Scroll(new Vector2(0f, notches));
+        Step();
+    }
+
     /// <summary>Presses a key for one frame and releases it in the next: two frames.</summary>
     public void PressKey(KeyCode key)
     {

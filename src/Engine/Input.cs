@@ -8,6 +8,9 @@ public static class Input
     /// <summary>The pointer in screen pixels, origin at the bottom left.</summary>
     public static Vector2 mousePosition => InputState.mousePosition;
 
+    /// <summary>How far the mouse wheel turned since the last frame, in notches: y up positive, x right positive.</summary>
+    public static Vector2 mouseScrollDelta => InputState.scrollDelta;
+
     /// <summary>Whether the button is held during this frame.</summary>
     public static bool GetMouseButton(int button) => (uint)button < InputState.BUTTONS && InputState.buttonFrameHeld[button];
 

@@ -16,6 +16,7 @@ public static class InputState
     private readonly record struct Change(bool key, int index, bool press, Vector2 position);
 
     private static Vector2 fedPosition;
+    private static Vector2 fedScroll;
     private static readonly Queue<Change> queue = new();
     // The state after every change fed so far, so a repeated press or release is dropped when it is fed.
     private static readonly bool[] buttonFed = new bool[BUTTONS];
@@ -28,6 +29,7 @@ public static class InputState
 
     // What Input reports during the current frame.
     internal static Vector2 mousePosition;
+    internal static Vector2 scrollDelta;
     internal static readonly bool[] buttonDown = new bool[BUTTONS];
     internal static readonly bool[] buttonFrameHeld = new bool[BUTTONS];
     internal static readonly bool[] buttonUp = new bool[BUTTONS];
@@ -36,7 +38,7 @@ public static class InputState
     internal static readonly bool[] keyUp = new bool[keyCount];
 
     /// <summary>Whether presses or releases wait for a frame to take them.</summary>
-    public static bool hasPendingChanges => queue.Count > 0;
+    public static bool hasPendingChanges => queue.Count > 0 || fedScroll != Vector2.Zero;
 
     /// <summary>Sets the pointer position in screen pixels, origin at the bottom left.</summary>
     public static void SetMousePosition(Vector2 screenPoint) => fedPosition = screenPoint;
@@ -46,6 +48,10 @@ public static class InputState
 
     /// <summary>Releases a mouse button where the pointer is.</summary>
     public static void ReleaseMouseButton(int button) => FeedButton(button, press: false);
+
+    /// <summary>Turns the mouse wheel by <paramref name="steps"/> notches: positive up (or right), negative down (or left).
+    /// The notches fed between two frames add up in the next one.</summary>
+    public static void Scroll(Vector2 steps) => fedScroll += steps;
 
     /// <summary>Says which key the keyboard's layout has where a US keyboard has <paramref name="usKey"/>.</summary>
     public static void SetKeyAt(KeyCode usKey, KeyCode key) => keyAtPlace[(int)usKey] = key;
@@ -64,6 +70,8 @@ public static class InputState
         Array.Clear(buttonUp);
         Array.Clear(keyDown);
         Array.Clear(keyUp);
+        scrollDelta = fedScroll;
+        fedScroll = Vector2.Zero;
         Vector2? pressedAt = null;
         while (queue.TryPeek(out var change) && Fits(change))
         {
@@ -81,7 +89,7 @@ public static class InputState
 
     internal static void Reset()
     {
-        fedPosition = mousePosition = Vector2.Zero;
+        fedPosition = mousePosition = fedScroll = scrollDelta = Vector2.Zero;
         queue.Clear();
         foreach (var array in new[] { buttonFed, buttonHeld, buttonDown, buttonFrameHeld, buttonUp,
                      keyFed, keyHeld, keyDown, keyFrameHeld, keyUp })

@@ -39,6 +39,23 @@ internal sealed class Png
         Assert.True(close, $"{what}: pixel ({x}, {y}) is ({c.R}, {c.G}, {c.B}), expected ({expected.R}, {expected.G}, {expected.B})");
     }
 
+    /// <summary>How many pixels differ between two pictures of one size by more than <paramref name="difference"/> over the three channels.</summary>
+    public static int Changed(Png a, Png b, int difference = 24) => Changed(a, b, 0, 0, a.width, a.height, difference);
+
+    /// <summary>The same within a box of the pictures, rows from the top; the box is cut to the pictures.</summary>
+    public static int Changed(Png a, Png b, int left, int top, int right, int bottom, int difference = 24)
+    {
+        int changed = 0;
+        for (int y = Math.Max(0, top); y < Math.Min(a.height, bottom); y++)
+            for (int x = Math.Max(0, left); x < Math.Min(a.width, right); x++)
+            {
+                var p = a[x, y];
+                var q = b[x, y];
+                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > difference) changed++;
+            }
+        return changed;
+    }
+
     /// <summary>The pixels of a band of rows that differ from the background by more than a little.</summary>
     public bool[] Lit(int top, int bottom, Color background)
     {

@@ -14,9 +14,6 @@ namespace Ambrel.Desktop.Tests;
 [Collection(WindowCollection.NAME)]
 public sealed class UndoWindowTests
 {
-    // A pixel that changes by more than this between two pictures counts as changed.
-    private const int DIFFERENCE = 24;
-
     private static readonly string shots = Shots.Folder("undo");
 
     private readonly WindowFixture window;
@@ -46,14 +43,14 @@ public sealed class UndoWindowTests
             RunUntil(host, () => tile.rotation != before && history.canUndo, seconds: 5);
         Settle(host);
         var turned = Shots.Take(host, shots, "turned");
-        Assert.True(Changed(earlier, turned) > 100, "The turn changed nothing on the screen.");
+        Assert.True(Png.Changed(earlier, turned) > 100, "The turn changed nothing on the screen.");
 
         using (var keys = XdoTool.Start("keydown", "ctrl", "keydown", "z", "sleep", "0.1", "keyup", "z", "keyup", "ctrl"))
             RunUntil(host, () => tile.rotation == before, seconds: 5);
         Settle(host);
         var undone = Shots.Take(host, shots, "undone");
 
-        int left = Changed(earlier, undone);
+        int left = Png.Changed(earlier, undone);
         Assert.True(left < earlier.width * earlier.height / 1000, $"{left} pixels still differ from the picture before the turn (see {shots}).");
     }
 
@@ -62,19 +59,6 @@ public sealed class UndoWindowTests
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(1)) host.RunFrame();
-    }
-
-    private static int Changed(Png a, Png b)
-    {
-        int changed = 0;
-        for (int y = 0; y < a.height; y++)
-            for (int x = 0; x < a.width; x++)
-            {
-                var p = a[x, y];
-                var q = b[x, y];
-                if (Math.Abs(p.R - q.R) + Math.Abs(p.G - q.G) + Math.Abs(p.B - q.B) > DIFFERENCE) changed++;
-            }
-        return changed;
     }
 
     private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)

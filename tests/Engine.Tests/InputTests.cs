@@ -30,6 +30,27 @@ public sealed class InputTests : IDisposable
     }
 
     [Fact]
+    public void WheelNotchesFedBetweenTwoFramesAddUpInTheNextAndLastOneFrame()
+    {
+        var deltas = new List<Vector2>();
+        var reader = new GameObject("reader").AddComponent<WheelReader>();
+        reader.deltas = deltas;
+        InputState.Scroll(new Vector2(0f, -1f));
+        InputState.Scroll(new Vector2(0f, -2f));
+        Assert.Equal(0, EngineLoop.SecondsUntilNextChange());
+        host.Step();
+        host.Step();
+        Assert.Equal([new Vector2(0f, -3f), Vector2.Zero], deltas);
+    }
+
+    private sealed class WheelReader : MonoBehaviour
+    {
+        public List<Vector2> deltas = null!;
+
+        protected override void Update() => deltas.Add(Input.mouseScrollDelta);
+    }
+
+    [Fact]
     public void PressAndReleaseFedBetweenTheSameFramesBothShow()
     {
         InputState.PressMouseButton(0);

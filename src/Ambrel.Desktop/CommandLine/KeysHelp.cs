@@ -6,9 +6,10 @@ internal static class KeysHelp
     public const string TEXT = """
         Keys while playing:
           Click / right click     turn a tile one corner along / back
+          Middle click            lock or unlock a tile: a locked tile does not turn
           Arrows or W A S D       move the focus ring (hexagons: Q W E A S D cross the six sides); these
                                   letters go by place: Z Q S D and A Z E Q S D on a French keyboard
-          Space or Enter          turn the focused tile; Shift+Space turns it back
+          Space or Enter          turn the focused tile; Shift+Space turns it back; L locks or unlocks it
           N / P, Page Down / Up   next / previous level
           R                       restart the level
           H                       ask for a hint

@@ -11,6 +11,7 @@ public static class BoardSorting
     public const int TILE_OUTLINE = 3;
     public const int TILE_JOINED = 3;
     public const int TILE_MARKER = 4;
+    public const int TILE_LOCK = 4;
     public const int SPARKS = 5;
     public const int FOCUS_RING = 6;
     public const int REVEAL_DISC = 10;

@@ -90,6 +90,12 @@ public static class BoardTemplates
         }
         var transitions = anchors.AddComponent<TransitionViews>();
 
+        // On the tile's object, not its turning layer, so the padlock stays upright.
+        var lockMark = Layer(go.transform, "LockMark", BoardSorting.TILE_LOCK);
+        lockMark.transform.localPosition = centre;
+        lockMark.sprite = EffectArt.lockMark;
+        lockMark.enabled = false;
+
         var view = go.AddComponent<TileView>();
         view.rotationDegrees = rotationDegrees;
         view.rotationDuration = TILE_TURN_SECONDS;
@@ -103,6 +109,7 @@ public static class BoardTemplates
         view.glowSpriteRenderer = glow;
         view.invertedSpriteRenderer = inverted;
         view.tutorialSpriteRenderer = marker;
+        view.lockMarkRenderer = lockMark;
         view.transitionViews = transitions;
         go.SetActive(true);
         return view;

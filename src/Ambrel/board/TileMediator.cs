@@ -6,7 +6,8 @@ using Engine.IoC;
 
 namespace Ambrel.Board;
 
-/// <summary>Turns a press on a tile into the game's input signal, plays the turn sound and locks the tile once the level is won.</summary>
+/// <summary>Turns a press on a tile into the game's input signal, plays the turn sound and locks the tile once the level is won.
+/// A tile the player locked takes no turn, and shows its padlock while it is locked.</summary>
 /// <remarks>Tile ids start at 0 on every board, so a tile of the board a new level replaces takes no more presses and
 /// no win: they would reach the new board's tile of the same id.</remarks>
 public class TileMediator : OrlMediator<TileView>
@@ -20,13 +21,17 @@ public class TileMediator : OrlMediator<TileView>
     [Inject] public HandlePlayerReverseInputSignal handlePlayerReverseInputSignal { get; internal set; } = null!;
 
     private MapModel mapModel = null!;
+    private GameplayModel? model;
 
     public override void OnRegister()
     {
         // Tile views are built with their board, while its level is the one being played.
         mapModel = gameplayWrapper.mapModel;
+        model = gameplayWrapper.gameplayModel;
         view.OnUserInput += OnUserInput;
         view.OnUserReverseInput += OnUserReverseInput;
+        view.OnUserLockInput += OnUserLockInput;
+        if (model is not null) model.OnLockChanged += OnLockChanged;
         view.OnPlayRotateSound += OnPlayRotateSound;
         gameplayModelWonSignal.AddListener(OnGameplayModelWon);
     }
@@ -35,6 +40,8 @@ public class TileMediator : OrlMediator<TileView>
     {
         view.OnUserInput -= OnUserInput;
         view.OnUserReverseInput -= OnUserReverseInput;
+        view.OnUserLockInput -= OnUserLockInput;
+        if (model is not null) model.OnLockChanged -= OnLockChanged;
         view.OnPlayRotateSound -= OnPlayRotateSound;
         gameplayModelWonSignal.RemoveListener(OnGameplayModelWon);
     }
@@ -51,13 +58,26 @@ public class TileMediator : OrlMediator<TileView>
         handlePlayerReverseInputSignal.Dispatch(view.id);
     }
 
+    private void OnUserLockInput()
+    {
+        if (Playing()) model!.ToggleLock(view.id);
+    }
+
+    private void OnLockChanged(int id, bool locked)
+    {
+        if (id == view.id) view.SetLockMark(locked);
+    }
+
     private bool TakesPress()
     {
-        if (!gameplayWrapper.IsPlaying(mapModel)) return false;
+        if (!Playing() || model!.IsLocked(view.id)) return false;
         var position = view.transform.position + view.rootTransform.localPosition;
         touchPositionContainer.lastTouchPosition = new Vector2(position.X, position.Y);
         return true;
     }
+
+    // The model this tile was built for is still the one being played: not replaced by a new level or a restart.
+    private bool Playing() => model is not null && ReferenceEquals(gameplayWrapper.gameplayModel, model) && gameplayWrapper.IsPlaying(mapModel);
 
     private void OnPlayRotateSound(bool isHints)
     {
@@ -66,6 +86,9 @@ public class TileMediator : OrlMediator<TileView>
 
     private void OnGameplayModelWon()
     {
-        if (gameplayWrapper.IsPlaying(mapModel)) view.locked = true;
+        if (!gameplayWrapper.IsPlaying(mapModel)) return;
+        view.locked = true;
+        // A solved board needs no padlocks; the lit-up picture shows the solution alone.
+        view.SetLockMark(false);
     }
 }

@@ -9,8 +9,11 @@ using Engine.UI;
 namespace Ambrel.Board;
 
 /// <summary>One tile on the board: its pattern as fill, outline and glow, turned with the tile; the pulsing marker of the
-/// first levels; the win flicker and the spark anchors. A press on an unlocked tile raises <see cref="OnUserInput"/>.</summary>
-public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
+/// first levels; the win flicker and the spark anchors; the mark of a tile the player locked. A press on an unlocked tile
+/// raises <see cref="OnUserInput"/>.</summary>
+/// <remarks><see cref="locked"/> is the board's own lock (during the reveal and after the win); the player's lock of a
+/// tile belongs to the gameplay model, and this view only shows its mark.</remarks>
+public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMiddlePressHandler
 {
     private const float MARKER_ALPHA_HIGH = 0.9f;
     private const float MARKER_ALPHA_LOW = 0.2f;
@@ -39,6 +42,9 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
     public SpriteRenderer outlineSpriteRenderer = null!;
     public SpriteRenderer glowSpriteRenderer = null!;
     public SpriteRenderer tutorialSpriteRenderer = null!;
+
+    /// <summary>The padlock over a tile the player locked; it sits on the cell's centre and does not turn with the tile.</summary>
+    public SpriteRenderer lockMarkRenderer = null!;
     public TransitionViews transitionViews = null!;
     public SpriteRenderer invertedSpriteRenderer = null!;
     public float coverAlpha;
@@ -51,6 +57,9 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
 
     /// <summary>Raised by a press that turns the tile back (Shift with the turning key) while the tile is unlocked.</summary>
     public event Action? OnUserReverseInput;
+
+    /// <summary>Raised by a press that locks or unlocks the tile (the middle button, or L on the focus) while the tile is unlocked.</summary>
+    public event Action? OnUserLockInput;
 
     /// <summary>Raised when an animated turn starts; the flag tells a hint's turn from the player's.</summary>
     public event Action<bool>? OnPlayRotateSound;
@@ -144,6 +153,9 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
 
     public void Unlock() => locked = false;
 
+    /// <summary>Shows or hides the padlock of a tile the player locked.</summary>
+    public void SetLockMark(bool shown) => lockMarkRenderer.enabled = shown;
+
     /// <summary>Shows the marker in the colour, pulsing between strong and faint for ever.</summary>
     public void SetTutorial(Color color)
     {
@@ -227,6 +239,7 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
         outlineSpriteRenderer.maskInteraction = interaction;
         glowSpriteRenderer.maskInteraction = interaction;
         invertedSpriteRenderer.maskInteraction = interaction;
+        lockMarkRenderer.maskInteraction = interaction;
         SetJoinedStubMask(interaction);
         if (tutorialSpriteRenderer.color.a != 0f) tutorialSpriteRenderer.maskInteraction = interaction;
     }
@@ -238,6 +251,7 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
         glowSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         invertedSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
         tutorialSpriteRenderer.maskInteraction = SpriteMaskInteraction.None;
+        lockMarkRenderer.maskInteraction = SpriteMaskInteraction.None;
         SetJoinedStubMask(SpriteMaskInteraction.None);
     }
 
@@ -256,6 +270,9 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
     /// <summary>The right button turns the tile back, as players of such games expect.</summary>
     public void OnSecondaryPress(PointerEventData eventData) => PressBack();
 
+    /// <summary>The middle button locks or unlocks the tile, as players of such games expect.</summary>
+    public void OnMiddlePress(PointerEventData eventData) => PressLock();
+
     /// <summary>A press on the tile, as a click makes it: nothing while locked.</summary>
     public void Press()
     {
@@ -266,6 +283,12 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
     public void PressBack()
     {
         if (!locked) OnUserReverseInput?.Invoke();
+    }
+
+    /// <summary>A press that locks or unlocks the tile: nothing while the board is locked.</summary>
+    public void PressLock()
+    {
+        if (!locked) OnUserLockInput?.Invoke();
     }
 
     protected override void Start()

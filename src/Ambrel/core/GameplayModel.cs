@@ -14,6 +14,12 @@ public class GameplayModel
     /// <summary>Raised after every turn request, also when no tile had the id.</summary>
     public event Action<MoveCompletedData>? OnMoveCompleted;
 
+    /// <summary>Raised when a tile is locked or unlocked, with its id and whether it is locked now.</summary>
+    public event Action<int, bool>? OnLockChanged;
+
+    // The tiles the player is sure of; they belong to this model, so a restart or a new level starts without them.
+    private readonly HashSet<int> lockedTiles = new();
+
     private readonly List<TileModel> cornerTiles = new(MapOrientation.MAX_CORNER_POSITIONS);
 
     public GameplayModel(MapModel mapModel)
@@ -35,6 +41,19 @@ public class GameplayModel
         TileModel? tile = mapModel.GetTile(id);
         tile?.RotateBack();
         Report(tile, false, 0f, reversed: true);
+    }
+
+    /// <summary>Whether the player locked tile <paramref name="id"/>, so that the player's turns leave it alone.</summary>
+    public bool IsLocked(int id) => lockedTiles.Contains(id);
+
+    /// <summary>Locks tile <paramref name="id"/> or unlocks it when it is locked; returns whether it is locked now. An id of no tile stays unlocked.</summary>
+    public bool ToggleLock(int id)
+    {
+        if (mapModel.GetTile(id) is null) return false;
+        bool locked = lockedTiles.Add(id);
+        if (!locked) lockedTiles.Remove(id);
+        OnLockChanged?.Invoke(id, locked);
+        return locked;
     }
 
     private void Report(TileModel? tile, bool isHints, float hintsDelay, bool reversed = false)
@@ -69,20 +88,27 @@ public class GameplayModel
 
     /// <summary>Turns wrongly turned tiles to their correct rotation until about half of the rest is right,
     /// never the last wrong tile. Each turn goes through <see cref="HandlePlayerInput"/> as a hint.</summary>
+    /// <remarks>First it unlocks every tile the player locked in a wrong rotation: a wrong lock would otherwise keep
+    /// the board unsolvable, and a hint could not help when that tile is the last one wrong.</remarks>
     public void ShowHints()
     {
+        foreach (TileModel tile in mapModel.GetNotNullTiles())
+            if (tile.rotation != tile.correctRotation && IsLocked(tile.id)) ToggleLock(tile.id);
         foreach (var (tile, delay) in HintedTiles())
         {
-            // A locked tile, or one whose correct rotation it can never reach, is left after one full turn
-            // instead of being turned for ever.
+            // A tile that may not turn, or one whose correct rotation it can never reach, is left after one full
+            // turn instead of being turned for ever.
             int turnsLeft = tile.orientationType.MemberCount();
             while (tile.rotation != tile.correctRotation && tile.rotationEnabled && turnsLeft-- > 0)
                 HandlePlayerInput(tile.id, true, delay);
         }
     }
 
-    /// <summary>Whether <see cref="ShowHints"/> would turn any tile of the board as it is now.</summary>
-    public bool HasHints() => HintedTiles().Any(hinted => hinted.tile.rotationEnabled);
+    /// <summary>Whether <see cref="ShowHints"/> would do anything to the board as it is now: unlock a tile locked in a
+    /// wrong rotation, or turn a tile.</summary>
+    public bool HasHints() =>
+        mapModel.GetNotNullTiles().Any(tile => tile.rotation != tile.correctRotation && IsLocked(tile.id))
+        || HintedTiles().Any(hinted => hinted.tile.rotationEnabled);
 
     // The wrong tiles a hint takes, in scan order, each with the delay of its turns.
     private List<(TileModel tile, float delay)> HintedTiles()

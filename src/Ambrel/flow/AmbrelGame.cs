@@ -21,6 +21,7 @@ public static class AmbrelGame
         MenuArt.Prepare();
         GamesArt.Prepare();
         SettingsArt.Prepare();
+        LevelMapArt.Prepare();
         EffectArt.Prepare();
         HintFXArt.Prepare();
         BoardArt.PrepareCells();

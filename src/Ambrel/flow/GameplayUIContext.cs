@@ -4,6 +4,7 @@ using Ambrel.Levels.Rewarded;
 using Ambrel.Services.Social;
 using Ambrel.Services.Sharing;
 using Ambrel.UI;
+using Ambrel.UI.LevelMap;
 using Ambrel.UI.Localization;
 using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
@@ -37,6 +38,7 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<SoundButtonView>().To<SoundButtonMediator>();
         mediationBinder.Bind<HapticButtonView>().To<HapticButtonMediator>();
         mediationBinder.Bind<SettingsButton>().To<SettingsButtonMediator>();
+        mediationBinder.Bind<LevelMapButton>().To<LevelMapButtonMediator>();
         mediationBinder.Bind<GiftIconView>().To<GiftIconMediator>();
         mediationBinder.Bind<LogoView>().To<LogoMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();

@@ -11,6 +11,7 @@ using Ambrel.Services.Notifications;
 using Ambrel.Services.Ads;
 using Ambrel.Save.Cloud;
 using Ambrel.Services.Social;
+using Ambrel.UI.LevelMap;
 using Ambrel.UI.Windows;
 using Ambrel.Services.Analytics;
 using Ambrel.Services.Sharing;
@@ -96,6 +97,7 @@ public class MainContext : OrlContext
         mediationBinder.Bind<NeverButton>().To<NeverButtonMediator>();
         mediationBinder.Bind<ApplicationQuitButton>().To<ApplicationQuitButtonMediator>();
         mediationBinder.Bind<SettingsWindow>().To<SettingsWindowMediator>();
+        mediationBinder.Bind<LevelMapWindow>().To<LevelMapWindowMediator>();
         mediationBinder.Bind<UIButtonSound>().To<UIButtonSoundMediator>();
         mediationBinder.Bind<LoadPlayerSaveButton>().To<LoadPlayerSaveButtonMediator>();
     }

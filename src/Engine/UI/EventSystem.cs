@@ -15,6 +15,7 @@ public static class EventSystem
     private static readonly Action<IPointerUpHandler, PointerEventData> sendUp = (h, d) => h.OnPointerUp(d);
     private static readonly Action<IPointerClickHandler, PointerEventData> sendClick = (h, d) => h.OnPointerClick(d);
     private static readonly Action<ISecondaryPressHandler, PointerEventData> sendSecondary = (h, d) => h.OnSecondaryPress(d);
+    private static readonly Action<IMiddlePressHandler, PointerEventData> sendMiddle = (h, d) => h.OnMiddlePress(d);
 
     private static PointerEventData? pressData;
     private static GameObject? pressHit;
@@ -24,7 +25,8 @@ public static class EventSystem
     public static void ProcessFrame()
     {
         KeyEvents.ProcessFrame();
-        if (Input.GetMouseButtonDown(1)) SecondaryPress(Input.mousePosition);
+        if (Input.GetMouseButtonDown(1)) OtherButtonPress(Input.mousePosition, sendSecondary);
+        if (Input.GetMouseButtonDown(2)) OtherButtonPress(Input.mousePosition, sendMiddle);
         bool down = Input.GetMouseButtonDown(0), up = Input.GetMouseButtonUp(0);
         if (!down && !up) return;
         Vector2 position = Input.mousePosition;
@@ -65,10 +67,11 @@ public static class EventSystem
         Execute(FindHandler<IPointerClickHandler>(target), data, sendClick);
     }
 
-    // Whatever covers the point takes the press, so an interface over the world keeps it from what lies below.
-    private static void SecondaryPress(Vector2 position)
+    // A press of the right or middle button. Whatever covers the point takes it, so an interface over the world keeps
+    // it from what lies below.
+    private static void OtherButtonPress<T>(Vector2 position, Action<T, PointerEventData> send) where T : class
     {
-        if (Raycast(position) is { } hit) Execute(FindHandler<ISecondaryPressHandler>(hit), NewData(position), sendSecondary);
+        if (Raycast(position) is { } hit) Execute(FindHandler<T>(hit), NewData(position), send);
     }
 
     private static void Press(Vector2 position)

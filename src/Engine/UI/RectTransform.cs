@@ -100,8 +100,9 @@ public sealed class RectTransform : Transform
     /// <summary>Tells whether a world point (a screen point under a screen canvas) lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 worldPoint)
     {
-        Vector3 local = InverseTransformPoint(new Vector3(worldPoint, 0f));
-        return rect.Contains(new Vector2(local.X, local.Y));
+        // Scaled to nothing, as a button shrunk away is, the rectangle covers no point.
+        if (!Matrix3x2.Invert(localToWorld, out var inverse)) return false;
+        return rect.Contains(Vector2.Transform(worldPoint, inverse));
     }
 
     /// <summary>Puts the local position where the anchors and the parent's rectangle now say.</summary>

@@ -130,6 +130,19 @@ public sealed class RectTransformTests : IDisposable
     }
 
     [Fact]
+    public void ARectangleScaledToNothingContainsNoPoint()
+    {
+        var rt = Ui.Rect(canvas, "shrunk", new Vector2(100f, 100f));
+        var centre = rt.position;
+        Assert.True(rt.ContainsWorldPoint(new Vector2(centre.X, centre.Y)));
+
+        rt.localScale = Vector3.Zero;
+
+        Assert.False(rt.ContainsWorldPoint(new Vector2(centre.X, centre.Y)));
+        Assert.False(rt.ContainsWorldPoint(new Vector2(10f, 10f)));
+    }
+
+    [Fact]
     public void SizeWithCurrentAnchorsSetsTheFinalSize()
     {
         var rt = Ui.Rect(canvas, "r", new Vector2(-40f, 30f));

@@ -5,20 +5,24 @@ using Engine.Rendering;
 
 namespace Ambrel.Board.Art;
 
-/// <summary>The small white sprites of the board's effects, drawn once: the reveal disc, the spark and the tutorial marker.</summary>
+/// <summary>The small sprites of the board's effects, drawn once: the reveal disc, the spark and the tutorial marker, white
+/// for the views to tint, and the padlock of a locked tile.</summary>
 public static class EffectArt
 {
     private const int DISC_SIZE = 256;
     private const int SPARK_SIZE = 32;
     private const int MARKER_SIZE = 160;
     private const float MARKER_PIXELS_PER_UNIT = 140f;
+    private const int LOCK_SIZE = 96;
+    private const float LOCK_PIXELS_PER_UNIT = 215f;
 
     private static readonly MadeOnce<Sprite> mDisc = new(() => Sprite.Create(DrawDisc(), DISC_SIZE));
     private static readonly MadeOnce<Sprite> mSpark = new(() => Sprite.Create(DrawSpark(), SPARK_SIZE));
     private static readonly MadeOnce<Sprite> mMarker = new(() => Sprite.Create(DrawMarker(), MARKER_PIXELS_PER_UNIT));
+    private static readonly MadeOnce<Sprite> mLockMark = new(() => Sprite.Create(DrawLockMark(), LOCK_PIXELS_PER_UNIT));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
-    public static void Prepare() => IMadeOnce.PrepareAll(mDisc, mSpark, mMarker);
+    public static void Prepare() => IMadeOnce.PrepareAll(mDisc, mSpark, mMarker, mLockMark);
 
     /// <summary>A disc one world unit across at scale 1, as the reveal circle expects.</summary>
     public static Sprite disc => mDisc.value;
@@ -28,6 +32,10 @@ public static class EffectArt
 
     /// <summary>A ring that sits just inside a tile, the marker of the tiles the first levels point at.</summary>
     public static Sprite marker => mMarker.value;
+
+    /// <summary>A white padlock on a dark disc with a white rim, drawn in its own colours so that it reads on every theme,
+    /// light or dark; under half a world unit across, so the tile's stubs still show around it.</summary>
+    public static Sprite lockMark => mLockMark.value;
 
     private static Texture DrawDisc()
     {
@@ -60,5 +68,29 @@ public static class EffectArt
         Blur.Gaussian(halo, 6f);
         buffer.Composite(halo, 0, 0, 0.8f);
         return buffer.ToTexture("tutorial marker");
+    }
+
+    private static Texture DrawLockMark()
+    {
+        var buffer = new PixelBuffer(LOCK_SIZE, LOCK_SIZE);
+        float half = LOCK_SIZE * 0.5f;
+        var centre = new Vector2(half);
+        Rasterizer.FillDisc(buffer, centre, half - 1f, new Color(0.05f, 0.04f, 0.08f, 0.78f));
+        Rasterizer.StrokeCircle(buffer, centre, half - 4f, 4f, Color.white);
+        // The shackle: a half circle over the body, its legs reaching into it.
+        const float shackleRadius = 12f, shackleTop = 42f;
+        var shackle = new List<Vector2> { new(half - shackleRadius, shackleTop + 8f) };
+        for (int i = 0; i <= 12; i++)
+        {
+            float angle = MathF.PI + i * MathF.PI / 12f;
+            shackle.Add(new Vector2(half + shackleRadius * MathF.Cos(angle), shackleTop + shackleRadius * MathF.Sin(angle)));
+        }
+        shackle.Add(new Vector2(half + shackleRadius, shackleTop + 8f));
+        Rasterizer.StrokePolyline(buffer, shackle, 7f, Color.white);
+        Vector2[] body = [new(half - 21f, 44f), new(half + 21f, 44f), new(half + 21f, 72f), new(half - 21f, 72f)];
+        Rasterizer.FillPolygon(buffer, body, Color.white);
+        Rasterizer.FillDisc(buffer, new Vector2(half, 56f), 4.5f, new Color(0.05f, 0.04f, 0.08f));
+        Rasterizer.DrawLine(buffer, new Vector2(half, 57f), new Vector2(half, 65f), 4f, new Color(0.05f, 0.04f, 0.08f));
+        return buffer.ToTexture("lock mark");
     }
 }

@@ -7,7 +7,7 @@ using Engine.IoC;
 namespace Ambrel.Board.Focus;
 
 /// <summary>Keeps the keyboard's focus on a tile of the board being played: moves it by the lattice's rules and turns
-/// the focused tile through the tile's own press, so locks, the reveal and the win apply as to a click.</summary>
+/// and locks the focused tile through the tile's own presses, so locks, the reveal and the win apply as to a click.</summary>
 public class BoardFocusMediator : OrlMediator<BoardFocusView>
 {
     [Inject] public GameplayWrapper gameplayWrapper { get; internal set; } = null!;
@@ -26,6 +26,7 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
         view.OnMove += OnMove;
         view.OnMoveAcross += OnMoveAcross;
         view.OnTurn += OnTurn;
+        view.OnLock += OnLock;
         mapViewCreatedSignal.AddListener(OnMapViewCreated);
         showHideMenuSignal.AddListener(OnMenu);
         settings.OnChange += OnSwitch;
@@ -38,6 +39,7 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
         view.OnMove -= OnMove;
         view.OnMoveAcross -= OnMoveAcross;
         view.OnTurn -= OnTurn;
+        view.OnLock -= OnLock;
         mapViewCreatedSignal.RemoveListener(OnMapViewCreated);
         showHideMenuSignal.RemoveListener(OnMenu);
         settings.OnChange -= OnSwitch;
@@ -55,7 +57,16 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
         Show(map);
     }
 
-    private void OnTurn(bool back)
+    private void OnTurn(bool back) => Act(tile =>
+    {
+        if (back) tile.PressBack();
+        else tile.Press();
+    });
+
+    private void OnLock() => Act(tile => tile.PressLock());
+
+    // Like a move, the first key only shows the ring.
+    private void Act(Action<TileView> press)
     {
         if (Board() is not { } map) return;
         if (!view.shown)
@@ -64,8 +75,7 @@ public class BoardFocusMediator : OrlMediator<BoardFocusView>
             return;
         }
         if (TileViewAt(map) is not { } tile) return;
-        if (back) tile.PressBack();
-        else tile.Press();
+        press(tile);
         Show(map);
     }
 

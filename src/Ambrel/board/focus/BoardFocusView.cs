@@ -30,6 +30,9 @@ public class BoardFocusView : View, IKeyDownHandler
     /// <summary>Space or Enter; the flag is set when Shift turns the tile back.</summary>
     public event Action<bool>? OnTurn;
 
+    /// <summary>L: lock or unlock the focused tile.</summary>
+    public event Action? OnLock;
+
     /// <summary>Whether the board's keys are taken at all; the player may switch keyboard play off.</summary>
     public bool keysEnabled = true;
 
@@ -69,8 +72,10 @@ public class BoardFocusView : View, IKeyDownHandler
         if (hexagonal)
         {
             if (MovementKeys.Hex(key) is DirectionHex side) OnMoveAcross?.Invoke(side);
+            else if (key == KeyCode.L) OnLock?.Invoke();
         }
         else if (MovementKeys.Square(key) is Direction direction) OnMove?.Invoke(direction);
+        else if (key == KeyCode.L) OnLock?.Invoke();
     }
 
     /// <summary>Puts the ring over a tile view, tinted, and shows it.</summary>
@@ -93,7 +98,7 @@ public class BoardFocusView : View, IKeyDownHandler
         if (Input.mousePosition != lastMouse) Hide();
     }
 
-    private bool IsBoardKey(KeyCode key) => key is KeyCode.Space or KeyCode.Return or KeyCode.KeypadEnter
+    private bool IsBoardKey(KeyCode key) => key is KeyCode.Space or KeyCode.Return or KeyCode.KeypadEnter or KeyCode.L
         or KeyCode.UpArrow or KeyCode.DownArrow or KeyCode.LeftArrow or KeyCode.RightArrow
         || (hexagonal ? MovementKeys.Hex(key) is not null : MovementKeys.Square(key) is not null);
 }

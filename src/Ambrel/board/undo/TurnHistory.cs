@@ -23,6 +23,12 @@ public sealed class TurnHistory
     /// <summary>Whether the step a redo would put back turned its tile back.</summary>
     public bool nextRedoIsReversed => undone.Count > 0 && undone[^1].reversed;
 
+    /// <summary>The tiles the step an undo would take back turned; empty when there is none.</summary>
+    public IReadOnlyList<int> nextUndoTiles => done.Count > 0 ? done[^1].tileIDs : Array.Empty<int>();
+
+    /// <summary>The tiles the step a redo would put back turns; empty when there is none.</summary>
+    public IReadOnlyList<int> nextRedoTiles => undone.Count > 0 ? undone[^1].tileIDs : Array.Empty<int>();
+
     /// <summary>How many steps can be undone.</summary>
     public int count => done.Count;
 

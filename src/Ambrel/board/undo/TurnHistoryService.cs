@@ -7,7 +7,8 @@ namespace Ambrel.Board.Undo;
 
 /// <summary>Keeps the history of the turns made on the board being played, and undoes and redoes them through the
 /// model, so the views animate and the win test judges them as any other turn.</summary>
-/// <remarks>The history belongs to one model: a level change or a restart installs a new model, which clears it.</remarks>
+/// <remarks>The history belongs to one model: a level change or a restart installs a new model, which clears it. A step
+/// that would turn a tile the player locked waits until that tile is unlocked: a lock is a promise that nothing turns it.</remarks>
 public class TurnHistoryService
 {
     [Inject] public MoveCompletedSignal moveCompletedSignal { get; internal set; } = null!;
@@ -32,9 +33,10 @@ public class TurnHistoryService
         gameplayModelWonSignal.AddListener(OnWon);
     }
 
-    public bool canUndo => Current() is not null && history.canUndo && !(history.lastIsHints && animating);
+    public bool canUndo => Current() is { } playing && history.canUndo && !(history.lastIsHints && animating)
+        && !TurnsLocked(playing, history.nextUndoTiles);
 
-    public bool canRedo => Current() is not null && history.canRedo;
+    public bool canRedo => Current() is { } playing && history.canRedo && !TurnsLocked(playing, history.nextRedoTiles);
 
     /// <summary>Turns back the tiles of the last step, each one corner the other way; false when there was nothing to undo.</summary>
     public bool Undo()
@@ -48,10 +50,17 @@ public class TurnHistoryService
     /// <summary>Turns the tiles of the last undone step again, each the way it was first turned; false when there was nothing to redo.</summary>
     public bool Redo()
     {
-        if (Current() is not { } playing || !history.canRedo) return false;
+        if (Current() is not { } playing || !canRedo) return false;
         bool reversed = history.nextRedoIsReversed;
         Replay(history.Redo(), reversed ? playing.HandleReverseInput : id => playing.HandlePlayerInput(id, false, 0f));
         return true;
+    }
+
+    private static bool TurnsLocked(GameplayModel playing, IReadOnlyList<int> tileIDs)
+    {
+        foreach (int id in tileIDs)
+            if (playing.IsLocked(id)) return true;
+        return false;
     }
 
     private bool animating => sequencer != null && sequencer.sequenceCount > 0;

@@ -3,6 +3,7 @@ using Ambrel.Audio;
 using Ambrel.Services.Social;
 using Ambrel.Services.Sharing;
 using Ambrel.UI.Art;
+using Ambrel.UI.LevelMap;
 using Ambrel.UI.Navigation;
 using Engine;
 using Engine.Rendering;
@@ -51,6 +52,7 @@ public static class MenuControls
         BottomPanelButton(canvas, layouter, "ShowLeaderboardsButton", GamesArt.leaderboard).AddComponent<ShowLeaderboardsButtonView>();
         BottomPanelButton(canvas, layouter, nameof(FacebookButton), SharingArt.facebook).AddComponent<FacebookButton>();
         BottomPanelButton(canvas, layouter, nameof(InstagramButton), SharingArt.instagram).AddComponent<InstagramButton>();
+        BottomPanelButton(canvas, layouter, nameof(LevelMapButton), LevelMapArt.grid).AddComponent<LevelMapButton>();
 
         Stagger(layouter.bottomPanelButtons);
         BuildSettingsButton(canvas, layouter);

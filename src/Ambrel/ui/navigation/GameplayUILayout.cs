@@ -26,7 +26,7 @@ public sealed record GameplayUILayout
     private const float UNDO_SIZE = 0.6f;
 
     /// <summary>The most buttons the menu's bottom panel holds in its row.</summary>
-    public const int MAX_BOTTOM_PANEL_BUTTONS = 6;
+    public const int MAX_BOTTOM_PANEL_BUTTONS = 7;
 
     private const float BOTTOM_PANEL_GAP = 0.35f;
 

@@ -16,7 +16,7 @@ public class SettingsWindow : TweenWindow
 
     /// <summary>The lines of the keys' help, top to bottom.</summary>
     public static readonly string[] KEYS =
-        [MOVEMENT_KEYS, "HELP_KEYS_TURN", "HELP_KEYS_LEVELS", "HELP_KEYS_ACTIONS", "HELP_KEYS_UNDO", "HELP_KEYS_BACK", "HELP_KEYS_GAMEPAD"];
+        [MOVEMENT_KEYS, "HELP_KEYS_TURN", "HELP_KEYS_LOCK", "HELP_KEYS_LEVELS", "HELP_KEYS_ACTIONS", "HELP_KEYS_UNDO", "HELP_KEYS_BACK", "HELP_KEYS_GAMEPAD"];
 
     public Button highContrastButton = null!;
     public Button joinedStubsButton = null!;

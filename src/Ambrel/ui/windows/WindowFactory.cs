@@ -1,4 +1,5 @@
 using Ambrel.Save.Cloud;
+using Ambrel.UI.LevelMap;
 using Ambrel.UI.Localization;
 using Engine;
 
@@ -15,6 +16,7 @@ public class WindowFactory : MonoBehaviour
     public Func<Transform, Window>? loadSaveWindowPrefab;
     public Func<Transform, LeaderboardWindow>? leaderboardWindowPrefab;
     public Func<Transform, SettingsWindow>? settingsWindowPrefab;
+    public Func<Transform, LevelMapWindow>? levelMapWindowPrefab;
 
     /// <summary>A busy indicator that hides itself after <paramref name="hideAfter"/> seconds.</summary>
     public LoaderWindow CreateLoader(float hideAfter)
@@ -63,6 +65,9 @@ public class WindowFactory : MonoBehaviour
 
     /// <summary>The window of the player's switches, statistics and keys.</summary>
     public SettingsWindow CreateSettingsWindow() => Create(settingsWindowPrefab, nameof(settingsWindowPrefab));
+
+    /// <summary>The window that lists every level reached and opens the one chosen.</summary>
+    public LevelMapWindow CreateLevelMapWindow() => Create(levelMapWindowPrefab, nameof(levelMapWindowPrefab));
 
     private T Create<T>(Func<Transform, T>? template, string field) where T : Window =>
         (template ?? throw new InvalidOperationException($"{nameof(WindowFactory)} '{name}' has no {field} set."))(transform);

@@ -2,11 +2,13 @@ using System.Numerics;
 using Ambrel.Services.Ads;
 using Engine;
 using Ambrel.Save;
+using Ambrel.UI.LevelMap;
 using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer, leaderboard and settings.</summary>
+/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer, leaderboard, settings and
+/// level map.</summary>
 /// <remarks>Each builds its window switched off under the given parent, then switches it on, so its components wake
 /// complete. The back key taps the window's dismissing button while the window is on top.</remarks>
 public static class WindowTemplates
@@ -143,6 +145,20 @@ public static class WindowTemplates
         (window.keyboardPlayButton, window.keyboardPlayLabel) = keyboard;
         window.statistics = statistics;
         window.movementKeys = movementKeys!;
+        Back(go, window, close);
+        return Finish(go, window);
+    }
+
+    public static LevelMapWindow LevelMap(Transform parent)
+    {
+        var (go, rect) = Frame(parent, nameof(LevelMapWindow), WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<LevelMapWindow>();
+        column.Add(WindowParts.Label(rect, "Title", "LEVEL_MAP_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), 0f);
+        column.Add(LevelMapCells.Build(rect, window, CONTENT), GAP);
+        window.range = WindowParts.Label(rect, "Range", LevelMapWindow.RANGE, NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT);
+        column.Add(window.range, SWITCH_GAP);
+        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
         Back(go, window, close);
         return Finish(go, window);
     }

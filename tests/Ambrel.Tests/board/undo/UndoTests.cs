@@ -38,7 +38,7 @@ public class UndoTests
         game.host.StepSeconds(1f);
         Chord(game, KeyCode.LeftControl, KeyCode.Z);
         Assert.Equal(before, tile.rotation);
-        // The middle button turns nothing.
+        // The middle button locks the tile rather than turning it.
         game.host.Click(game.ScreenPointOf(tile.id), button: 2);
         Assert.Equal(before, tile.rotation);
     }
