@@ -46,7 +46,7 @@ public class SettingsWindowMediatorTests
         Assert.False(settings.keyboardPlay);
 
         // Read back as a new run would.
-        var again = new PlaySettings { colorConfigProvider = game.Get<ColorConfigProvider>() };
+        var again = game.NewPlaySettings();
         again.Initialize();
         Assert.True(again.joinedStubs);
         Assert.False(again.keyboardPlay);
@@ -71,7 +71,7 @@ public class SettingsWindowMediatorTests
     {
         using var game = new BoardGame();
         PlayerPrefs.SetInt(PlaySettings.HIGH_CONTRAST_KEY, 7);
-        var settings = new PlaySettings { colorConfigProvider = game.Get<ColorConfigProvider>() };
+        var settings = game.NewPlaySettings();
         settings.Initialize();
         Assert.Equal(HighContrastTheme.Off, settings.highContrast);
     }
