@@ -6,7 +6,7 @@ namespace Engine.UI;
 /// <summary>A value from 0 to 1 in whole steps, set by the pointer along its rectangle from left to right, or by keys
 /// while it has the keyboard's focus: Left and Right move it one step, Home and End to its ends.</summary>
 /// <remarks>A press sets the value where it lands and the value follows the pointer until the release. The fill image
-/// shows the value and the focus mark shows while the slider has the focus.</remarks>
+/// and the knob show the value, and the focus mark shows while the slider has the focus.</remarks>
 public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IKeyDownHandler
 {
     /// <summary>The bid for the slider's keys while it has the focus; above a window's back key.</summary>
@@ -21,6 +21,9 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
 
     /// <summary>The image whose fill amount shows the value, or null.</summary>
     public Image? fill;
+
+    /// <summary>The knob, whose anchors are moved across the slider's parent rectangle to the value, or null.</summary>
+    public RectTransform? handle;
 
     /// <summary>What shows while the slider has the focus, or null.</summary>
     public GameObject? focusMark;
@@ -39,6 +42,11 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         {
             mValue = Snap(value);
             if (fill is not null) fill.fillAmount = mValue;
+            if (handle is not null)
+            {
+                handle.anchorMin = new Vector2(mValue, handle.anchorMin.Y);
+                handle.anchorMax = new Vector2(mValue, handle.anchorMax.Y);
+            }
         }
     }
 

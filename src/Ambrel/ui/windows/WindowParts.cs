@@ -21,6 +21,7 @@ public static class WindowParts
     private const float SLIDER_TRACK = 28f;
     private const float SLIDER_FOCUS_MARGIN = 14f;
     private const float SLIDER_FOCUS_RING = 5f;
+    private const float SLIDER_KNOB = 64f;
 
     public static readonly Color PANEL = new(0.984f, 0.973f, 0.957f);
     public static readonly Color INK = new(0.18f, 0.141f, 0.216f);
@@ -143,6 +144,13 @@ public static class WindowParts
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         slider.fill = fill;
+        // The knob: an accent disc in a ring of the panel's colour, so it stands out on the filled track too.
+        var knob = Rect(track, "Knob", new Vector2(SLIDER_KNOB));
+        knob.anchorMin = knob.anchorMax = new Vector2(0f, 0.5f);
+        knob.anchoredPosition = Vector2.Zero;
+        RoundedBox(knob, PANEL, SLIDER_KNOB * 0.5f);
+        RoundedBox(Stretch(Rect(knob, "Inside", Vector2.Zero), -SLIDER_FOCUS_RING * 2f), ACCENT, SLIDER_KNOB * 0.5f - SLIDER_FOCUS_RING * 2f);
+        slider.handle = knob;
         slider.focused = false;
         return (slider, label);
     }
