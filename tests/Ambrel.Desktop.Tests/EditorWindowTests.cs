@@ -141,7 +141,7 @@ public sealed class EditorWindowTests
 
     private static string Status() => Object.FindObjectOfType<EditorStatusView>()!.status.text;
 
-    private static string Message() => Object.FindObjectOfType<EditorStatusView>()!.message.text;
+    private static string Message() => Object.FindObjectOfType<EditorStatusView>()!.messageText;
 
     private static Dictionary<Point2D, List<Point2D>> Stubs() =>
         Grid().tileViews.Values.Where(t => t.GetTileConnections().Count > 0).ToDictionary(t => t.position, t => t.GetTileConnections());
