@@ -57,6 +57,7 @@ public class EditorAuthoringTools : MonoBehaviour
         string stubs = GridStubs();
         if (stubs == savedStubs || pendingLeave == stubs) return true;
         pendingLeave = stubs;
+        Debug.Log("[EditorAuthoringTools] Not left yet: the drawing is not saved.");
         messageSignal.Dispatch($"The drawing is not saved: {again} to leave without it, or Ctrl+S to save.");
         return false;
     }
