@@ -144,7 +144,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         if (Application.targetFrameRate != requestedFrameRate) SetFrameRate(Application.targetFrameRate);
         steps?.Advance(1.0 / frameRate);
         // raylib holds a close of the window for the one frame after it came; the game may ask before agreeing.
-        if (Raylib.WindowShouldClose() && Application.QuitAllowed()) closeAgreed = true;
+        closeAgreed = Raylib.WindowShouldClose() && Application.QuitAllowed();
         double frameStart = frameClock.Elapsed.TotalSeconds;
         input.Feed();
         drawStepRan = false;
