@@ -3,8 +3,8 @@ using Engine.Rendering;
 
 namespace Engine.UI;
 
-/// <summary>A value from 0 to 1 in whole steps, set by the pointer along its rectangle from left to right, or by keys
-/// while it has the keyboard's focus: Left and Right move it one step, Home and End to its ends.</summary>
+/// <summary>A value from 0 to 1 in whole steps, set by the pointer along its rectangle from left to right (or right to
+/// left), or by keys while it has the keyboard's focus: Left and Right move it one step, Home and End to its ends.</summary>
 /// <remarks>A press sets the value where it lands and the value follows the pointer until the release. The fill image
 /// and the knob show the value, and the focus mark shows while the slider has the focus.</remarks>
 public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandler, IKeyDownHandler
@@ -15,9 +15,21 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
     private float mValue;
     private bool mFocused;
     private bool dragging;
+    private bool mRightToLeft;
 
     /// <summary>How many steps the range has; the value is always a whole number of them.</summary>
     public int steps = 20;
+
+    /// <summary>Whether the value grows from right to left, as in a right-to-left language; Left then raises it.</summary>
+    public bool rightToLeft
+    {
+        get => mRightToLeft;
+        set
+        {
+            mRightToLeft = value;
+            this.value = mValue;
+        }
+    }
 
     /// <summary>The image whose fill amount shows the value, or null.</summary>
     public Image? fill;
@@ -41,11 +53,16 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         set
         {
             mValue = Snap(value);
-            if (fill is not null) fill.fillAmount = mValue;
+            if (fill is not null)
+            {
+                fill.fillAmount = mValue;
+                fill.fillOrigin = mRightToLeft ? 1 : 0;
+            }
             if (handle is not null)
             {
-                handle.anchorMin = new Vector2(mValue, handle.anchorMin.Y);
-                handle.anchorMax = new Vector2(mValue, handle.anchorMax.Y);
+                float x = mRightToLeft ? 1f - mValue : mValue;
+                handle.anchorMin = new Vector2(x, handle.anchorMin.Y);
+                handle.anchorMax = new Vector2(x, handle.anchorMax.Y);
             }
         }
     }
@@ -87,6 +104,7 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
     public void OnKeyDown(KeyCode key)
     {
         float step = 1f / Math.Max(1, steps);
+        if (mRightToLeft) step = -step;
         Change(key switch
         {
             KeyCode.LeftArrow => mValue - step,
@@ -116,7 +134,8 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
         Rect area = rect.rect;
         if (area.width <= 0f) return;
         Vector3 local = rect.InverseTransformPoint(new Vector3(screenPoint, 0f));
-        Change((local.X - area.xMin) / area.width);
+        float share = (local.X - area.xMin) / area.width;
+        Change(mRightToLeft ? 1f - share : share);
     }
 
     private void Change(float wanted)

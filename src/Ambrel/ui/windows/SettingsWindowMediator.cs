@@ -28,6 +28,10 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
         view.OnMusicVolume += settings.SetMusicVolume;
         view.OnEffectsVolume += settings.SetEffectsVolume;
         settings.OnChange += ShowSwitches;
+        // Arabic reads from the right, and so do its sliders.
+        bool rightToLeft = LocalizationService.GetApplicationLanguage() == LocalizationService.ARABIC;
+        view.musicVolume.rightToLeft = rightToLeft;
+        view.effectsVolume.rightToLeft = rightToLeft;
         ShowSwitches();
         ShowStatistics();
         TextLocalization.Apply(view.movementKeys, SettingsWindow.MOVEMENT_KEYS, MovementKeys.SquareLabel(), MovementKeys.HexLabel());

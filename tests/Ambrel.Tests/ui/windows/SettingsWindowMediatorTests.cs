@@ -102,6 +102,23 @@ public class SettingsWindowMediatorTests
     }
 
     [Fact]
+    public void InArabicTheSlidersGrowFromTheRight()
+    {
+        using var game = new BoardGame(language: "ar_SA");
+        var settings = game.Get<PlaySettings>();
+        var window = game.Get<WindowFactory>().CreateSettingsWindow();
+        window.Show(-1f);
+        game.host.StepSeconds(0.5f);
+        var corners = new System.Numerics.Vector3[4];
+        ((Engine.UI.RectTransform)window.effectsVolume.transform).GetWorldCorners(corners);
+        game.host.Click(new System.Numerics.Vector2(corners[0].X + (corners[3].X - corners[0].X) * 0.25f, (corners[0].Y + corners[1].Y) / 2f));
+        Assert.Equal(0.75f, settings.effectsVolume, 4);
+        Assert.Equal(1, window.effectsVolume.fill!.fillOrigin);
+        game.host.PressKey(KeyCode.LeftArrow);
+        Assert.Equal(0.8f, settings.effectsVolume, 4);
+    }
+
+    [Fact]
     public void TheKeysHelpNamesTheMovementKeysAsTheLayoutPrintsThem()
     {
         using var game = new BoardGame();
