@@ -173,9 +173,8 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler
         renderer.enabled = joined;
     }
 
-    /// <summary>Starts lighting the tile up in the colour; returns how long it takes.</summary>
-    /// <summary>Lights the tile in the colour over <see cref="AnimationConstants.INVERT_DURATION"/>: with a short flicker,
-    /// or in one smooth rise when <paramref name="calm"/>.</summary>
+    /// <summary>Starts lighting the tile up in the colour, with a short flicker or, when <paramref name="calm"/>, in one
+    /// smooth rise; returns how long it takes.</summary>
     public float AnimateWin(Color color, bool calm)
     {
         Tweens.Kill(glowSpriteRenderer);

@@ -29,6 +29,8 @@ public class EditorAuthoringTools : MonoBehaviour
     // last warned about.
     private string savedStubs = "";
     private string? pendingLeave;
+    // A warning given while a board is played, shown once the grid is back.
+    private string? warningAfterBack;
 
     protected override void OnEnable() => Application.wantsToQuit += MayClose;
 
@@ -58,7 +60,14 @@ public class EditorAuthoringTools : MonoBehaviour
         if (stubs == savedStubs || pendingLeave == stubs) return true;
         pendingLeave = stubs;
         Debug.Log("[EditorAuthoringTools] Not left yet: the drawing is not saved.");
-        messageSignal.Dispatch($"The drawing is not saved: {again} to leave without it, or Ctrl+S to save.");
+        string warning = $"The drawing is not saved: {again} to leave without it, or Ctrl+S to save.";
+        // The grid, where the warning shows and the drawing can be saved, comes back first.
+        if (controller.playing)
+        {
+            warningAfterBack = warning;
+            Back();
+        }
+        else messageSignal.Dispatch(warning);
         return false;
     }
 
@@ -187,6 +196,12 @@ public class EditorAuthoringTools : MonoBehaviour
         {
             Leave();
             return;
+        }
+        // Once the new grid is built and holds the board again, which reports its status and so clears the line.
+        if (warningAfterBack is not null && FindObjectOfType<EditorMapView>() is { tileViews.Count: > 0 })
+        {
+            messageSignal.Dispatch(warningAfterBack);
+            warningAfterBack = null;
         }
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         Action? action = control && Input.GetKeyDown(KeyCode.S) ? Save

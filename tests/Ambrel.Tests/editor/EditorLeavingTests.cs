@@ -58,10 +58,16 @@ public sealed class EditorLeavingTests : IDisposable
         game.ClickCorner(1, 1, Point2D.E);
         Assert.True(Application.QuitAllowed());
 
+        // Closed while the board is played, the editor goes back to the grid to warn there.
         game.ClickCorner(1, 1, Point2D.E);
+        var drawn = game.Stubs();
         game.tools.Play();
         game.host.StepUntil(() => SceneManager.GetActiveScene().name == SceneNames.GAMEPLAY, 600);
         Assert.False(Application.QuitAllowed());
+        game.StepUntilEditing();
+        game.host.StepFrames(2);
+        Assert.Equal(drawn, game.Stubs());
+        Assert.StartsWith("The drawing is not saved: close the window again", game.status.messageText);
         Assert.True(Application.QuitAllowed());
         Assert.False(Application.isQuitting);
     }
