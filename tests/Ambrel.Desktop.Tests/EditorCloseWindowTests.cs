@@ -39,12 +39,15 @@ public sealed class EditorCloseWindowTests : IDisposable
                 tiles.Add(new SerializedTile { position = new Point2D(x, y), connections = [Point2D.W] });
         LevelFile.Write(record, new LevelObject { hex = true, size = new Point2D(3, 3), tiles = tiles }, overwrite: false);
 
+        using var ready = new ManualResetEventSlim();
         using var warned = new ManualResetEventSlim();
         game = StartEditor(line =>
         {
+            if (line.Contains("cells is ready")) ready.Set();
             if (line.Contains("Not left yet")) warned.Set();
         }, "--load", record);
         string window = ShownWindow();
+        Assert.True(ready.Wait(PATIENCE), "the editor's grid was not built");
         server.Run("xdotool", "windowactivate", "--sync", window);
         for (int press = 0; press < 3; press++)
             server.Run("xdotool", "keydown", "r", "sleep", "0.1", "keyup", "r", "sleep", "0.3");
@@ -84,8 +87,6 @@ public sealed class EditorCloseWindowTests : IDisposable
             window = server.Run("xdotool", "search", "--name", "^Ambrel$").Split('\n')[0].Trim();
             return window.Length > 0 && server.Run("xprop", "-id", window, "WM_STATE").Contains("Normal");
         }, PATIENCE), "the editor's window was not shown");
-        // A moment for the first frames, which build the grid.
-        Thread.Sleep(1000);
         return window;
     }
 }
