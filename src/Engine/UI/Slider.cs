@@ -34,7 +34,7 @@ public sealed class Slider : MonoBehaviour, IPointerDownHandler, IPointerUpHandl
     /// <summary>The image whose fill amount shows the value, or null.</summary>
     public Image? fill;
 
-    /// <summary>The knob, whose anchors are moved across the slider's parent rectangle to the value, or null.</summary>
+    /// <summary>The knob, whose anchors are moved along its own parent's rectangle to the value, or null.</summary>
     public RectTransform? handle;
 
     /// <summary>What shows while the slider has the focus, or null.</summary>
