@@ -33,6 +33,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool drawing, drawStepRan;
     private volatile bool stopRequested;
+    private bool closeAgreed;
     private string? screenshotPath;
     private readonly List<ScreenshotRequest> screenshotRequests = new();
     private int requestedFrameRate, frameRate;
@@ -93,8 +94,8 @@ internal sealed class DesktopHost : IHost, IDisposable
         Application.identifier = AppId.ID;
     }
 
-    /// <summary>Whether the player closed the window, the game quit or the process was asked to stop.</summary>
-    public bool closing => stopRequested || Application.isQuitting || X11DisplayGuard.windowLost || Raylib.WindowShouldClose();
+    /// <summary>Whether the player closed the window and the game agreed, the game quit or the process was asked to stop.</summary>
+    public bool closing => stopRequested || Application.isQuitting || X11DisplayGuard.windowLost || closeAgreed;
 
     /// <summary>Shows the window on the screen; until then it is open but hidden.</summary>
     public void Show() => Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -150,6 +151,8 @@ internal sealed class DesktopHost : IHost, IDisposable
     {
         if (Application.targetFrameRate != requestedFrameRate) SetFrameRate(Application.targetFrameRate);
         steps?.Advance(1.0 / frameRate);
+        // raylib holds a close of the window for the one frame after it came; the game may ask before agreeing.
+        closeAgreed = Raylib.WindowShouldClose() && Application.QuitAllowed();
         double frameStart = frameClock.Elapsed.TotalSeconds;
         input.Feed();
         drawStepRan = false;

@@ -56,6 +56,10 @@ public static class Application
     /// <summary>Raised when the application is about to quit.</summary>
     public static event Action? quitting;
 
+    /// <summary>Asked when the player closes the window; a handler that returns false keeps the game running, so it can
+    /// ask about unsaved work first. The host closes the window only when every handler agrees.</summary>
+    public static event Func<bool>? wantsToQuit;
+
     /// <summary>Raised when the focus is gained (true) or lost (false).</summary>
     public static event Action<bool>? focusChanged;
 
@@ -103,6 +107,20 @@ public static class Application
         catch (Exception e) { EngineLoop.Report(e); }
     }
 
+    /// <summary>Whether every handler of <see cref="wantsToQuit"/> lets the game close; a handler that throws is reported
+    /// and counts as agreeing, so a fault never keeps the window open.</summary>
+    public static bool QuitAllowed()
+    {
+        if (wantsToQuit is null) return true;
+        bool allowed = true;
+        foreach (Func<bool> handler in wantsToQuit.GetInvocationList())
+        {
+            try { allowed &= handler(); }
+            catch (Exception e) { EngineLoop.Report(e); }
+        }
+        return allowed;
+    }
+
     /// <summary>Tells the game that the window gained or lost the focus; the host calls it between frames.</summary>
     /// <remarks>Running behaviours get OnApplicationFocus and OnApplicationPause, then <see cref="focusChanged"/> is raised.
     /// Nothing happens when the focus does not change.</remarks>
@@ -133,6 +151,7 @@ public static class Application
         identifier = "";
         mReachability = null;
         quitting = null;
+        wantsToQuit = null;
         focusChanged = null;
     }
 

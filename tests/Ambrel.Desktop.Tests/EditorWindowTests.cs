@@ -98,6 +98,60 @@ public sealed class EditorWindowTests
     }
 
     [DisplayFact]
+    public void EscapeLeavesAPlayedBoardThenWarnsOfTheUnsavedDrawingAndThenLeavesTheEditor()
+    {
+        DesktopHost host = window.Fresh();
+        AmbrelGame.Start(new GameOptions { editor = new MapEditorSettings { hex = true, size = new Point2D(3, 3) } });
+        RunUntil(host, Editing, seconds: 20);
+        ClickWorld(host, Corner(0, 0, Point2D.NNE));
+        RunUntil(host, () => Stubs().Count > 0, seconds: 5);
+        var drawn = Stubs();
+
+        Keys(host, "p");
+        RunUntil(host, () => SceneManager.GetActiveScene().name == SceneNames.GAMEPLAY, seconds: 20);
+        Keys(host, "Escape");
+        RunUntil(host, Editing, seconds: 20);
+        Assert.Equal(drawn, Stubs());
+        Assert.False(host.closing);
+
+        Keys(host, "Escape");
+        RunUntil(host, () => Message().StartsWith("The drawing is not saved: press Escape again"), seconds: 5);
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        Assert.False(host.closing);
+        Shots.Take(host, SHOTS, "editor-escape-warning");
+        Keys(host, "Escape");
+        RunUntil(host, () => host.closing, seconds: 5);
+    }
+
+    [DisplayFact]
+    public void ALongPathInAMessageIsShortenedFromTheLeftToFitTheLine()
+    {
+        DesktopHost host = window.Fresh();
+        string folder = Path.Combine(Directory.CreateTempSubdirectory("ambrel-editor-long-path").FullName,
+            "a folder with a rather long name", "and another one below it", "levels of the game");
+        try
+        {
+            AmbrelGame.Start(new GameOptions { editor = new MapEditorSettings { hex = true, size = new Point2D(3, 3), outDir = folder } });
+            RunUntil(host, Editing, seconds: 20);
+            ClickWorld(host, Corner(0, 0, Point2D.NNE));
+            Object.FindObjectOfType<MapEditorController>()!.levelName = "board";
+            Keys(host, "ctrl+s");
+            RunUntil(host, () => Message().StartsWith("Saved "), seconds: 5);
+            var line = Object.FindObjectOfType<EditorStatusView>()!.message;
+            Assert.StartsWith("Saved …/", line.text);
+            Assert.EndsWith("/board.json", line.text);
+            Assert.Equal(1, line.cachedTextGenerator.lineCount);
+            Assert.True(Host.MeasureText(line.text, line.font, line.fontSize) <= line.rectTransform!.rect.width,
+                $"'{line.text}' is wider than its line");
+            Shots.Take(host, SHOTS, "editor-long-path");
+        }
+        finally
+        {
+            Directory.Delete(Path.GetDirectoryName(Path.GetDirectoryName(Path.GetDirectoryName(folder)))!, recursive: true);
+        }
+    }
+
+    [DisplayFact]
     public void ACtrlSTypedAtXdotoolsOwnSpeedSavesTheFirstTimeAfterEveryStart()
     {
         string folder = Directory.CreateTempSubdirectory("ambrel-editor-ctrl-s").FullName;
@@ -141,7 +195,7 @@ public sealed class EditorWindowTests
 
     private static string Status() => Object.FindObjectOfType<EditorStatusView>()!.status.text;
 
-    private static string Message() => Object.FindObjectOfType<EditorStatusView>()!.message.text;
+    private static string Message() => Object.FindObjectOfType<EditorStatusView>()!.messageText;
 
     private static Dictionary<Point2D, List<Point2D>> Stubs() =>
         Grid().tileViews.Values.Where(t => t.GetTileConnections().Count > 0).ToDictionary(t => t.position, t => t.GetTileConnections());

@@ -85,6 +85,21 @@ public sealed class ApplicationTests : IDisposable
     }
 
     [Fact]
+    public void AClosedWindowQuitsOnlyWhenEveryHandlerAgreesAndAFaultyHandlerDoesNotHoldItOpen()
+    {
+        Assert.True(Application.QuitAllowed());
+        int asked = 0;
+        bool agree = false;
+        Application.wantsToQuit += () => { asked++; return agree; };
+        Application.wantsToQuit += () => throw new InvalidOperationException("a faulty handler");
+        Assert.False(Application.QuitAllowed());
+        agree = true;
+        Assert.True(Application.QuitAllowed());
+        Assert.Equal(2, asked);
+        Assert.False(Application.isQuitting);
+    }
+
+    [Fact]
     public void DeviceIdIsAStableHashThatDoesNotContainTheMachineId()
     {
         const string machineId = "0123456789abcdef0123456789abcdef";

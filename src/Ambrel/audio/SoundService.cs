@@ -54,6 +54,21 @@ public class SoundService : MonoBehaviour
         Source(cameraShutterAudioSource, nameof(cameraShutterAudioSource))
             .PlayOneShot(cameraShutterSound ?? throw Missing(nameof(cameraShutterSound)));
 
+    /// <summary>Sets the player's music and effects volumes, each from 0 to 1, on the sources; the mixer's snapshots
+    /// stay as the sound mode sets them.</summary>
+    /// <remarks>The gain is the square of the volume, closer to how loud a sound seems than the volume itself.</remarks>
+    public void SetVolumes(float music, float effects)
+    {
+        Source(mainThemeAudioSource, nameof(mainThemeAudioSource)).volume = music * music;
+        foreach (var (source, field) in new[]
+        {
+            (rotateAudioSource, nameof(rotateAudioSource)), (winLevelAudioSource, nameof(winLevelAudioSource)),
+            (initLevelAudioSource, nameof(initLevelAudioSource)), (buttonAudioSource, nameof(buttonAudioSource)),
+            (cameraShutterAudioSource, nameof(cameraShutterAudioSource)),
+        })
+            Source(source, field).volume = effects * effects;
+    }
+
     /// <summary>Starts the main theme; whether it loops is its source's own setting.</summary>
     public void PlayMainTheme() => Source(mainThemeAudioSource, nameof(mainThemeAudioSource)).Play();
 

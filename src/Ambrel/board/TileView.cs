@@ -90,13 +90,14 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
 
     public bool winAnimationInProgress;
     public float winAnimationTimePassed;
-    public float winAnimationSeed;
-    public float winAnimationFreq;
-    public float winAnimationFreqStarting;
-    public float winAnimationAmplitude;
-    public float winAnimationOffset;
-    public float winAnimationOffsetStart;
-    public float winAnimationOffsetTarget;
+
+    // The win's light over its second, as (share of the second, share of the light): lit, dimmed, lit, dimmed less,
+    // lit for good. Two dips in the second stay well under three flashes a second, past which flashing can harm
+    // photosensitive players; reduced motion lights the tile in one smooth rise.
+    private static readonly (float time, float light)[] WIN_FLICKER =
+        [(0f, 0f), (0.12f, 1f), (0.3f, 0.25f), (0.48f, 1f), (0.66f, 0.55f), (0.84f, 1f)];
+    private static readonly (float time, float light)[] WIN_RISE = [(0f, 0f), (1f, 1f)];
+    private (float time, float light)[] winCurve = WIN_FLICKER;
 
     public Color energizedColor;
     public Color deenergizedColor;
@@ -192,8 +193,9 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
         renderer.enabled = joined;
     }
 
-    /// <summary>Starts lighting the tile up in the colour; returns how long it takes.</summary>
-    public float AnimateWin(Color color)
+    /// <summary>Starts lighting the tile up in the colour, with a short flicker or, when <paramref name="calm"/>, in one
+    /// smooth rise; returns how long it takes.</summary>
+    public float AnimateWin(Color color, bool calm)
     {
         Tweens.Kill(glowSpriteRenderer);
         Tweens.Kill(outlineSpriteRenderer);
@@ -208,13 +210,7 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
 
         winAnimationInProgress = true;
         winAnimationTimePassed = 0f;
-        winAnimationSeed = 0f;
-        winAnimationAmplitude = 15f;
-        winAnimationFreq = 15f;
-        winAnimationFreqStarting = 15f;
-        winAnimationOffset = 0f;
-        winAnimationOffsetStart = 1.5f;
-        winAnimationOffsetTarget = 3.5f;
+        winCurve = calm ? WIN_RISE : WIN_FLICKER;
         return AnimationConstants.INVERT_DURATION;
     }
 
@@ -315,15 +311,24 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
             winAnimationInProgress = false;
             return;
         }
-        float noise = Mathf.PerlinNoise(winAnimationFreq * Time.time + winAnimationSeed, 0f) - 0.5f;
-        float blend = Mathf.Clamp01(noise * winAnimationAmplitude + winAnimationOffset);
+        float blend = WinLight(winCurve, winAnimationTimePassed / AnimationConstants.INVERT_DURATION);
         glowSpriteRenderer.color = Color.Lerp(deenergizedColor, energizedColor, blend);
         outlineSpriteRenderer.color = glowSpriteRenderer.color;
         spriteRenderer.color = Color.Lerp(deenergizedTileColor, energizedTileColor, blend);
-
         winAnimationTimePassed += Time.deltaTime;
-        float progress = Mathf.Clamp01(winAnimationTimePassed / AnimationConstants.INVERT_DURATION);
-        winAnimationFreq = winAnimationFreqStarting * MathF.Pow(1f - progress, 5f);
-        winAnimationOffset = winAnimationOffsetStart + MathF.Pow(progress, 0.2f) * (winAnimationOffsetTarget - winAnimationOffsetStart);
+    }
+
+    /// <summary>The share of the win's light at a share of its second, eased between the curve's points.</summary>
+    internal static float WinLight((float time, float light)[] curve, float progress)
+    {
+        for (int i = 1; i < curve.Length; i++)
+        {
+            var (time, light) = curve[i];
+            if (progress >= time) continue;
+            var (startTime, startLight) = curve[i - 1];
+            float t = (progress - startTime) / (time - startTime);
+            return startLight + (light - startLight) * t * t * (3f - 2f * t);
+        }
+        return curve[^1].light;
     }
 }

@@ -5,8 +5,10 @@ using Engine.IoC;
 namespace Ambrel.Editor;
 
 /// <summary>The authoring tools around the editor: the keys, writing a saved record to its file and reading one back,
-/// and the questions asked before a save that could lose work or store a board that cannot be solved as drawn.</summary>
-/// <remarks>A question is answered by saving again while the grid and the file stay as they were.</remarks>
+/// and the questions asked before a save that could lose work or store a board that cannot be solved as drawn, and
+/// before leaving drawn work unsaved.</summary>
+/// <remarks>A question is answered by doing the same again while the grid and the file stay as they were. Escape is the
+/// back key: it leaves a played board, else the editor; closing the window leaves the editor too.</remarks>
 public class EditorAuthoringTools : MonoBehaviour
 {
     public MapEditorSettings settings = new();
@@ -23,12 +25,61 @@ public class EditorAuthoringTools : MonoBehaviour
 
     private string? pendingConfirmation;
 
+    // The stubs as last saved or opened, against which unsaved work is told; and the unsaved stubs the author was
+    // last warned about.
+    private string savedStubs = "";
+    private string? pendingLeave;
+    // A warning given while a board is played, shown once the grid is back.
+    private string? warningAfterBack;
+
+    protected override void OnEnable() => Application.wantsToQuit += MayClose;
+
+    protected override void OnDisable() => Application.wantsToQuit -= MayClose;
+
     /// <summary>Shows the record the run was started with, if any.</summary>
     public void OpenStartRecord()
     {
         currentFile = settings.loadPath is null ? null : Path.GetFullPath(settings.loadPath);
         if (settings.load is { } record) Open(record, settings.loadName ?? "");
+        savedStubs = GridStubs();
     }
+
+    /// <summary>Leaves the editor, unless that would drop unsaved work without a warning: the first time, the author is
+    /// told how to leave anyway.</summary>
+    public void Leave()
+    {
+        if (MayLeave("press Escape again")) Application.Quit();
+    }
+
+    // The window's close asks as Escape does.
+    private bool MayClose() => MayLeave("close the window again");
+
+    private bool MayLeave(string again)
+    {
+        string stubs = GridStubs();
+        if (stubs == savedStubs || pendingLeave == stubs) return true;
+        pendingLeave = stubs;
+        Debug.Log("[EditorAuthoringTools] Not left yet: the drawing is not saved.");
+        string warning = $"The drawing is not saved: {again} to leave without it, or Ctrl+S to save.";
+        // The grid, where the warning shows and the drawing can be saved, comes back first.
+        if (controller.playing)
+        {
+            warningAfterBack = warning;
+            Back();
+        }
+        else messageSignal.Dispatch(warning);
+        return false;
+    }
+
+    // While a board is played there is no grid: the record made from it when play began stands for it.
+    private string GridStubs() => FindObjectOfType<EditorMapView>() is { } grid
+        ? Stubs(EditorRecord.FromTileViews(grid.hex, grid.size, grid.tileViews))
+        : Stubs(controller.currentLoadedLevel);
+
+    // What a record's tiles show: the lattice, the size and each tile's stubs; names, ids and rotations left aside.
+    private static string Stubs(LevelObject? record) => record is null
+        ? ""
+        : $"{record.hex} {record.size} " + string.Join(";", record.tiles.Select(t => $"{t.position}:{string.Join(",", t.connections)}"));
 
     /// <summary>Makes the record from the grid and says what it holds.</summary>
     public void Create()
@@ -92,6 +143,7 @@ public class EditorAuthoringTools : MonoBehaviour
             return;
         }
         currentFile = path;
+        savedStubs = Stubs(record);
         Debug.Log($"[EditorAuthoringTools] Saved level {record.id} to {path}");
         messageSignal.Dispatch($"Saved {path}");
     }
@@ -127,6 +179,7 @@ public class EditorAuthoringTools : MonoBehaviour
             return false;
         }
         controller.levelName = name;
+        savedStubs = GridStubs();
         return true;
     }
 
@@ -138,6 +191,17 @@ public class EditorAuthoringTools : MonoBehaviour
         {
             if (Input.GetKeyDown(KeyCode.Escape)) Back();
             return;
+        }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Leave();
+            return;
+        }
+        // Once the new grid is built and holds the board again, which reports its status and so clears the line.
+        if (warningAfterBack is not null && FindObjectOfType<EditorMapView>() is { tileViews.Count: > 0 })
+        {
+            messageSignal.Dispatch(warningAfterBack);
+            warningAfterBack = null;
         }
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         Action? action = control && Input.GetKeyDown(KeyCode.S) ? Save

@@ -50,6 +50,7 @@ public class EditorMapMediator : OrlMediator<EditorMapView>
                 view.AddTile(index++, tileViewFactory.CreateTileView(new Point2D(x, y), hex, size, view.tileViewContainer));
         view.Fit();
         ReportStatus();
+        Debug.Log($"[EditorMapMediator] A {(hex ? "hexagonal" : "square")} grid of {size.x}×{size.y} cells is ready.");
     }
 
     public void CreateMapModel() => createMapModelSignal.Dispatch(view.hex, view.size, view.tileViews);

@@ -24,8 +24,8 @@ public class EditorStatusMediator : OrlMediator<EditorStatusView>
     private void OnStatus(EditorBoardStatus status)
     {
         view.status.text = status.ToString();
-        view.message.text = "";
+        view.ShowMessage("");
     }
 
-    private void OnMessage(string text) => view.message.text = text;
+    private void OnMessage(string text) => view.ShowMessage(text);
 }

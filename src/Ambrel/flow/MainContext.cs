@@ -75,6 +75,7 @@ public class MainContext : OrlContext
         injectionBinder.Bind<HintFXFactory>().ToValue(SceneObject<HintFXFactory>()).CrossContext();
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
         injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
+        injectionBinder.Bind<Ambrel.UI.Settings.IMotionPreference>().ToValue(new Ambrel.UI.Settings.GnomeMotionPreference()).CrossContext();
         injectionBinder.Bind<Ambrel.UI.Settings.PlaySettings>().ToSingleton().CrossContext();
         BindAdServices();
         BindAnalyticsServices();

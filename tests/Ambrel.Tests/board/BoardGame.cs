@@ -43,6 +43,15 @@ internal sealed class BoardGame : IDisposable
 
     public CurrentGameplayInfo info => Get<CurrentGameplayInfo>();
 
+    /// <summary>A second copy of the player's settings, read as a new run would, asking <paramref name="desktop"/> (the
+    /// run's own by default) for its wish about motion.</summary>
+    public Ambrel.UI.Settings.PlaySettings NewPlaySettings(Ambrel.UI.Settings.IMotionPreference? desktop = null) => new()
+    {
+        colorConfigProvider = Get<ColorConfigProvider>(),
+        soundService = Get<Ambrel.Audio.SoundService>(),
+        motionPreference = desktop ?? Get<Ambrel.UI.Settings.IMotionPreference>(),
+    };
+
     public Ambrel.Core.MapModel map => Get<GameplayWrapper>().mapModel;
 
     /// <summary>Where a tile of the current board is on the screen.</summary>

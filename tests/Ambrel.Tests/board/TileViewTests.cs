@@ -70,7 +70,7 @@ public sealed class TileViewTests : IDisposable
         Assert.InRange(fillAlpha, 0.1f, 0.2f);
         Assert.Equal(0.25f, tile.outlineSpriteRenderer.color.a, 4);
 
-        Assert.Equal(AnimationConstants.INVERT_DURATION, new WinAnimation(highlight).Execute(tile));
+        Assert.Equal(AnimationConstants.INVERT_DURATION, new WinAnimation(highlight, calm: false).Execute(tile));
         fixture.host.StepSeconds(AnimationConstants.INVERT_DURATION + 0.05f);
 
         Assert.False(tile.winAnimationInProgress);

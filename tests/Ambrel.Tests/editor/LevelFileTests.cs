@@ -31,7 +31,7 @@ public sealed class LevelFileTests : IDisposable
             game.tools.Save();
 
             path = Path.Combine(folder, "tri.json");
-            Assert.Equal($"Saved {path}", game.status.message.text);
+            Assert.Equal($"Saved {path}", game.status.messageText);
         }
         var record = LevelFile.Read(path);
         Assert.Equal(42, record.id);
@@ -54,7 +54,7 @@ public sealed class LevelFileTests : IDisposable
         game.ClickCorner(0, 0, Point2D.W);
 
         game.tools.Save();
-        Assert.Equal("1 stub is unmet and mine.json holds another record: save again to save anyway.", game.status.message.text);
+        Assert.Equal("1 stub is unmet and mine.json holds another record: save again to save anyway.", game.status.messageText);
         Assert.Equal("{\"levelObjects\": []}", File.ReadAllText(other));
 
         // A change to the grid takes the answer back.
@@ -69,7 +69,7 @@ public sealed class LevelFileTests : IDisposable
         game.ClickCorner(0, 0, Point2D.W);
         game.tools.Save();
         Assert.Equal(3, LevelFile.Read(other).tiles.Count);
-        Assert.Equal($"Saved {other}", game.status.message.text);
+        Assert.Equal($"Saved {other}", game.status.messageText);
     }
 
     [Fact]
@@ -89,7 +89,7 @@ public sealed class LevelFileTests : IDisposable
         string path = Path.Combine(folder, "261223-0930.json");
         Assert.True(File.Exists(path));
         Assert.Equal(saved, game.Stubs());
-        Assert.Equal($"Loaded {path}", game.status.message.text);
+        Assert.Equal($"Loaded {path}", game.status.messageText);
     }
 
     [Theory]
@@ -110,7 +110,7 @@ public sealed class LevelFileTests : IDisposable
 
         game.tools.Load();
 
-        Assert.Equal($"{path}: level {record.id}: size {record.size} {fault}.", game.status.message.text);
+        Assert.Equal($"{path}: level {record.id}: size {record.size} {fault}.", game.status.messageText);
         Assert.Equal(drawn, game.Stubs());
         Assert.Contains(fault, Assert.Single(LevelFolderCheck.Check(folder)).message);
     }

@@ -170,7 +170,7 @@ public class MapEditorTests
 
         Assert.False(game.controller.playing);
         Assert.Equal(MapEditorScene.NAME, SceneManager.GetActiveScene().name);
-        Assert.StartsWith("Nothing to play", game.status.message.text);
+        Assert.StartsWith("Nothing to play", game.status.messageText);
     }
 
     [Fact]

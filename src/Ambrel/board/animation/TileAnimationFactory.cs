@@ -1,5 +1,6 @@
 using Ambrel.Core;
 using Ambrel.Flow;
+using Ambrel.UI.Settings;
 using Engine.IoC;
 
 namespace Ambrel.Board.Animation;
@@ -14,6 +15,7 @@ public class TileAnimationFactory
     [Inject] public CurrentGameplayInfo currentGameplayInfo { get; internal set; } = null!;
     [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
     [Inject] public HintFXFactory hintFXFactory { get; internal set; } = null!;
+    [Inject] public PlaySettings settings { get; internal set; } = null!;
 
     /// <summary>Builds every tile view of the board in scan order and returns their spawn sequence.</summary>
     public AnimationSequence CreateSpawnSequence(MapView mapView, MapModel mapModel)
@@ -66,14 +68,16 @@ public class TileAnimationFactory
         return sequence;
     }
 
-    /// <summary>Every tile lights up together while up to four sparks start, 0.1 s apart.</summary>
+    /// <summary>Every tile lights up together while up to four sparks start, 0.1 s apart; with reduced motion the tiles
+    /// light up without flicker and no spark starts.</summary>
     public AnimationSequence CreateWinSequence(MapView mapView, MapModel mapModel)
     {
         var sequence = new AnimationSequence(true);
         var color = colorConfigProvider.GetForegroundOnColor();
+        bool calm = settings.reducedMotion;
         foreach (var tile in mapModel.GetNotNullTiles())
-            sequence.Add(new AnimationSequence(mapView.GetTile(tile.id), false).Add(new WinAnimation(color)));
-        sequence.Add(CreateFlowerSpawnSequence(mapView, mapModel));
+            sequence.Add(new AnimationSequence(mapView.GetTile(tile.id), false).Add(new WinAnimation(color, calm)));
+        if (!calm) sequence.Add(CreateFlowerSpawnSequence(mapView, mapModel));
         return sequence;
     }
 

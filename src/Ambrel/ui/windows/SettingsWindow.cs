@@ -2,13 +2,16 @@ using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The settings window: the player's switches, the statistics and the keys. Each switch is a button whose label
-/// tells its state; a press moves it on.</summary>
+/// <summary>The settings window: the player's switches, the volume sliders, the statistics and the keys. Each switch is a
+/// button whose label tells its state; a press moves it on.</summary>
 public class SettingsWindow : TweenWindow
 {
     public const string HIGH_CONTRAST = "SETTINGS_HIGH_CONTRAST";
     public const string JOINED_STUBS = "SETTINGS_JOINED_STUBS";
     public const string KEYBOARD_PLAY = "SETTINGS_KEYBOARD_PLAY";
+    public const string REDUCED_MOTION = "SETTINGS_REDUCED_MOTION";
+    public const string MUSIC_VOLUME = "SETTINGS_MUSIC_VOLUME";
+    public const string EFFECTS_VOLUME = "SETTINGS_EFFECTS_VOLUME";
     public const string MOVEMENT_KEYS = "HELP_KEYS_MOVE";
 
     /// <summary>The statistics' lines, top to bottom.</summary>
@@ -24,6 +27,12 @@ public class SettingsWindow : TweenWindow
     public Text highContrastLabel = null!;
     public Text joinedStubsLabel = null!;
     public Text keyboardPlayLabel = null!;
+    public Button reducedMotionButton = null!;
+    public Text reducedMotionLabel = null!;
+    public Slider musicVolume = null!;
+    public Slider effectsVolume = null!;
+    public Text musicVolumeLabel = null!;
+    public Text effectsVolumeLabel = null!;
 
     /// <summary>One text per line of <see cref="STATISTICS"/>.</summary>
     public Text[] statistics = [];
@@ -34,6 +43,9 @@ public class SettingsWindow : TweenWindow
     public event Action? OnHighContrast;
     public event Action? OnJoinedStubs;
     public event Action? OnKeyboardPlay;
+    public event Action? OnReducedMotion;
+    public event Action<float>? OnMusicVolume;
+    public event Action<float>? OnEffectsVolume;
 
     protected override void Awake()
     {
@@ -41,6 +53,9 @@ public class SettingsWindow : TweenWindow
         highContrastButton.onClick.AddListener(RaiseHighContrast);
         joinedStubsButton.onClick.AddListener(RaiseJoinedStubs);
         keyboardPlayButton.onClick.AddListener(RaiseKeyboardPlay);
+        reducedMotionButton.onClick.AddListener(RaiseReducedMotion);
+        musicVolume.onValueChanged += RaiseMusicVolume;
+        effectsVolume.onValueChanged += RaiseEffectsVolume;
     }
 
     protected override void OnDestroy()
@@ -48,6 +63,9 @@ public class SettingsWindow : TweenWindow
         highContrastButton.onClick.RemoveListener(RaiseHighContrast);
         joinedStubsButton.onClick.RemoveListener(RaiseJoinedStubs);
         keyboardPlayButton.onClick.RemoveListener(RaiseKeyboardPlay);
+        reducedMotionButton.onClick.RemoveListener(RaiseReducedMotion);
+        musicVolume.onValueChanged -= RaiseMusicVolume;
+        effectsVolume.onValueChanged -= RaiseEffectsVolume;
         base.OnDestroy();
     }
 
@@ -56,4 +74,10 @@ public class SettingsWindow : TweenWindow
     private void RaiseJoinedStubs() => OnJoinedStubs?.Invoke();
 
     private void RaiseKeyboardPlay() => OnKeyboardPlay?.Invoke();
+
+    private void RaiseReducedMotion() => OnReducedMotion?.Invoke();
+
+    private void RaiseMusicVolume(float volume) => OnMusicVolume?.Invoke(volume);
+
+    private void RaiseEffectsVolume(float volume) => OnEffectsVolume?.Invoke(volume);
 }

@@ -9,7 +9,8 @@ using Engine.IoC;
 namespace Ambrel.UI.Windows;
 
 /// <summary>Fills the settings window with the player's switches and statistics, and moves a switch on when its button is
-/// pressed: high contrast off, light, dark; joined stubs and keyboard play on and off.</summary>
+/// pressed: high contrast off, light, dark; joined stubs, keyboard play and reduced motion on and off; and sets the
+/// volumes as their sliders move.</summary>
 public class SettingsWindowMediator : OrlMediator<SettingsWindow>
 {
     private static readonly HighContrastTheme[] themes = [HighContrastTheme.Off, HighContrastTheme.Light, HighContrastTheme.Dark];
@@ -23,7 +24,14 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
         view.OnHighContrast += NextHighContrast;
         view.OnJoinedStubs += ToggleJoinedStubs;
         view.OnKeyboardPlay += ToggleKeyboardPlay;
+        view.OnReducedMotion += ToggleReducedMotion;
+        view.OnMusicVolume += settings.SetMusicVolume;
+        view.OnEffectsVolume += settings.SetEffectsVolume;
         settings.OnChange += ShowSwitches;
+        // Arabic reads from the right, and so do its sliders.
+        bool rightToLeft = LocalizationService.GetApplicationLanguage() == LocalizationService.ARABIC;
+        view.musicVolume.rightToLeft = rightToLeft;
+        view.effectsVolume.rightToLeft = rightToLeft;
         ShowSwitches();
         ShowStatistics();
         TextLocalization.Apply(view.movementKeys, SettingsWindow.MOVEMENT_KEYS, MovementKeys.SquareLabel(), MovementKeys.HexLabel());
@@ -34,6 +42,9 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
         view.OnHighContrast -= NextHighContrast;
         view.OnJoinedStubs -= ToggleJoinedStubs;
         view.OnKeyboardPlay -= ToggleKeyboardPlay;
+        view.OnReducedMotion -= ToggleReducedMotion;
+        view.OnMusicVolume -= settings.SetMusicVolume;
+        view.OnEffectsVolume -= settings.SetEffectsVolume;
         settings.OnChange -= ShowSwitches;
     }
 
@@ -43,6 +54,8 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
     private void ToggleJoinedStubs() => settings.SetJoinedStubs(!settings.joinedStubs);
 
     private void ToggleKeyboardPlay() => settings.SetKeyboardPlay(!settings.keyboardPlay);
+
+    private void ToggleReducedMotion() => settings.SetReducedMotion(!settings.reducedMotion);
 
     private void ShowSwitches()
     {
@@ -55,7 +68,14 @@ public class SettingsWindowMediator : OrlMediator<SettingsWindow>
         TextLocalization.Apply(view.highContrastLabel, SettingsWindow.HIGH_CONTRAST, State(contrast));
         TextLocalization.Apply(view.joinedStubsLabel, SettingsWindow.JOINED_STUBS, State(settings.joinedStubs ? "SETTINGS_ON" : "SETTINGS_OFF"));
         TextLocalization.Apply(view.keyboardPlayLabel, SettingsWindow.KEYBOARD_PLAY, State(settings.keyboardPlay ? "SETTINGS_ON" : "SETTINGS_OFF"));
+        TextLocalization.Apply(view.reducedMotionLabel, SettingsWindow.REDUCED_MOTION, State(settings.reducedMotion ? "SETTINGS_ON" : "SETTINGS_OFF"));
+        view.musicVolume.value = settings.musicVolume;
+        view.effectsVolume.value = settings.effectsVolume;
+        TextLocalization.Apply(view.musicVolumeLabel, SettingsWindow.MUSIC_VOLUME, Percent(view.musicVolume.value));
+        TextLocalization.Apply(view.effectsVolumeLabel, SettingsWindow.EFFECTS_VOLUME, Percent(view.effectsVolume.value));
     }
+
+    private static int Percent(float volume) => (int)MathF.Round(volume * 100f);
 
     private void ShowStatistics()
     {

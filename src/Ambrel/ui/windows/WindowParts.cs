@@ -18,6 +18,10 @@ public static class WindowParts
 
     private const float BUTTON_RADIUS = 40f;
     private const float SHADOW_SPREAD = 60f;
+    private const float SLIDER_TRACK = 28f;
+    private const float SLIDER_FOCUS_MARGIN = 14f;
+    private const float SLIDER_FOCUS_RING = 5f;
+    private const float SLIDER_KNOB = 64f;
 
     public static readonly Color PANEL = new(0.984f, 0.973f, 0.957f);
     public static readonly Color INK = new(0.18f, 0.141f, 0.216f);
@@ -111,6 +115,44 @@ public static class WindowParts
         RoundedBox(rect, primary ? ACCENT : SOFT, BUTTON_RADIUS);
         Stretch(Label(rect, "Label", key, LABEL_SIZE, primary ? PANEL : ACCENT, width).rectTransform!);
         return button;
+    }
+
+    /// <summary>A slider across <paramref name="width"/> with its label above the track; the whole rectangle takes touches,
+    /// and a ring round it shows while it has the keyboard's focus.</summary>
+    public static (Slider slider, Text label) Slider(Transform parent, string name, string key, float width)
+    {
+        var rect = Rect(parent, name, new Vector2(width, BUTTON_HEIGHT));
+        rect.gameObject.AddComponent<Image>().color = Color.clear;
+        var slider = rect.gameObject.AddComponent<Slider>();
+        // The focus is a ring in the accent colour, which stands out from the panel as the labels do.
+        var focus = Stretch(Rect(rect, "Focus", Vector2.Zero), SLIDER_FOCUS_MARGIN);
+        RoundedBox(focus, ACCENT, BUTTON_RADIUS);
+        RoundedBox(Stretch(Rect(focus, "Inside", Vector2.Zero), -SLIDER_FOCUS_RING), PANEL, BUTTON_RADIUS - SLIDER_FOCUS_RING);
+        slider.focusMark = focus.gameObject;
+        var label = Label(rect, "Label", key, LABEL_SIZE, ACCENT, width);
+        var labelRect = label.rectTransform!;
+        labelRect.anchorMin = labelRect.anchorMax = labelRect.pivot = new Vector2(0.5f, 1f);
+        labelRect.anchoredPosition = Vector2.Zero;
+        var track = Rect(rect, "Track", new Vector2(0f, SLIDER_TRACK));
+        track.anchorMin = new Vector2(0f, 0f);
+        track.anchorMax = new Vector2(1f, 0f);
+        track.pivot = new Vector2(0.5f, 0f);
+        track.sizeDelta = new Vector2(0f, SLIDER_TRACK);
+        track.anchoredPosition = new Vector2(0f, SLIDER_TRACK);
+        RoundedBox(track, INK.WithAlpha(0.25f), SLIDER_TRACK * 0.5f);
+        var fill = Decoration(Stretch(Rect(track, "Fill", Vector2.Zero)).gameObject, null, ACCENT);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        slider.fill = fill;
+        // The knob: an accent disc in a ring of the panel's colour, so it stands out on the filled track too.
+        var knob = Rect(track, "Knob", new Vector2(SLIDER_KNOB));
+        knob.anchorMin = knob.anchorMax = new Vector2(0f, 0.5f);
+        knob.anchoredPosition = Vector2.Zero;
+        RoundedBox(knob, PANEL, SLIDER_KNOB * 0.5f);
+        RoundedBox(Stretch(Rect(knob, "Inside", Vector2.Zero), -SLIDER_FOCUS_RING * 2f), ACCENT, SLIDER_KNOB * 0.5f - SLIDER_FOCUS_RING * 2f);
+        slider.handle = knob;
+        slider.focused = false;
+        return (slider, label);
     }
 
     private static Image Decoration(GameObject go, Sprite? sprite, Color color)

@@ -3,6 +3,7 @@ using Ambrel.Services.Ads;
 using Engine;
 using Ambrel.Save;
 using Ambrel.UI.LevelMap;
+using Ambrel.UI.Components;
 using Engine.UI;
 
 namespace Ambrel.UI.Windows;
@@ -124,6 +125,10 @@ public static class WindowTemplates
         column.Add(WindowParts.Label(rect, "HighContrastNote", "SETTINGS_HIGH_CONTRAST_NOTE", NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT), SWITCH_GAP * 0.5f);
         var joined = Switch(rect, column, "JoinedStubsButton", SettingsWindow.JOINED_STUBS, SWITCH_GAP);
         var keyboard = Switch(rect, column, "KeyboardPlayButton", SettingsWindow.KEYBOARD_PLAY, SWITCH_GAP);
+        var motion = Switch(rect, column, "ReducedMotionButton", SettingsWindow.REDUCED_MOTION, SWITCH_GAP);
+        var music = Volume(rect, column, "MusicVolume", SettingsWindow.MUSIC_VOLUME);
+        var effects = Volume(rect, column, "EffectsVolume", SettingsWindow.EFFECTS_VOLUME);
+        go.AddComponent<SliderFocus>().sliders = [music.slider, effects.slider];
         column.Add(WindowParts.Label(rect, "StatisticsTitle", "SETTINGS_STATISTICS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
         var statistics = new Text[SettingsWindow.STATISTICS.Length];
         for (int i = 0; i < statistics.Length; i++)
@@ -143,6 +148,9 @@ public static class WindowTemplates
         (window.highContrastButton, window.highContrastLabel) = contrast;
         (window.joinedStubsButton, window.joinedStubsLabel) = joined;
         (window.keyboardPlayButton, window.keyboardPlayLabel) = keyboard;
+        (window.reducedMotionButton, window.reducedMotionLabel) = motion;
+        (window.musicVolume, window.musicVolumeLabel) = music;
+        (window.effectsVolume, window.effectsVolumeLabel) = effects;
         window.statistics = statistics;
         window.movementKeys = movementKeys!;
         Back(go, window, close);
@@ -170,6 +178,14 @@ public static class WindowTemplates
         ((RectTransform)button.transform).sizeDelta = new Vector2(CONTENT, SWITCH_HEIGHT);
         column.Add(button.RectOf(), gap);
         return (button, button.GetComponentInChildren<Text>(includeInactive: true)!);
+    }
+
+    // A volume slider, whose label its window fills in with the volume.
+    private static (Slider slider, Text label) Volume(RectTransform rect, WindowColumn column, string name, string key)
+    {
+        var volume = WindowParts.Slider(rect, name, key, CONTENT);
+        column.Add(volume.slider.RectOf(), SWITCH_GAP);
+        return volume;
     }
 
     private static (GameObject go, RectTransform rect) Frame(Transform parent, string name, float width, float height)
