@@ -93,7 +93,7 @@ public sealed class GameplayControlsScreenshotTests
             Raylib.SetWindowPosition(0, 0);
 
             // Full screen on a common monitor, a short wide window and a laptop's.
-            foreach (var (width, height, share) in new[] { (1920, 1080, 0.7f), (1600, 600, 0.66f), (1280, 800, 0.7f) })
+            foreach (var (width, height, share) in new[] { (1920, 1080, 0.7f), (1600, 600, 0.65f), (1280, 800, 0.7f) })
             {
                 Raylib.SetWindowSize(width, height);
                 RunUntil(host, () => Screen.width == width && Screen.height == height, seconds: 5);

@@ -37,11 +37,11 @@ public sealed record GameplayUILayout
     private const float HEIGHT_MARGIN = 0.32f;
     private const float WIDTH_MARGIN = 0.1f;
 
-    // In a wide window a band is this many units tall: a button with a margin above and below it.
+    // In a wide window a band is this many units tall, a button with a margin above and below it, or taller where the
+    // summary's line would otherwise be smaller than the smallest readable size.
     private const float WIDE_BAND_UNITS = 1.45f;
 
-    // The solve summary takes this share of the room under the plate, and is never smaller than its letters at the
-    // smallest readable size.
+    // The solve summary takes this share of the room under the plate.
     private const float SUMMARY_ROOM_SHARE = 0.6f;
     private const float SUMMARY_FONT_SHARE = 0.8f;
     private const float MIN_SUMMARY_HEIGHT = MIN_FONT_SIZE / SUMMARY_FONT_SHARE;
@@ -126,9 +126,9 @@ public sealed record GameplayUILayout
         float unit = Math.Clamp(MathF.Min(MathF.Min(tallBand * 0.62f, width * 0.16f), rowUnit), MIN_UNIT, MAX_UNIT);
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
         var logoSize = new Vector2(unit * 1.7f, unit * 0.55f);
-        // The top band holds the plate with the summary's line under it, 2 pixels apart.
+        // A top band that holds the plate with a summary line of the smallest readable size under it, 2 pixels apart.
         float summaryBand = 2f * (plateSize.Y * 0.5f + 2f + MIN_SUMMARY_HEIGHT / SUMMARY_ROOM_SHARE);
-        float band = width > height ? MathF.Min(tallBand, MathF.Max(unit * WIDE_BAND_UNITS, summaryBand)) : tallBand;
+        float band = width > height ? MathF.Max(unit * WIDE_BAND_UNITS, summaryBand) : tallBand;
         float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
         // On a wide screen the arrows stay near the other buttons instead of going to the far corners, and the top
         // row's ends stand above them.
