@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
+using Ambrel.Testing;
 using Ambrel.UI.Navigation;
 using Engine;
 using Engine.UI;
@@ -75,6 +76,58 @@ public sealed class GameplayControlsScreenshotTests
             host.RunFrame();
         }
     }
+
+    [DisplayFact]
+    public void InAWideWindowTheBoardTakesTheHeightBetweenTheControlRowsClearOfEveryControl()
+    {
+        DesktopHost host = window.Fresh();
+        var place = Raylib.GetWindowPosition();
+        try
+        {
+            PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 12 }));
+            AmbrelGame.Start(new GameOptions { startLevelID = 11 });
+            RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+                && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }
+                && Object.FindObjectOfType<HintButton>() is { isShowing: true } h && !Engine.Tweening.Tweens.IsTweening(h.transform), seconds: 20);
+            // The whole window on the screen, so every pixel of it is drawn.
+            Raylib.SetWindowPosition(0, 0);
+
+            // Full screen on a common monitor, a short wide window and a laptop's.
+            foreach (var (width, height, share) in new[] { (1920, 1080, 0.7f), (1600, 600, 0.65f), (1280, 800, 0.7f) })
+            {
+                Raylib.SetWindowSize(width, height);
+                RunUntil(host, () => Screen.width == width && Screen.height == height, seconds: 5);
+                host.RunFrame();
+                host.RunFrame();
+                string name = $"wide {width}x{height}";
+                AssertControls(host, name, width, height, hintShown: true);
+
+                var layout = GameplayUILayout.Compute(width, height);
+                var controls = layout.controls.ToList();
+                for (int i = 0; i < controls.Count; i++)
+                    for (int j = i + 1; j < controls.Count; j++)
+                        Assert.False(Overlap(controls[i].rect, controls[j].rect), $"{name}: the {controls[i].name} and the {controls[j].name} overlap.");
+                // Both rows end at the same places.
+                Assert.Equal(layout.previousArrow.center.X, layout.menuButton.center.X, 2);
+                Assert.Equal(layout.nextArrow.xMax, layout.logo.xMax, 2);
+
+                var board = BoardExtent.OnScreen(Object.FindObjectOfType<MapContainerView>()!.newMapView!);
+                Assert.True(board.height >= share * height, $"{name}: the board takes {board.height / height:P0} of the height, not {share:P0} (see {shots}).");
+                Assert.True(board.yMin >= layout.boardArea.yMin - 1f && board.yMax <= layout.boardArea.yMax + 1f,
+                    $"{name}: the board {board} leaves the room between the rows {layout.boardArea}.");
+            }
+        }
+        finally
+        {
+            Raylib.SetWindowSize(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT);
+            Raylib.SetWindowPosition((int)place.X, (int)place.Y);
+            host.RunFrame();
+        }
+    }
+
+    // Edges that meet are not an overlap, though float sums may put one a rounding step past the other.
+    private static bool Overlap(Rect a, Rect b) =>
+        a.xMin < b.xMax - 1e-3f && b.xMin < a.xMax - 1e-3f && a.yMin < b.yMax - 1e-3f && b.yMin < a.yMax - 1e-3f;
 
     private static void AssertControls(DesktopHost host, string name, int width, int height, bool hintShown)
     {

@@ -7,20 +7,22 @@ namespace Ambrel.Testing;
 /// <summary>Where a board's tiles lie on the screen, for tests that check nothing else covers them.</summary>
 internal static class BoardExtent
 {
-    // Half the width of a hexagonal cell, its widest reach from the centre; a square cell reaches 0.5.
-    private static readonly float REACH = 1f / MathF.Sqrt(3f);
+    // A hexagonal cell reaches half its width, 1/√3, across and 0.5 up; a square cell 0.5 either way. A square tile
+    // turns by a quarter.
+    private static readonly Vector2 HEX_REACH = new(1f / MathF.Sqrt(3f), 0.5f), SQUARE_REACH = new(0.5f);
 
     /// <summary>The box around every tile's cell, in screen pixels, at the board's scale.</summary>
     public static Rect OnScreen(MapView board)
     {
         var camera = Camera.main!;
-        float reach = REACH * board.tileViewContainer.lossyScale.X;
+        float scale = board.tileViewContainer.lossyScale.X;
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
         foreach (var tile in board.tileViews!.Values)
         {
             var c = tile.rootTransform.position;
-            var low = camera.WorldToScreenPoint(c - new Vector3(reach, reach, 0f));
-            var high = camera.WorldToScreenPoint(c + new Vector3(reach, reach, 0f));
+            var reach = new Vector3((MathF.Abs(tile.rotationDegrees) == 90f ? SQUARE_REACH : HEX_REACH) * scale, 0f);
+            var low = camera.WorldToScreenPoint(c - reach);
+            var high = camera.WorldToScreenPoint(c + reach);
             left = MathF.Min(left, low.X);
             bottom = MathF.Min(bottom, low.Y);
             right = MathF.Max(right, high.X);

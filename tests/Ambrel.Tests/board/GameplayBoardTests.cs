@@ -1,3 +1,4 @@
+using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Board.Animation;
 using Ambrel.Flow;
@@ -165,7 +166,7 @@ public class GameplayBoardTests
 
         var visible = ScreenArea.visibleSize;
         Assert.Equal(visible, background.spriteRenderer.size);
-        float expected = MapViewFactory.FitScale(game.board.contentSize, visible.X, visible.Y, 1f);
+        float expected = MapViewFactory.FitScale(game.board.contentSize, visible, new Vector2(0.9f, 0.68f) * visible, 1f);
         Assert.Equal(expected, game.board.transform.localScale.X, 4);
         Assert.True(expected < portrait, $"A board of {game.board.contentSize} should shrink in a narrow window.");
     }

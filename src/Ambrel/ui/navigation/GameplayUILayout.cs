@@ -8,10 +8,13 @@ namespace Ambrel.UI.Navigation;
 /// <summary>Where the controls of the gameplay interface go on a screen, in logical pixels from its lower-left corner.</summary>
 /// <remarks>The board is fitted inside the middle of the screen, leaving a band above and below it and a strip at each
 /// side; every control lies in the two bands. The top band holds the menu button, the gift icon, the level number and
-/// the logo in one row; the bottom band the previous arrow, undo, restart, hint and the next arrow. While the menu is
-/// open the board shrinks and moves up, and the menu's bottom-panel buttons take one row between the arrows and the
-/// board. A logical pixel is one pixel at the desktop's 100 % and two at 200 %; below <see cref="MIN_WIDTH"/> ×
-/// <see cref="MIN_HEIGHT"/> logical pixels the controls would overlap, so <see cref="Scale"/> shrinks them there.</remarks>
+/// the logo in one row; the bottom band the previous arrow, undo, restart, hint and the next arrow. Both rows share their
+/// ends: the menu button stands above the previous arrow and the logo ends above the next arrow's right edge, at the
+/// screen's sides on a narrow screen and nearer the middle on a wide one. In a window wider than tall each band is only
+/// as tall as its row needs, so the board takes the height between them. While the menu is open the board shrinks and
+/// moves up, and the menu's bottom-panel buttons take one row between the arrows and the board. A logical pixel is one
+/// pixel at the desktop's 100 % and two at 200 %; below <see cref="MIN_WIDTH"/> × <see cref="MIN_HEIGHT"/> logical
+/// pixels the controls would overlap, so <see cref="Scale"/> shrinks them there.</remarks>
 public sealed record GameplayUILayout
 {
     /// <summary>The smallest size of a control that can be pressed, in logical pixels.</summary>
@@ -29,6 +32,22 @@ public sealed record GameplayUILayout
     public const int MAX_BOTTOM_PANEL_BUTTONS = 7;
 
     private const float BOTTOM_PANEL_GAP = 0.35f;
+
+    // Shares of the screen kept free for the controls: a band above and below the board, a strip beside it.
+    private const float HEIGHT_MARGIN = 0.32f;
+    private const float WIDTH_MARGIN = 0.1f;
+
+    // In a wide window a band is this many units tall, a button with a margin above and below it, or taller where the
+    // summary's line would otherwise be smaller than the smallest readable size.
+    private const float WIDE_BAND_UNITS = 1.45f;
+
+    // The solve summary takes this share of the room under the plate.
+    private const float SUMMARY_ROOM_SHARE = 0.6f;
+    private const float SUMMARY_FONT_SHARE = 0.8f;
+    private const float MIN_SUMMARY_HEIGHT = MIN_FONT_SIZE / SUMMARY_FONT_SHARE;
+
+    /// <summary>The smallest size of a text in logical pixels.</summary>
+    public const int MIN_FONT_SIZE = 12;
 
     // The camera shows ten world units of height, whatever the window's size.
     private const float WORLD_HEIGHT = 10f;
@@ -97,29 +116,34 @@ public sealed record GameplayUILayout
 
     public static GameplayUILayout Compute(float width, float height)
     {
-        float band = MapViewFactory.HEIGHT_MARGIN * 0.5f * height;
-        float side = MapViewFactory.WIDTH_MARGIN * 0.5f * width;
+        float tallBand = HEIGHT_MARGIN * 0.5f * height;
+        float side = WIDTH_MARGIN * 0.5f * width;
         float edge = MathF.Max(12f, width * 0.035f);
         // A narrow screen keeps room for undo, and a pixel beside it, between the previous arrow and restart: restart
         // reaches 1.15 units left of the middle and the arrow half a unit right of its centre.
         float undoRoom = width * 0.5f - edge - 1f;
         float rowUnit = MathF.Min((undoRoom - MIN_TOUCH_SIZE) / 2.15f, undoRoom / (2.15f + UNDO_SIZE));
-        float unit = Math.Clamp(MathF.Min(MathF.Min(band * 0.62f, width * 0.16f), rowUnit), MIN_UNIT, MAX_UNIT);
-        float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
-        // On a wide screen the arrows stay near the other buttons instead of going to the far corners.
-        float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
-
+        float unit = Math.Clamp(MathF.Min(MathF.Min(tallBand * 0.62f, width * 0.16f), rowUnit), MIN_UNIT, MAX_UNIT);
         var plateSize = new Vector2(unit * 2.1f, unit * 0.78f);
         var logoSize = new Vector2(unit * 1.7f, unit * 0.55f);
+        // A top band that holds the plate with a summary line of the smallest readable size under it, 2 pixels apart.
+        float summaryBand = 2f * (plateSize.Y * 0.5f + 2f + MIN_SUMMARY_HEIGHT / SUMMARY_ROOM_SHARE);
+        float band = width > height ? MathF.Max(unit * WIDE_BAND_UNITS, summaryBand) : tallBand;
+        float bottomY = band * 0.5f, topY = height - band * 0.5f, middle = width * 0.5f;
+        // On a wide screen the arrows stay near the other buttons instead of going to the far corners, and the top
+        // row's ends stand above them.
+        float arrowReach = MathF.Min(middle - edge - unit * 0.5f, unit * ARROW_REACH);
+        float left = middle - arrowReach, right = middle + arrowReach;
+
         var boardArea = new Rect(side, band, width - 2f * side, height - 2f * band);
         var menuBoardArea = MenuBoardArea(boardArea, width, height);
         float restartX = middle - unit * 0.65f;
         // Midway between the previous arrow's right edge and restart's left edge.
-        float undoX = (middle - arrowReach + restartX) * 0.5f;
+        float undoX = (left + restartX) * 0.5f;
         // Just under the plate, in the upper part of the room left above the band's lower edge: the glow of the board's
         // top row reaches a little into the band.
         float summaryTop = topY - plateSize.Y * 0.5f - 2f;
-        float summaryHeight = MathF.Min(unit * 0.32f, (summaryTop - (height - band)) * 0.6f);
+        float summaryHeight = MathF.Min(unit * 0.32f, (summaryTop - (height - band)) * SUMMARY_ROOM_SHARE);
 
         // The bottom panel's row sits between the arrows and the shrunk board, as large as the gap and the width allow.
         float rowBottom = bottomY + unit * 0.5f, gap = menuBoardArea.yMin - rowBottom;
@@ -129,8 +153,8 @@ public sealed record GameplayUILayout
         float rowY = rowBottom + gap * 0.5f;
         return new GameplayUILayout
         {
-            previousArrow = Square(middle - arrowReach, bottomY, unit),
-            nextArrow = Square(middle + arrowReach, bottomY, unit),
+            previousArrow = Square(left, bottomY, unit),
+            nextArrow = Square(right, bottomY, unit),
             restart = Square(restartX, bottomY, unit),
             undo = Square(undoX, bottomY, MathF.Max(MIN_TOUCH_SIZE, unit * UNDO_SIZE)),
             hint = Square(middle + unit * 0.65f, bottomY, unit),
@@ -138,12 +162,12 @@ public sealed record GameplayUILayout
             levelNumber = Centred(middle, topY, plateSize),
             levelNumberFontSize = (int)MathF.Round(unit * 0.46f),
             solveSummary = Centred(middle, summaryTop - summaryHeight * 0.5f, new Vector2(plateSize.X * 1.8f, summaryHeight)),
-            solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
-            menuButton = Square(edge + unit * 0.5f, topY, unit),
-            settingsButton = Square(width - edge - unit * 0.5f, topY, unit),
+            solveSummaryFontSize = (int)MathF.Round(summaryHeight * SUMMARY_FONT_SHARE),
+            menuButton = Square(left, topY, unit),
+            settingsButton = Square(right, topY, unit),
             giftIcon = Centred(middle, topY, plateSize),
-            logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
-            share = Square(width - edge - unit * 0.5f, topY, unit),
+            logo = Centred(right + (unit - logoSize.X) * 0.5f, topY, logoSize),
+            share = Square(right, topY, unit),
             topPanel = new Rect(0f, height - band, width, band),
             boardArea = boardArea,
             menuBoardArea = menuBoardArea,

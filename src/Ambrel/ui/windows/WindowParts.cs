@@ -104,7 +104,8 @@ public static class WindowParts
         return Decoration(rect.gameObject, sprite, ACCENT);
     }
 
-    /// <summary>A button with a rounded box and a label; the whole rectangle takes touches.</summary>
+    /// <summary>A button with a rounded box and a label; the whole rectangle takes touches. A window's column makes the
+    /// button taller when its label needs more lines.</summary>
     /// <param name="primary">The main answer of the window, filled with the accent colour; others are soft.</param>
     public static Button Button(Transform parent, string name, string key, float width, bool primary)
     {
@@ -113,7 +114,9 @@ public static class WindowParts
         rect.gameObject.AddComponent<Image>().color = Color.clear;
         var button = rect.gameObject.AddComponent<Button>();
         RoundedBox(rect, primary ? ACCENT : SOFT, BUTTON_RADIUS);
-        Stretch(Label(rect, "Label", key, LABEL_SIZE, primary ? PANEL : ACCENT, width).rectTransform!);
+        // The label wraps inside the rounded corners, so no word touches the button's sides.
+        var label = Stretch(Label(rect, "Label", key, LABEL_SIZE, primary ? PANEL : ACCENT, width).rectTransform!);
+        label.sizeDelta = new Vector2(-2f * BUTTON_RADIUS, 0f);
         return button;
     }
 

@@ -25,7 +25,7 @@ public static class WindowTemplates
     private const float SWITCH_GAP = 18f;
     private const float SWITCH_HEIGHT = 120f;
     private const float PANEL_TEXT_SIZE = 40f;
-    private const float NOTE_TEXT_SIZE = 32f;
+    private const float NOTE_TEXT_SIZE = 36f;
     private const float GAP = 28f;
     private const float BUTTONS_GAP = 56f;
 
@@ -119,7 +119,9 @@ public static class WindowTemplates
         var (go, rect) = Frame(parent, nameof(SettingsWindow), WIDTH, 0f);
         var column = go.AddComponent<WindowColumn>();
         var window = go.AddComponent<SettingsWindow>();
-        column.Add(WindowParts.Label(rect, "Title", "SETTINGS_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT), 0f);
+        var title = WindowParts.Label(rect, "Title", SettingsWindow.TITLE, WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT);
+        column.Add(title, 0f);
+        int settingsFrom = column.count;
         var contrast = Switch(rect, column, "HighContrastButton", SettingsWindow.HIGH_CONTRAST, GAP);
         // The board takes its colours when a level starts.
         column.Add(WindowParts.Label(rect, "HighContrastNote", "SETTINGS_HIGH_CONTRAST_NOTE", NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT), SWITCH_GAP * 0.5f);
@@ -136,15 +138,24 @@ public static class WindowTemplates
             statistics[i] = WindowParts.Label(rect, SettingsWindow.STATISTICS[i], SettingsWindow.STATISTICS[i], PANEL_TEXT_SIZE, WindowParts.INK, CONTENT);
             column.Add(statistics[i], SWITCH_GAP);
         }
-        column.Add(WindowParts.Label(rect, "KeysTitle", "SETTINGS_KEYS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
+        window.settingsPage = column.Parts(settingsFrom, column.count);
+
+        // The keys' help is a page of its own, in place of the switches, so each page fits the screen at a readable size.
+        int keysFrom = column.count;
         Text? movementKeys = null;
         foreach (string key in SettingsWindow.KEYS)
         {
             var line = WindowParts.Label(rect, key, key, PANEL_TEXT_SIZE, WindowParts.INK, CONTENT);
             if (key == SettingsWindow.MOVEMENT_KEYS) movementKeys = line;
-            column.Add(line, SWITCH_GAP);
+            column.Add(line, column.count == keysFrom ? GAP : SWITCH_GAP);
         }
-        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
+        window.keysPage = column.Parts(keysFrom, column.count);
+        foreach (var part in window.keysPage) part.SetActive(false);
+        var page = Switch(rect, column, "PageButton", SettingsWindow.KEYS_PAGE, BUTTONS_GAP);
+
+        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, GAP);
+        window.title = title;
+        (window.pageButton, window.pageLabel) = page;
         (window.highContrastButton, window.highContrastLabel) = contrast;
         (window.joinedStubsButton, window.joinedStubsLabel) = joined;
         (window.keyboardPlayButton, window.keyboardPlayLabel) = keyboard;

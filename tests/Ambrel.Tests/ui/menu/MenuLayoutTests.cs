@@ -16,14 +16,14 @@ public class MenuLayoutTests
 {
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 1280, 720 }, { 720, 1280 }, { 1920, 1080 }, { 360, 640 } };
 
-    // Edges that meet are not an overlap, though float sums may put one a rounding step past the other.
+    // Edges that meet are not an overlap, nor a way out, though float sums may put one a rounding step past the other.
     private const float TOUCH = 1e-3f;
 
     private static bool Overlap(Rect a, Rect b) =>
         a.xMin < b.xMax - TOUCH && b.xMin < a.xMax - TOUCH && a.yMin < b.yMax - TOUCH && b.yMin < a.yMax - TOUCH;
 
     private static bool Inside(Rect inner, Rect outer) =>
-        inner.xMin >= outer.xMin && inner.xMax <= outer.xMax && inner.yMin >= outer.yMin && inner.yMax <= outer.yMax;
+        inner.xMin >= outer.xMin - TOUCH && inner.xMax <= outer.xMax + TOUCH && inner.yMin >= outer.yMin - TOUCH && inner.yMax <= outer.yMax + TOUCH;
 
     [Theory]
     [MemberData(nameof(Shapes))]

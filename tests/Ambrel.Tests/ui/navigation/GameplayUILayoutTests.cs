@@ -45,6 +45,33 @@ public class GameplayUILayoutTests
     }
 
     [Theory]
+    [InlineData(540, 960)]
+    [InlineData(364, 648)]
+    [InlineData(1920, 1080)]
+    [InlineData(1600, 600)]
+    [InlineData(1366, 768)]
+    [InlineData(1280, 800)]
+    public void TheLevelNumberAndTheSolveSummaryAreDrawnAtLeastAtTheSmallestReadableSize(int width, int height)
+    {
+        var layout = GameplayUILayout.Compute(width, height);
+        Assert.True(layout.levelNumberFontSize >= GameplayUILayout.MIN_FONT_SIZE, $"the level number is {layout.levelNumberFontSize} pixels tall.");
+        Assert.True(layout.solveSummaryFontSize >= GameplayUILayout.MIN_FONT_SIZE, $"the solve summary is {layout.solveSummaryFontSize} pixels tall.");
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, 0.7f)]
+    [InlineData(1280, 800, 0.7f)]
+    [InlineData(1600, 600, 0.66f)]
+    public void InAWideWindowTheBoardsAreaTakesTheHeightTheControlRowsLeaveAndTheRowsShareTheirEnds(int width, int height, float share)
+    {
+        var layout = GameplayUILayout.Compute(width, height);
+        Assert.True(layout.boardArea.height >= share * height, $"the board's area is {layout.boardArea.height / height:P0} of the height.");
+        Assert.Equal(layout.previousArrow.center.X, layout.menuButton.center.X, 3);
+        Assert.Equal(layout.nextArrow.xMax, layout.logo.xMax, 3);
+        Assert.Equal(layout.nextArrow.center.X, layout.share.center.X, 3);
+    }
+
+    [Theory]
     [InlineData(1080, 1920, 192f, 2f)] // 200 %: the controls of 540×960 at twice the size
     [InlineData(810, 1440, 144f, 1.5f)]
     [InlineData(200, 150, 96f, 150f / GameplayUILayout.MIN_HEIGHT)] // below the smallest layout: that layout, shrunk to fit
