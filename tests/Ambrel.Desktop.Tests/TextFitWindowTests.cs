@@ -65,13 +65,17 @@ public sealed class TextFitWindowTests
                     AssertClearOfButtonEdges(shown, what);
                     if (shown is SettingsWindow settings)
                     {
-                        // The keys have a page of their own, in place of the switches.
-                        EventSystem.SendPointerClick(settings.pageButton.gameObject);
-                        Settle(host);
-                        Assert.True(settings.movementKeys.gameObject.activeInHierarchy && !settings.highContrastButton.gameObject.activeInHierarchy);
-                        Shots.Take(host, shots, $"{language}-{name}-keys-{width}x{height}");
-                        AssertReadable(shown, smallest, what + ", keys' page");
-                        AssertClearOfButtonEdges(shown, what + ", keys' page");
+                        // The statistics and the keys have pages of their own, in place of the switches.
+                        for (int page = 1; page < settings.pages.Length; page++)
+                        {
+                            EventSystem.SendPointerClick(settings.pageButton.gameObject);
+                            Settle(host);
+                            Assert.Equal(page, settings.page);
+                            string pageName = settings.pages[page].title;
+                            Shots.Take(host, shots, $"{language}-{name}-{pageName}-{width}x{height}");
+                            AssertReadable(shown, smallest, $"{what}, page {pageName}");
+                            AssertClearOfButtonEdges(shown, $"{what}, page {pageName}");
+                        }
                     }
                     WindowManager.HideAll();
                     Settle(host);

@@ -4,12 +4,13 @@ using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The settings window: the player's switches, the volume sliders and the statistics on one page, the keys on
-/// another. Each switch is a button whose label tells its state; a press moves it on. The page button turns from one
-/// page to the other.</summary>
+/// <summary>The settings window, in pages: the player's switches and the volume sliders, the statistics, the keys. Each
+/// switch is a button whose label tells its state; a press moves it on. The page button names the next page and turns
+/// to it, and from the last back to the first.</summary>
 public class SettingsWindow : TweenWindow
 {
     public const string TITLE = "SETTINGS_TITLE";
+    public const string STATISTICS_PAGE = "SETTINGS_STATISTICS";
     public const string KEYS_PAGE = "SETTINGS_KEYS";
     public const string BACK = "SETTINGS_BACK";
     public const string HIGH_CONTRAST = "SETTINGS_HIGH_CONTRAST";
@@ -30,8 +31,8 @@ public class SettingsWindow : TweenWindow
     public Text title = null!;
     public Button pageButton = null!;
     public Text pageLabel = null!;
-    /// <summary>The parts shown on the first page, and those shown in their place on the keys' page.</summary>
-    public GameObject[] settingsPage = [], keysPage = [];
+    /// <summary>The pages in turn: each one's title and the parts it shows in place of the others'.</summary>
+    public (string title, GameObject[] parts)[] pages = [];
 
     public Button highContrastButton = null!;
     public Button joinedStubsButton = null!;
@@ -52,8 +53,8 @@ public class SettingsWindow : TweenWindow
     /// <summary>The line of <see cref="MOVEMENT_KEYS"/>, which names the keys as the player's layout prints them.</summary>
     public Text movementKeys = null!;
 
-    /// <summary>Whether the keys' page is shown.</summary>
-    public bool showingKeys { get; private set; }
+    /// <summary>The page shown, an index into <see cref="pages"/>.</summary>
+    public int page { get; private set; }
 
     public event Action? OnHighContrast;
     public event Action? OnJoinedStubs;
@@ -86,17 +87,18 @@ public class SettingsWindow : TweenWindow
         base.OnDestroy();
     }
 
-    /// <summary>Shows the keys' page, or the first page when <paramref name="keys"/> is false.</summary>
-    public void ShowPage(bool keys)
+    /// <summary>Shows one of the <see cref="pages"/>.</summary>
+    public void ShowPage(int shown)
     {
-        showingKeys = keys;
-        foreach (var part in settingsPage) part.SetActive(!keys);
-        foreach (var part in keysPage) part.SetActive(keys);
-        TextLocalization.Apply(title, keys ? KEYS_PAGE : TITLE);
-        TextLocalization.Apply(pageLabel, keys ? BACK : KEYS_PAGE);
+        page = shown;
+        for (int i = 0; i < pages.Length; i++)
+            foreach (var part in pages[i].parts) part.SetActive(i == shown);
+        TextLocalization.Apply(title, pages[shown].title);
+        int next = (shown + 1) % pages.Length;
+        TextLocalization.Apply(pageLabel, next == 0 ? BACK : pages[next].title);
     }
 
-    private void TurnPage() => ShowPage(!showingKeys);
+    private void TurnPage() => ShowPage((page + 1) % pages.Length);
 
     private void RaiseHighContrast() => OnHighContrast?.Invoke();
 

@@ -131,16 +131,19 @@ public static class WindowTemplates
         var music = Volume(rect, column, "MusicVolume", SettingsWindow.MUSIC_VOLUME);
         var effects = Volume(rect, column, "EffectsVolume", SettingsWindow.EFFECTS_VOLUME);
         go.AddComponent<SliderFocus>().sliders = [music.slider, effects.slider];
-        column.Add(WindowParts.Label(rect, "StatisticsTitle", "SETTINGS_STATISTICS", WindowParts.LABEL_SIZE, WindowParts.ACCENT, CONTENT), BUTTONS_GAP);
+        var switches = column.Parts(settingsFrom, column.count);
+
+        // The statistics and the keys' help are pages of their own, in place of the switches, so each page fits the
+        // screen at a readable size.
+        int statisticsFrom = column.count;
         var statistics = new Text[SettingsWindow.STATISTICS.Length];
         for (int i = 0; i < statistics.Length; i++)
         {
             statistics[i] = WindowParts.Label(rect, SettingsWindow.STATISTICS[i], SettingsWindow.STATISTICS[i], PANEL_TEXT_SIZE, WindowParts.INK, CONTENT);
-            column.Add(statistics[i], SWITCH_GAP);
+            column.Add(statistics[i], i == 0 ? GAP : SWITCH_GAP);
         }
-        window.settingsPage = column.Parts(settingsFrom, column.count);
+        var statisticsPage = column.Parts(statisticsFrom, column.count);
 
-        // The keys' help is a page of its own, in place of the switches, so each page fits the screen at a readable size.
         int keysFrom = column.count;
         Text? movementKeys = null;
         foreach (string key in SettingsWindow.KEYS)
@@ -149,9 +152,11 @@ public static class WindowTemplates
             if (key == SettingsWindow.MOVEMENT_KEYS) movementKeys = line;
             column.Add(line, column.count == keysFrom ? GAP : SWITCH_GAP);
         }
-        window.keysPage = column.Parts(keysFrom, column.count);
-        foreach (var part in window.keysPage) part.SetActive(false);
-        var page = Switch(rect, column, "PageButton", SettingsWindow.KEYS_PAGE, BUTTONS_GAP);
+        window.pages = [(SettingsWindow.TITLE, switches), (SettingsWindow.STATISTICS_PAGE, statisticsPage),
+            (SettingsWindow.KEYS_PAGE, column.Parts(keysFrom, column.count))];
+        foreach (var (_, parts) in window.pages[1..])
+            foreach (var part in parts) part.SetActive(false);
+        var page = Switch(rect, column, "PageButton", SettingsWindow.STATISTICS_PAGE, BUTTONS_GAP);
 
         var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, GAP);
         window.title = title;

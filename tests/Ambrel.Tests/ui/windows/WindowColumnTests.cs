@@ -44,27 +44,33 @@ public sealed class WindowColumnTests : IDisposable
     }
 
     [Fact]
-    public void TheSettingsPageButtonShowsTheKeysInPlaceOfTheSwitchesAndBack()
+    public void TheSettingsPageButtonTurnsToTheStatisticsThenTheKeysInPlaceOfTheSwitchesAndBack()
     {
         var window = stage.factory.CreateSettingsWindow();
         window.Show(-1f);
         stage.Settle();
         float settingsHeight = ((RectTransform)window.transform).rect.height;
-        Assert.All(window.keysPage, part => Assert.False(part.activeSelf));
+        string Text(string key) => LocalizationService.GetLocalization(key, false);
+        void AssertShown(int page, string title, string next)
+        {
+            Assert.Equal(page, window.page);
+            Assert.Equal(Text(title), window.title.text);
+            Assert.Equal(Text(next), window.pageLabel.text);
+            for (int i = 0; i < window.pages.Length; i++)
+                Assert.All(window.pages[i].parts, part => Assert.Equal(i == page, part.activeSelf));
+        }
 
+        AssertShown(0, SettingsWindow.TITLE, SettingsWindow.STATISTICS_PAGE);
+        Assert.Contains(window.highContrastButton.gameObject, window.pages[0].parts);
+        window.pageButton.onClick.Invoke();
+        AssertShown(1, SettingsWindow.STATISTICS_PAGE, SettingsWindow.KEYS_PAGE);
+        Assert.Contains(window.statistics[0].gameObject, window.pages[1].parts);
         window.pageButton.onClick.Invoke();
         stage.Settle();
-        Assert.Equal(LocalizationService.GetLocalization(SettingsWindow.KEYS_PAGE, false), window.title.text);
-        Assert.Equal(LocalizationService.GetLocalization(SettingsWindow.BACK, false), window.pageLabel.text);
+        AssertShown(2, SettingsWindow.KEYS_PAGE, SettingsWindow.BACK);
         Assert.True(window.movementKeys.gameObject.activeSelf);
-        Assert.All(window.settingsPage, part => Assert.False(part.activeSelf));
-        Assert.Contains(window.highContrastButton.gameObject, window.settingsPage);
         Assert.NotEqual(settingsHeight, ((RectTransform)window.transform).rect.height);
-
         window.pageButton.onClick.Invoke();
-        Assert.Equal(LocalizationService.GetLocalization(SettingsWindow.TITLE, false), window.title.text);
-        Assert.Equal(LocalizationService.GetLocalization(SettingsWindow.KEYS_PAGE, false), window.pageLabel.text);
-        Assert.All(window.settingsPage, part => Assert.True(part.activeSelf));
-        Assert.All(window.keysPage, part => Assert.False(part.activeSelf));
+        AssertShown(0, SettingsWindow.TITLE, SettingsWindow.STATISTICS_PAGE);
     }
 }
