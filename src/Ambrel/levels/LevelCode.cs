@@ -32,7 +32,7 @@ public sealed class LevelCode
 
     private const int CHECK_BYTES = 3;
     // The longest code worth reading: a 64 × 64 board is far below it.
-    private const int MAX_LENGTH = 4096;
+    public const int MAX_LENGTH = 4096;
 
     private LevelCode(LevelCodeKind kind, string text, int levelID = -1, DateOnly date = default, LevelObject? board = null)
     {

@@ -55,6 +55,9 @@ public sealed record GameplayUILayout
     /// <summary>The menu's settings button, across the top from the menu button; it shows only while the menu is open, and
     /// the logo beside it only in a shared screenshot, when the menu is closed.</summary>
     public Rect settingsButton { get; init; }
+    /// <summary>The menu's daily puzzle button, between the menu button and the level number; it shows only while the
+    /// menu is open, as the settings button does.</summary>
+    public Rect dailyButton { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
@@ -127,6 +130,7 @@ public sealed record GameplayUILayout
         float buttonSize = MathF.Max(MIN_TOUCH_SIZE, MathF.Min(MathF.Min(unit * 0.8f, gap * 0.75f),
             rowWidth / (MAX_BOTTOM_PANEL_BUTTONS + (MAX_BOTTOM_PANEL_BUTTONS - 1) * BOTTOM_PANEL_GAP)));
         float rowY = rowBottom + gap * 0.5f;
+        float dailyLeft = edge + unit + 2f, dailyRight = middle - plateSize.X * 0.5f - 2f;
         return new GameplayUILayout
         {
             previousArrow = Square(middle - arrowReach, bottomY, unit),
@@ -141,6 +145,7 @@ public sealed record GameplayUILayout
             solveSummaryFontSize = (int)MathF.Round(summaryHeight * 0.8f),
             menuButton = Square(edge + unit * 0.5f, topY, unit),
             settingsButton = Square(width - edge - unit * 0.5f, topY, unit),
+            dailyButton = Square((dailyLeft + dailyRight) * 0.5f, topY, MathF.Min(unit, dailyRight - dailyLeft)),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(width - edge - logoSize.X * 0.5f, topY, logoSize),
             share = Square(width - edge - unit * 0.5f, topY, unit),

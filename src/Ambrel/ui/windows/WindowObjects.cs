@@ -37,5 +37,6 @@ public static class WindowObjects
         factory.loadSaveWindowPrefab = WindowTemplates.LoadSave;
         factory.leaderboardWindowPrefab = WindowTemplates.Leaderboard;
         factory.settingsWindowPrefab = WindowTemplates.Settings;
+        factory.dailyResultWindowPrefab = WindowTemplates.DailyResult;
     }
 }
