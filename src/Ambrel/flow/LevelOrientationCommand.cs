@@ -22,9 +22,15 @@ public class LevelOrientationCommand : Command
     {
         // Every level change after the first of the run is an ad opportunity; a special level or a board apart is not.
         if (currentGameplayInfo.gamesStarted > 0 && currentGameplayInfo.numbered) tryShowAdSignal.Dispatch(false, 0);
-        lookup = currentGameplayInfo.apart is { } code
-            ? LevelLookup.For(levelContainer, code)
-            : LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
+        if (currentGameplayInfo.apart is { } code)
+        {
+            Engine.Debug.Log("[LevelOrientationCommand] Playing the board of level code " + code.text + " apart from the numbered levels.");
+            lookup = LevelLookup.For(levelContainer, code);
+        }
+        else
+        {
+            lookup = LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
+        }
         if (lookup.record is { } record)
         {
             initializeGameplaySignal.Dispatch(MapSerializer.Deserialize(record), true);

@@ -6,7 +6,7 @@ using Engine.IoC;
 
 namespace Ambrel.UI.Codes;
 
-/// <summary>Opens the day's puzzle, by the player's local date, as a board apart.</summary>
+/// <summary>Opens the day's puzzle, by the player's local date, as a board apart, and closes the menu.</summary>
 public class DailyButtonMediator : ButtonMediator<DailyButtonView>
 {
     [Inject] public DailyRecorder dailyRecorder { get; internal set; } = null!;
@@ -21,7 +21,12 @@ public class DailyButtonMediator : ButtonMediator<DailyButtonView>
 
     public override void OnRemove() => showHideMenuSignal.RemoveListener(OnMenu);
 
-    public override void OnClick() => openLevelCodeSignal.Dispatch(LevelCode.ForDaily(dailyRecorder.today));
+    // The menu closes, so the board is played at once.
+    public override void OnClick()
+    {
+        showHideMenuSignal.Dispatch(false);
+        openLevelCodeSignal.Dispatch(LevelCode.ForDaily(dailyRecorder.today));
+    }
 
     // The day may have turned since the menu was last opened.
     private void OnMenu(bool shown)
