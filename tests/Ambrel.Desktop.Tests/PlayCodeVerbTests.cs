@@ -8,7 +8,6 @@ namespace Ambrel.Desktop.Tests;
 public sealed class PlayCodeVerbTests : IDisposable
 {
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(30);
-    private const string PLAYING = "Playing the board of level code ";
 
     private readonly string root = Directory.CreateTempSubdirectory("ambrel-codes-").FullName;
 
@@ -16,11 +15,15 @@ public sealed class PlayCodeVerbTests : IDisposable
 
     private string Folder(string name) => Path.Combine(root, name);
 
-    private static string Log(string folder)
+    /// <summary>The log of a data folder given with --data-dir, empty before it is written.</summary>
+    internal static string Log(string folder)
     {
         string path = Path.Combine(folder, "logs", "ambrel.log");
         return File.Exists(path) ? File.ReadAllText(path) : "";
     }
+
+    /// <summary>The line the game logs when it plays a board by its code.</summary>
+    internal const string PLAYING = "Playing the board of level code ";
 
     [Theory]
     [InlineData("en_US", "not a code", "ambrel: That is not an Ambrel level code.")]
@@ -57,20 +60,6 @@ public sealed class PlayCodeVerbTests : IDisposable
     }
 
     [DisplayFact]
-    public void ACodeOpensInAnotherDataFolderByPlayAndByTheLink()
-    {
-        string code = LevelCode.ForBoard(BuiltMap(1002)).text;
-
-        var played = ProgramRun.Run(ProgramRun.shipped, "play", code, "--data-dir", Folder("b"), "--frames", "30");
-        var linked = ProgramRun.Run(ProgramRun.shipped, LevelCode.LINK_PREFIX + code, "--data-dir", Folder("c"), "--frames", "30");
-
-        Assert.True(played.code == 0, played.error);
-        Assert.True(linked.code == 0, linked.error);
-        Assert.Contains(PLAYING + code, Log(Folder("b")));
-        Assert.Contains(PLAYING + code, Log(Folder("c")));
-    }
-
-    [DisplayFact]
     public void ALinkClickedWhileTheGamePlaysIsHandedToItsWindow()
     {
         string data = Folder("a");
@@ -84,13 +73,5 @@ public sealed class PlayCodeVerbTests : IDisposable
             Assert.Equal($"Another Ambrel window plays from {data}; it was brought to the front, with the level code.", Assert.Single(later.outputLines));
         }
         Assert.True(SpinWait.SpinUntil(() => Log(data).Contains(PLAYING + code), PATIENCE), "the running game did not open the code");
-    }
-
-    private static Ambrel.Core.MapModel BuiltMap(int id)
-    {
-        var content = new ContentLoader(ContentLoader.defaultRoot);
-        var levels = new LevelContainer();
-        levels.Load(content);
-        return new LevelBuilder(levels, new Ambrel.Generation.MapGeneratorFront(content.LoadParameterBundles())).Build(id).map;
     }
 }
