@@ -1,5 +1,6 @@
 using Ambrel.Flow;
 using Ambrel.Levels;
+using Ambrel.UI.Localization;
 using Engine;
 using Engine.IoC;
 
@@ -42,10 +43,17 @@ public class DailyRecorder
         statisticsRecorder.solvedApart += OnSolvedApart;
     }
 
-    /// <summary>The line to share of a daily's solve, in the player's language.</summary>
+    /// <summary>The line to share of a daily's solve, in the player's language, in the order it is written (an Arabic
+    /// line is not shaped for display: the program it is pasted in lays it out).</summary>
     public static string ResultLine(DateOnly date, SolveRecord solve) =>
-        StatisticsText.Localize(RESULT_KEY, DailyPuzzle.Format(date), StatisticsText.Duration(solve.seconds),
-            StatisticsText.Localize(solve.turns == 1 ? StatisticsText.TURNS_ONE : StatisticsText.TURNS_MANY, solve.turns));
+        LocalizationService.GetLocalization(RESULT_KEY, true, ResultArgs(date, solve));
+
+    /// <summary>The values of the result line's placeholders: the date, the time and the turns.</summary>
+    public static object[] ResultArgs(DateOnly date, SolveRecord solve) =>
+    [
+        DailyPuzzle.Format(date), StatisticsText.Duration(solve.seconds),
+        LocalizationService.GetLocalization(solve.turns == 1 ? StatisticsText.TURNS_ONE : StatisticsText.TURNS_MANY, true, solve.turns),
+    ];
 
     private void OnSolvedApart(LevelCode code, SolveRecord solve)
     {

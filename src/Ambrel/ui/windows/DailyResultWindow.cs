@@ -24,8 +24,7 @@ public class DailyResultWindow : TweenWindow
             throw new InvalidOperationException($"{nameof(DailyResultWindow)} '{name}' lacks one of its parts.");
         line = DailyRecorder.ResultLine(date, solve);
         TextLocalization.Apply(title, "DAILY_TITLE", DailyPuzzle.Format(date));
-        TextLocalization.Apply(result, DailyRecorder.RESULT_KEY, DailyPuzzle.Format(date), StatisticsText.Duration(solve.seconds),
-            StatisticsText.Localize(solve.turns == 1 ? StatisticsText.TURNS_ONE : StatisticsText.TURNS_MANY, solve.turns));
+        TextLocalization.Apply(result, DailyRecorder.RESULT_KEY, DailyRecorder.ResultArgs(date, solve));
         TextLocalization.Apply(statistics, "DAILY_STATS", daily.solvedDays, daily.CurrentStreak(today), daily.BestStreak(),
             StatisticsText.Duration(daily.bestSeconds ?? solve.seconds));
         copyButton.onClick.AddListener(Copy);
