@@ -77,7 +77,7 @@ internal static partial class GameStart
     public static readonly Option<Uri?> link = new("--link")
     {
         Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from. " +
-            "A link given alone, without --link, is taken the same way: so the desktop hands one over.",
+            "A link given alone, without --link, is taken the same way: so the desktop hands one over; given alone, a level code's link ambrel://play/CODE plays that board.",
         HelpName = "URL",
         CustomParser = result => Link(result, "--link"),
     };
