@@ -39,6 +39,19 @@ public sealed class PlayCodeVerbTests : IDisposable
         Assert.False(Directory.Exists(Folder("d")), "a refused code leaves no data folder behind");
     }
 
+    [DisplayFact]
+    public void ALinkOfACodeThatCannotBePlayedIsSaidInAWindowToo()
+    {
+        // A link is opened by a click, with no terminal to read the line in.
+        string shot = Path.Combine(root, "refused.png");
+        var (exit, _, error) = ProgramRun.Run(ProgramRun.shipped, LevelCode.LINK_PREFIX + "L1JWBf0A", "--lang", "en_US",
+            "--data-dir", Folder("d"), "--frames", "5", "--screenshot", shot);
+
+        Assert.Equal(2, exit);
+        Assert.Equal(["ambrel: That level code is damaged: a character is wrong or missing."], error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.True(File.Exists(shot), "the window with the line was not shown");
+    }
+
     [Fact]
     public void TheLevelCommandPrintsTheLevelsCode()
     {

@@ -47,6 +47,7 @@ internal static class PlayCodeVerb
         Console.Error.WriteLine("ambrel: " + line);
         if (!window) return 2;
         bool arabic = LocalizationService.InterpretLanguageString(language).first == LocalizationService.ARABIC;
+        Debug.consoleLevel = parsed.GetValue(PlayVerb.verbose) ? LogType.Message : LogType.Warning;
         try
         {
             FatalMessageWindow.Show(arabic ? LocalizationService.GetArabicLocalization(line).TrimEnd('\n') : line,
