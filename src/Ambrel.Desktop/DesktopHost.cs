@@ -243,6 +243,12 @@ internal sealed class DesktopHost : IHost, IDisposable
 
     bool IHost.CanOpen(string scheme) => UrlOpener.HasProgramFor(scheme);
 
+    string? IHost.clipboardText
+    {
+        get => Raylib.GetClipboardText_() is { Length: > 0 } text ? text : null;
+        set => Raylib.SetClipboardText(value ?? "");
+    }
+
     void IHost.RequestScreenshot(ScreenshotRequest request) => screenshotRequests.Add(request);
 
     float IHost.MeasureText(string text, string? font, float size) => fonts.Measure(text, font, size);

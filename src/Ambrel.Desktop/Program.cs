@@ -19,6 +19,8 @@ public static class Program
         PlayVerb.AddTo(root, GameStart.Start, () => Board.TileView.firstBoardShown);
         GameStart.AddTo(root);
         EditorVerb.AddTo(root);
+        DailyVerb.AddTo(root);
+        PlayCodeVerb.AddTo(root);
         LevelVerb.AddTo(root);
         BakeVerb.AddTo(root);
         ContentVerb.AddTo(root);

@@ -7,7 +7,7 @@ using Engine;
 namespace Ambrel.Desktop;
 
 /// <summary>Keeps one window per data folder. The first holds a lock file in the folder and listens on a socket beside
-/// it; a later start hands it a tapped reminder's id, or only asks it to come to the front, and ends.</summary>
+/// it; a later start hands it a tapped reminder's id or a level code, or only asks it to come to the front, and ends.</summary>
 /// <remarks>Two windows on one folder would each write the save and the preferences over the other's. The lock goes
 /// with the process that holds it, even when it crashes.</remarks>
 internal sealed class SingleInstance : IDisposable
@@ -15,9 +15,9 @@ internal sealed class SingleInstance : IDisposable
     public const string LOCK_FILE = "ambrel.lock", SOCKET_FILE = "ambrel.sock";
 
     private const string TAG = "[SingleInstance] ";
-    private const string SHOW = "show", TAP = "tap ";
-    // The longest message understood is "tap " and an int.
-    private const int MAX_MESSAGE = 32;
+    private const string SHOW = "show", TAP = "tap ", PLAY = "play ";
+    // The longest message understood is "play " and the longest level code.
+    private const int MAX_MESSAGE = 5 + Ambrel.Levels.LevelCode.MAX_LENGTH;
     private static readonly TimeSpan READ_PATIENCE = TimeSpan.FromSeconds(1);
 
     private readonly FileStream held;
@@ -79,11 +79,14 @@ internal sealed class SingleInstance : IDisposable
         }
     }
 
-    /// <summary>Asks the window that holds the folder to come to the front, with the tapped reminder if there is one.</summary>
+    /// <summary>Asks the window that holds the folder to come to the front, with the tapped reminder or the level code to
+    /// play if there is one.</summary>
     /// <returns>Null when it was asked, else why it could not be.</returns>
-    public static string? HandOff(string folder, int? notificationID)
+    public static string? HandOff(string folder, int? notificationID, string? code = null)
     {
-        string message = notificationID is int id ? TAP + id.ToString(CultureInfo.InvariantCulture) : SHOW;
+        string message = notificationID is int id ? TAP + id.ToString(CultureInfo.InvariantCulture)
+            : code is not null ? PLAY + code.Trim()
+            : SHOW;
         try
         {
             using var socket = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
@@ -99,12 +102,13 @@ internal sealed class SingleInstance : IDisposable
     }
 
     /// <summary>Hands each request of a later start to <paramref name="handle"/>: the id of a tapped reminder, or null
-    /// for only coming to the front. Called on the main thread.</summary>
-    public void Take(Action<int?> handle)
+    /// for only coming to the front; a level code to play goes to <paramref name="play"/>. Called on the main thread.</summary>
+    public void Take(Action<int?> handle, Action<string> play)
     {
         while (messages.TryDequeue(out string? message))
         {
             if (message == SHOW) handle(null);
+            else if (message.StartsWith(PLAY, StringComparison.Ordinal)) play(message[PLAY.Length..]);
             else if (message.StartsWith(TAP, StringComparison.Ordinal)
                 && int.TryParse(message.AsSpan(TAP.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int id))
                 handle(id);

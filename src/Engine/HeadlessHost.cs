@@ -63,6 +63,9 @@ public sealed class HeadlessHost : IHost, IDisposable
     /// <summary>The link schemes the host has a program for, as a desktop would: web links only unless a test adds more.</summary>
     public HashSet<string> openableSchemes { get; } = new(StringComparer.OrdinalIgnoreCase) { "http", "https" };
 
+    /// <summary>The clipboard's text, kept in memory; tests read and set it.</summary>
+    public string? clipboardText { get; set; }
+
     /// <summary>The sound output the engine plays to; none unless a test sets one.</summary>
     public IAudioDevice? audioDevice { get; set; }
 

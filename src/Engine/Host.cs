@@ -2,7 +2,7 @@ using Engine.Rendering;
 
 namespace Engine;
 
-/// <summary>The host the engine runs in, and what the engine does without one: links are only logged, text is
+/// <summary>The host the engine runs in, and what the engine does without one: links are only logged, the clipboard is empty, text is
 /// measured by an estimate, sounds stay silent, frames only build their draw list and screenshots fail.</summary>
 public static class Host
 {
@@ -31,6 +31,16 @@ public static class Host
 
     /// <summary>Why the host cannot draw some characters of the text, or null when it can or there is no host.</summary>
     public static string? CannotDraw(string text) => current?.CannotDraw(text);
+
+    /// <summary>The clipboard's text, or null when it holds none or there is no host; setting it without a host does nothing.</summary>
+    public static string? clipboardText
+    {
+        get => current?.clipboardText;
+        set
+        {
+            if (current is not null) current.clipboardText = value;
+        }
+    }
 
     /// <summary>Asks the host for a screenshot of the next frame drawn in full, as a PNG file at <paramref name="path"/>;
     /// without a host the request fails at once.</summary>

@@ -1,6 +1,6 @@
 namespace Engine;
 
-/// <summary>What only the host can do for the engine: open links (and say which it can), measure text, say which text it cannot draw, play sound, draw the frame and take screenshots.</summary>
+/// <summary>What only the host can do for the engine: open links (and say which it can), read and write the clipboard, measure text, say which text it cannot draw, play sound, draw the frame and take screenshots.</summary>
 /// <remarks>The host hands itself to the engine with <see cref="Host.Attach"/>.</remarks>
 public interface IHost
 {
@@ -21,6 +21,9 @@ public interface IHost
 
     /// <summary>Draws the frame, after the tweens; it builds the draw list first.</summary>
     void Draw();
+
+    /// <summary>The text on the desktop's clipboard, or null when it holds none; setting it puts the text there.</summary>
+    string? clipboardText { get; set; }
 
     /// <summary>Writes the next frame drawn in full to the request's file, then completes the request.</summary>
     void RequestScreenshot(ScreenshotRequest request);

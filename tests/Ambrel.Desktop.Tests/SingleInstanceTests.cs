@@ -89,17 +89,32 @@ public sealed class SingleInstanceTests : IDisposable
             Assert.Contains(warnings, line => line.StartsWith("[SingleInstance] A later start sent a request that is not understood"));
     }
 
+    [Fact]
+    public void ALevelCodeIsHandedOverWhole()
+    {
+        using var instance = SingleInstance.Claim(folder);
+        instance!.Listen();
+        string code = "B1" + new string('x', 300);
+
+        Assert.Null(SingleInstance.HandOff(folder, null, code));
+        var codes = new List<string>();
+
+        Assert.Empty(Requests(instance, 1, codes));
+        Assert.Equal([code], codes);
+    }
+
     // Waits for the listening thread to read the requests, then takes them as the main thread does.
-    private static List<int?> Requests(SingleInstance instance, int count)
+    private static List<int?> Requests(SingleInstance instance, int count, List<string>? codes = null)
     {
         var taken = new List<int?>();
+        codes ??= new List<string>();
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (taken.Count < count && clock.Elapsed < PATIENCE)
+        while (taken.Count + codes.Count < count && clock.Elapsed < PATIENCE)
         {
-            instance.Take(taken.Add);
+            instance.Take(taken.Add, codes.Add);
             Thread.Sleep(10);
         }
-        instance.Take(taken.Add);
+        instance.Take(taken.Add, codes.Add);
         return taken;
     }
 }

@@ -77,19 +77,32 @@ internal static partial class GameStart
     public static readonly Option<Uri?> link = new("--link")
     {
         Description = "Start as if opened by this deep link: an http or https address whose origin=NAME query value tells where the player came from. " +
-            "A link given alone, without --link, is taken the same way: so the desktop hands one over.",
+            "A link given alone, without --link, is taken the same way: so the desktop hands one over; given alone, a level code's link ambrel://play/CODE plays that board.",
         HelpName = "URL",
         CustomParser = result => Link(result, "--link"),
     };
 
-    /// <summary>The same link without its option's name, as the desktop entry hands over a link the game is opened with.</summary>
+    /// <summary>The same link without its option's name, as the desktop entry hands over a link the game is opened with;
+    /// there it may also be a level code's link, ambrel://play/CODE, whose code is read when the game starts.</summary>
     /// <remarks>Hidden from the help, which would otherwise show it in every command's usage; --link's text names it.</remarks>
     public static readonly Argument<Uri?> linkArgument = new("URL")
     {
         Hidden = true,
         Arity = ArgumentArity.ZeroOrOne,
-        CustomParser = result => Link(result, "URL"),
+        CustomParser = result =>
+        {
+            string text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (text.StartsWith(LevelCode.LINK_PREFIX, StringComparison.OrdinalIgnoreCase) && Uri.TryCreate(text, UriKind.Absolute, out Uri? code))
+                return code;
+            return Link(result, "URL");
+        },
     };
+
+    /// <summary>The level code's link the game was opened with, as given, or null.</summary>
+    public static string? PlayLink(ParseResult parsed) =>
+        parsed.GetValue(linkArgument) is { } url && url.OriginalString.StartsWith(LevelCode.LINK_PREFIX, StringComparison.OrdinalIgnoreCase)
+            ? url.OriginalString
+            : null;
 
     private static Uri? Link(ArgumentResult result, string name)
     {
@@ -122,6 +135,7 @@ internal static partial class GameStart
     /// <param name="content">The content already read and checked, else the game reads the shipped content.</param>
     public static void Start(ParseResult parsed, ContentLoader? content = null)
     {
+        string? playLink = PlayLink(parsed);
         AmbrelGame.Start(new GameOptions
         {
             startLevelID = parsed.GetValue(level),
@@ -130,7 +144,8 @@ internal static partial class GameStart
             remoteConfigUrl = parsed.GetValue(remoteConfig),
             notificationID = parsed.GetValue(notification),
             cloudDir = parsed.GetValue(cloudDir),
-            deepLink = parsed.GetValue(link) ?? parsed.GetValue(linkArgument),
+            deepLink = parsed.GetValue(link) ?? (playLink is null ? parsed.GetValue(linkArgument) : null),
+            playCode = playLink is null ? null : LevelCode.Parse(playLink),
             content = content,
         });
     }

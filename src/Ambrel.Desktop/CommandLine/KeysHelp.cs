@@ -15,6 +15,7 @@ internal static class KeysHelp
           H                       ask for a hint
           M                       open or close the menu
           Ctrl+Z                  undo a turn; Ctrl+Y or Ctrl+Shift+Z redoes it
+          Ctrl+C / Ctrl+V         copy the board's level code / open the level code on the clipboard
           Escape                  back; F11 full screen
           Gamepad                 D-pad or left stick move, A turns, B back, Start menu, shoulders change levels;
                                   any pad plays; unknown pads are mapped by SDL_GAMECONTROLLERCONFIG or by

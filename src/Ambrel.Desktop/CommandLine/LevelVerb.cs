@@ -4,7 +4,7 @@ using Ambrel.Levels;
 
 namespace Ambrel.Desktop.CommandLine;
 
-/// <summary><c>ambrel level N [--json]</c>: the board level N shows in the game.</summary>
+/// <summary><c>ambrel level N [--json | --code]</c>: the board level N shows in the game, or its level code.</summary>
 internal static class LevelVerb
 {
     public static void AddTo(RootCommand root)
@@ -21,12 +21,20 @@ internal static class LevelVerb
             },
         };
         var json = new Option<bool>("--json") { Description = "Print only the level record as JSON." };
+        var code = new Option<bool>("--code")
+        {
+            Description = "Print only the level's code, to share: ambrel play CODE or Ctrl+V in the game opens it, also on another machine.",
+        };
         var command = new Command("level", "Build level N exactly as the game would and print it: source, seed, lattice, size and a picture.")
         {
-            level, json,
+            level, json, code,
         };
+        command.Validators.Add(result =>
+        {
+            if (result.GetValue(json) && result.GetValue(code)) result.AddError("--json and --code cannot both be given.");
+        });
         command.SetAction(parsed => ToolRun.Quietly(() => LevelTool.Run(new ContentLoader(ContentLoader.defaultRoot),
-            parsed.GetValue(level), parsed.GetValue(json), Console.Out, Console.Error)));
+            parsed.GetValue(level), parsed.GetValue(json), Console.Out, Console.Error, parsed.GetValue(code))));
         root.Subcommands.Add(command);
     }
 }

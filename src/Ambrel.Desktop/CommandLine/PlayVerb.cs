@@ -67,7 +67,11 @@ internal static class PlayVerb
     public static void AddTo(RootCommand root, Action<ParseResult, ContentLoader> start, Func<bool> started)
     {
         AddWindowOptionsTo(root);
-        root.SetAction(parsed => Run(parsed, start, started));
+        root.SetAction(parsed =>
+        {
+            string? link = GameStart.PlayLink(parsed);
+            return PlayCodeVerb.Refusal(parsed, link, window: true) ?? Run(parsed, start, started, link);
+        });
     }
 
     /// <summary>Puts the options of the window (data folder, frames, screenshot, size, verbose) on a command that opens one.</summary>
@@ -92,7 +96,8 @@ internal static class PlayVerb
     /// plays frames until the window closes.</summary>
     /// <param name="started">Whether the game has shown what its start makes; a run that ends before, with a fault
     /// caught on the way, failed to start and ends with exit code 1. Null for a start that shows nothing to wait for.</param>
-    public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start, Func<bool>? started = null)
+    /// <param name="handOffCode">The level code the run plays, handed to the window that holds the folder, if one does.</param>
+    public static int Run(ParseResult parsed, Action<ParseResult, ContentLoader> start, Func<bool>? started = null, string? handOffCode = null)
     {
         string? given = parsed.GetValue(dataDir);
         string? data = null;
@@ -116,7 +121,7 @@ internal static class PlayVerb
             return 2;
         }
         using SingleInstance? instance = claimed;
-        if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>());
+        if (instance is null) return HandOff(data, parsed.GetResult(GameStart.notification)?.GetValueOrDefault<int?>(), handOffCode);
         Application.persistentDataPath = data;
         Debug.consoleLevel = parsed.GetValue(verbose) ? LogType.Message : LogType.Warning;
         // Moved over before the log opens, so the earlier version's log goes on in the same file.
@@ -195,19 +200,19 @@ internal static class PlayVerb
     // How long a later start waits for a window that has the folder but is still opening.
     private static readonly TimeSpan HANDOFF_PATIENCE = TimeSpan.FromSeconds(5);
 
-    // Another window plays from this folder: it is asked to come to the front, and given the tapped reminder.
-    private static int HandOff(string data, int? notificationID)
+    // Another window plays from this folder: it is asked to come to the front, and given the tapped reminder or the code.
+    private static int HandOff(string data, int? notificationID, string? code)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         string? problem;
-        while ((problem = SingleInstance.HandOff(data, notificationID)) is not null && clock.Elapsed < HANDOFF_PATIENCE)
+        while ((problem = SingleInstance.HandOff(data, notificationID, code)) is not null && clock.Elapsed < HANDOFF_PATIENCE)
             Thread.Sleep(100);
         if (problem is not null)
         {
             Console.Error.WriteLine($"ambrel: another Ambrel window plays from {data} and did not answer ({problem}); close it to start here.");
             return 1;
         }
-        string with = notificationID is int id ? $", with reminder {id}" : "";
+        string with = notificationID is int id ? $", with reminder {id}" : code is not null ? ", with the level code" : "";
         Console.WriteLine($"Another Ambrel window plays from {data}; it was brought to the front{with}.");
         return 0;
     }

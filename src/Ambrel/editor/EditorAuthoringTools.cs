@@ -102,6 +102,25 @@ public class EditorAuthoringTools : MonoBehaviour
 
     public void RandomRotation() => controller.RandomRotation();
 
+    /// <summary>Copies the level code of the grid's board to the clipboard, its solution found by the solver when the
+    /// drawing is not solved as it stands.</summary>
+    public void CopyCode()
+    {
+        controller.Create();
+        if (controller.currentLoadedLevel is not { } record) return;
+        try
+        {
+            LevelCode code = LevelCode.ForBoard(MapSerializer.Deserialize(record));
+            Host.clipboardText = code.text;
+            messageSignal.Dispatch($"Level code copied: {code.text}");
+        }
+        catch (LevelCodeException e)
+        {
+            string hint = e.Message.Contains("starts solved", StringComparison.Ordinal) ? " (turn some tiles first, as R does)" : "";
+            messageSignal.Dispatch($"No level code: {e.Message}{hint}.");
+        }
+    }
+
     public void Back() => backToEditorSignal.Dispatch();
 
     /// <summary>Saves the grid as a level file in the output folder, asking first when stubs are unmet or another record would be replaced.</summary>
@@ -206,6 +225,7 @@ public class EditorAuthoringTools : MonoBehaviour
         bool control = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         Action? action = control && Input.GetKeyDown(KeyCode.S) ? Save
             : control && Input.GetKeyDown(KeyCode.O) ? Load
+            : control && Input.GetKeyDown(KeyCode.C) ? CopyCode
             : !control && Input.GetKeyDown(KeyCode.P) ? Play
             : !control && Input.GetKeyDown(KeyCode.R) ? RandomRotation
             : null;

@@ -20,6 +20,7 @@ public static class AmbrelGame
         InterfaceArt.Prepare();
         MenuArt.Prepare();
         GamesArt.Prepare();
+        DailyArt.Prepare();
         SettingsArt.Prepare();
         LevelMapArt.Prepare();
         EffectArt.Prepare();

@@ -1,3 +1,5 @@
+using Ambrel.Levels;
+
 namespace Ambrel.Flow;
 
 /// <summary>The level being played: the regular level id (counted from 0, shown as id + 1), the special level,
@@ -25,16 +27,25 @@ public class CurrentGameplayInfo
     /// <summary>A special level (rewarded, or opened from a notification) is being played.</summary>
     public bool special { get; set; }
 
+    /// <summary>The board played apart from the numbered levels, by its code: the daily puzzle, or one opened by a code
+    /// or a link. None while a numbered or special level is played.</summary>
+    public LevelCode? apart { get; private set; }
+
+    /// <summary>Whether the level being played is one of the numbered levels, whose win moves the progress on.</summary>
+    public bool numbered => !special && apart is null;
+
     /// <summary>The special id while a special level is played, else the regular id. Writing counts a game;
-    /// while a special level is played it leaves that level for the unchanged regular one instead of storing the value.</summary>
+    /// while a special level or a board apart is played it leaves it for the unchanged regular level instead of storing
+    /// the value.</summary>
     public int currentLevelID
     {
         get => special ? specialID : mCurrentLevelID;
         set
         {
-            if (special)
+            if (special || apart is not null)
             {
                 special = false;
+                apart = null;
                 gamesStarted++;
                 Changed?.Invoke();
                 return;
@@ -57,5 +68,14 @@ public class CurrentGameplayInfo
     {
         special = true;
         specialID = id;
+        apart = null;
+    }
+
+    /// <summary>Makes the board of <paramref name="code"/> the current one, apart from the numbered levels; call before
+    /// asking for the level.</summary>
+    public void PlayApart(LevelCode code)
+    {
+        apart = code;
+        special = false;
     }
 }

@@ -15,6 +15,9 @@ public sealed record GameOptions
     /// <summary>The level id (counted from 0) the run starts on instead of the highest level reached; the save is not changed.</summary>
     public int? startLevelID { get; init; }
 
+    /// <summary>The board the run starts on, apart from the numbered levels: a day's puzzle or a shared board; none by default.</summary>
+    public LevelCode? playCode { get; init; }
+
     /// <summary>The language to play in instead of the device's, as language code, "_" and region code; none by default.</summary>
     public string? language { get; init; }
 

@@ -18,8 +18,8 @@ public class GameplayModelWonCommand : Command
 
     public override void Execute()
     {
-        // Replaying an earlier level or finishing a special one changes no progress.
-        if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && !currentGameplayInfo.special)
+        // Replaying an earlier level, or finishing a special one or a board apart, changes no progress.
+        if (currentGameplayInfo.currentLevelID == playerSave.maxLevelID && currentGameplayInfo.numbered)
         {
             playerSave.maxLevelID = playerSave.maxLevelID == int.MaxValue ? int.MaxValue : playerSave.maxLevelID + 1;
             socialService.ReportScore(playerSave.maxLevelID, LeaderboardsIDcontainer.LEADERBOARD_ID_ANDROID);

@@ -1,3 +1,4 @@
+using Ambrel.UI.Codes;
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Levels.Rewarded;
@@ -47,6 +48,9 @@ public class GameplayUIContext : OrlContext
         mediationBinder.Bind<HintButton>().To<HintButtonMediator>();
         mediationBinder.Bind<UndoButton>().To<UndoButtonMediator>();
         mediationBinder.Bind<UndoKeys>().To<UndoKeysMediator>();
+        mediationBinder.Bind<LevelCodeKeys>().To<LevelCodeKeysMediator>();
+        mediationBinder.Bind<DailyWinView>().To<DailyWinMediator>();
+        mediationBinder.Bind<DailyButtonView>().To<DailyButtonMediator>();
         mediationBinder.Bind<SolveSummaryView>().To<SolveSummaryMediator>();
         mediationBinder.Bind<ShareButton>().To<ShareButtonMediator>();
         mediationBinder.Bind<FacebookButton>().To<FacebookButtonMediator>();

@@ -6,7 +6,7 @@ using Engine.IoC;
 namespace Ambrel.Flow;
 
 /// <summary>Finds the board of the current level (a hand-made record, a baked seed, or the generator driven by the
-/// level number) and hands it to the gameplay flow. A generated board arrives over later frames, so the command
+/// level number), or of the board played apart, and hands it to the gameplay flow. A generated board arrives over later frames, so the command
 /// stays retained until it does.</summary>
 public class LevelOrientationCommand : Command
 {
@@ -20,9 +20,17 @@ public class LevelOrientationCommand : Command
 
     public override void Execute()
     {
-        // Every level change after the first of the run is an ad opportunity; a special level is not.
-        if (currentGameplayInfo.gamesStarted > 0 && !currentGameplayInfo.special) tryShowAdSignal.Dispatch(false, 0);
-        lookup = LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
+        // Every level change after the first of the run is an ad opportunity; a special level or a board apart is not.
+        if (currentGameplayInfo.gamesStarted > 0 && currentGameplayInfo.numbered) tryShowAdSignal.Dispatch(false, 0);
+        if (currentGameplayInfo.apart is { } code)
+        {
+            Engine.Debug.Log("[LevelOrientationCommand] Playing the board of level code " + code.text + " apart from the numbered levels.");
+            lookup = LevelLookup.For(levelContainer, code);
+        }
+        else
+        {
+            lookup = LevelLookup.For(levelContainer, currentGameplayInfo.currentLevelID);
+        }
         if (lookup.record is { } record)
         {
             initializeGameplaySignal.Dispatch(MapSerializer.Deserialize(record), true);

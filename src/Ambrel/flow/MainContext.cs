@@ -76,6 +76,8 @@ public class MainContext : OrlContext
         injectionBinder.Bind<TurnHistoryService>().ToSingleton().CrossContext();
         injectionBinder.Bind<StatisticsRecorder>().ToSingleton().CrossContext();
         injectionBinder.Bind<Ambrel.UI.Settings.IMotionPreference>().ToValue(new Ambrel.UI.Settings.GnomeMotionPreference()).CrossContext();
+        injectionBinder.Bind<DailyRecorder>().ToSingleton().CrossContext();
+        injectionBinder.Bind<OpenLevelCodeSignal>().ToSingleton().CrossContext();
         injectionBinder.Bind<Ambrel.UI.Settings.PlaySettings>().ToSingleton().CrossContext();
         BindAdServices();
         BindAnalyticsServices();
@@ -87,6 +89,7 @@ public class MainContext : OrlContext
         commandBinder.Bind<InitializeCurrentGameplayInfoSignal>().To<InitializeCurrentGameplayInfoCommand>();
         commandBinder.Bind<GameplayModelWonSignal>().To<GameplayModelWonCommand>();
         commandBinder.Bind<TryShowAdSignal>().To<TryShowAdCommand>();
+        commandBinder.Bind<OpenLevelCodeSignal>().To<OpenLevelCodeCommand>();
         // An editor run opens the editor where a normal run shows the current level.
         if (((MainContextView)contextView).options.editor is null)
             commandBinder.Bind<NotificationCallbacksCheckCompletedSignal>().To<NotificationCallbacksCheckCompletedCommand>();
@@ -149,6 +152,7 @@ public class MainContext : OrlContext
         base.postBindings();
         injectionBinder.GetInstance<TurnHistoryService>().Initialize();
         injectionBinder.GetInstance<StatisticsRecorder>().Initialize();
+        injectionBinder.GetInstance<DailyRecorder>().Initialize();
         injectionBinder.GetInstance<Ambrel.UI.Settings.PlaySettings>().Initialize();
         injectionBinder.GetInstance<InitializeSingletonsSignal>().Dispatch();
         // After the save is loaded, which keeps the source once it is known. The social SDK is left unstarted: a

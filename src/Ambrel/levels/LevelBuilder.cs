@@ -17,9 +17,13 @@ public sealed class LevelBuilder
 
     /// <summary>The board of level <paramref name="id"/>.</summary>
     /// <exception cref="InvalidOperationException">The level runs out of seeds.</exception>
-    public BuiltLevel Build(int id)
+    public BuiltLevel Build(int id) => Build(LevelLookup.For(levels, id));
+
+    /// <summary>The board of a lookup, such as a level code's or a day's.</summary>
+    /// <exception cref="InvalidOperationException">The level runs out of seeds.</exception>
+    public BuiltLevel Build(LevelLookup lookup)
     {
-        LevelLookup lookup = LevelLookup.For(levels, id);
+        int id = lookup.id;
         if (lookup.record is { } record)
             return new BuiltLevel(id, LevelSource.Record, MapSerializer.Deserialize(record), record, -1, -1, 0);
         MapGenerationResult result = lookup.GenerateNow(front);

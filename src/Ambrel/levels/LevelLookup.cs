@@ -18,6 +18,15 @@ public sealed record LevelLookup(int id, LevelSource source, LevelObject? record
         return FromNumber(id);
     }
 
+    /// <summary>Where the board a level code names comes from: a numbered level as its id, a daily from its date, any other
+    /// board from the code itself.</summary>
+    public static LevelLookup For(LevelContainer levels, LevelCode code) => code.kind switch
+    {
+        LevelCodeKind.Level => For(levels, code.levelID),
+        LevelCodeKind.Daily => DailyPuzzle.Lookup(code.date),
+        _ => new LevelLookup(-1, LevelSource.Record, code.board, -1, -1, -1),
+    };
+
     /// <summary>What follows when the stored seed gave no board: a content fault, logged, after which the level is
     /// still playable from its own seeds.</summary>
     public LevelLookup AfterRefusedSeed()

@@ -3,11 +3,12 @@ using Ambrel.Generation;
 
 namespace Ambrel.Levels;
 
-/// <summary>Prints the board of a level as the game would build it: the record alone as JSON, or a summary with a picture.
+/// <summary>Prints the board of a level as the game would build it: the record alone as JSON, its level code, or a
+/// summary with a picture.
 /// Content the game would refuse to start with is refused here too.</summary>
 public static class LevelTool
 {
-    public static int Run(ContentLoader content, int id, bool json, TextWriter output, TextWriter error)
+    public static int Run(ContentLoader content, int id, bool json, TextWriter output, TextWriter error, bool code = false)
     {
         // The game refuses to start on broken content, so the tool refuses to build from it too.
         if (ContentCheck.FaultBeforePlay(content) is { } fault)
@@ -31,6 +32,20 @@ public static class LevelTool
         {
             error.WriteLine($"ambrel: level {id} cannot be built: {e.Message}");
             return ToolExit.FAILED;
+        }
+        if (code)
+        {
+            try
+            {
+                // A numbered level is its id; a special or rewarded one is known by its board alone.
+                output.WriteLine((id >= 0 ? LevelCode.ForLevel(id) : LevelCode.ForBoard(level.map)).text);
+            }
+            catch (LevelCodeException e)
+            {
+                error.WriteLine($"ambrel: level {id} has no level code: {e.Message}");
+                return ToolExit.FAILED;
+            }
+            return ToolExit.OK;
         }
         output.WriteLine(json ? ContentLoader.ToJson(Record(level)) : Describe(level));
         return ToolExit.OK;

@@ -1,6 +1,7 @@
 using Ambrel.Board;
 using Ambrel.Core;
 using Ambrel.Flow;
+using Ambrel.Levels;
 using Engine;
 using Engine.IoC;
 
@@ -29,6 +30,7 @@ public class StatisticsRecorder
     private MapModel? board;
     private int levelID;
     private bool special;
+    private LevelCode? apart;
     private float startTime;
     private int turns;
     private int hints;
@@ -39,6 +41,9 @@ public class StatisticsRecorder
 
     /// <summary>The last win of this run, or none before it.</summary>
     public SolveRecord? lastSolve { get; private set; }
+
+    /// <summary>Raised after the win of a board played apart, whose solve is kept by whoever listens, not with the levels'.</summary>
+    public event Action<LevelCode, SolveRecord>? solvedApart;
 
     /// <summary>Reads the statistics file of the data folder and starts listening; called once when the main context has
     /// bound everything. Without a data folder the statistics last for the run only.</summary>
@@ -64,6 +69,7 @@ public class StatisticsRecorder
         board = mapModel;
         levelID = currentGameplayInfo.currentLevelID;
         special = currentGameplayInfo.special;
+        apart = currentGameplayInfo.apart;
         startTime = Time.focusedTime;
         turns = hints = 0;
         solved = false;
@@ -83,7 +89,10 @@ public class StatisticsRecorder
         solved = true;
         var solve = new SolveRecord(levelID, special, Time.focusedTime - startTime, turns, hints);
         lastSolve = solve;
-        statistics.RecordSolve(solve, DateOnly.FromDateTime(localNow()));
+        // A board apart has no level id of its own: only its time counts here.
+        if (apart is null) statistics.RecordSolve(solve, DateOnly.FromDateTime(localNow()));
+        else statistics.AddTimePlayed(solve.seconds);
+        if (apart is not null) solvedApart?.Invoke(apart, solve);
         if (store is null) return;
         try
         {

@@ -91,11 +91,15 @@ public class LocalizationService : ProtectedSingleton<LocalizationService>
 
     /// <summary>The entry for the current language: the only entry of its language, else the one of its language and
     /// region, else the English (United States) entry; null when there is none of these.</summary>
-    public LocalizationData? GetLocalizationData()
+    public LocalizationData? GetLocalizationData() =>
+        Choose(parameters?.localizations ?? new List<LocalizationData>(), currentLanguage);
+
+    /// <summary>The entry of <paramref name="languageString"/> among <paramref name="entries"/>, chosen as
+    /// <see cref="GetLocalizationData"/> chooses.</summary>
+    public static LocalizationData? Choose(List<LocalizationData> entries, string languageString)
     {
-        Tuple parts = InterpretLanguageString(currentLanguage);
+        Tuple parts = InterpretLanguageString(languageString);
         string language = parts.first, region = parts.second;
-        List<LocalizationData> entries = parameters?.localizations ?? new List<LocalizationData>();
         LocalizationData? fallback = null;
         foreach (LocalizationData entry in entries)
         {

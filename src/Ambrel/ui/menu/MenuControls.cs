@@ -4,6 +4,7 @@ using Ambrel.Services.Social;
 using Ambrel.Services.Sharing;
 using Ambrel.UI.Art;
 using Ambrel.UI.LevelMap;
+using Ambrel.UI.Codes;
 using Ambrel.UI.Navigation;
 using Engine;
 using Engine.Rendering;
@@ -12,7 +13,7 @@ using Engine.UI;
 namespace Ambrel.UI.Menu;
 
 /// <summary>Builds the menu's parts of the gameplay interface into the places the layout keeps for them: the menu button,
-/// the top panel, the bottom panel's buttons, the gift icon and the logo.</summary>
+/// the top panel, the bottom panel's buttons, the settings and daily buttons of the top row, the gift icon and the logo.</summary>
 public static class MenuControls
 {
     /// <summary>The top panel's own opacity, under its group's fade: a light veil behind the top row.</summary>
@@ -56,6 +57,7 @@ public static class MenuControls
 
         Stagger(layouter.bottomPanelButtons);
         BuildSettingsButton(canvas, layouter);
+        BuildDailyButton(canvas, layouter);
     }
 
     private static void BuildTopPanel(GameplayUILayouter layouter, RectTransform slot)
@@ -150,19 +152,30 @@ public static class MenuControls
         layouter.logoLabel = label;
     }
 
-    // A menu button of its own place at the top, shown and hidden with the menu as the bottom panel's are.
     private static void BuildSettingsButton(GameObject canvas, GameplayUILayouter layouter)
     {
-        var slot = GameplayControls.Slot(canvas, nameof(SettingsButton) + "Place");
-        var hidden = GameplayControls.Centred(slot, nameof(SettingsButton) + "Hidden");
-        var go = MenuButtonObject(slot, nameof(SettingsButton), SettingsArt.sliders);
+        var (slot, hidden, view) = TopRowButton(canvas, nameof(SettingsButton), SettingsArt.sliders);
+        view.gameObject.AddComponent<SettingsButton>();
+        (layouter.settingsButton, layouter.settingsButtonHidden, layouter.settingsButtonView) = (slot, hidden, view);
+    }
+
+    private static void BuildDailyButton(GameObject canvas, GameplayUILayouter layouter)
+    {
+        var (slot, hidden, view) = TopRowButton(canvas, nameof(DailyButtonView), DailyArt.calendar);
+        DailyButtonTemplate.Decorate(view.gameObject);
+        (layouter.dailyButton, layouter.dailyButtonHidden, layouter.dailyButtonView) = (slot, hidden, view);
+    }
+
+    // A menu button of its own place at the top, shown and hidden with the menu as the bottom panel's are.
+    private static (RectTransform slot, RectTransform hidden, BottomPanelAnimatedButtonView view) TopRowButton(GameObject canvas, string name, Sprite sprite)
+    {
+        var slot = GameplayControls.Slot(canvas, name + "Place");
+        var hidden = GameplayControls.Centred(slot, name + "Hidden");
+        var go = MenuButtonObject(slot, name, sprite);
         var view = go.AddComponent<BottomPanelAnimatedButtonView>();
         view.image = go.GetComponent<Image>()!;
         view.startingPositionTransform = hidden;
-        go.AddComponent<SettingsButton>();
-        layouter.settingsButton = slot;
-        layouter.settingsButtonHidden = hidden;
-        layouter.settingsButtonView = view;
+        return (slot, hidden, view);
     }
 
     private static GameObject MenuButtonObject(RectTransform slot, string name, Sprite sprite)

@@ -52,6 +52,7 @@ public static class GameplayControls
         // The button follows the turn history; the themed view on it only tints.
         ThemedButton(layouter.undo, nameof(UndoButton), InterfaceArt.undo, lockInteractable: true).AddComponent<UndoButton>();
         new GameObject(nameof(UndoKeys), new UndoKeys()).transform.SetParent(canvasObject.transform, worldPositionStays: false);
+        new GameObject(nameof(Codes.LevelCodeKeys), new Codes.LevelCodeKeys(), new Codes.DailyWinView()).transform.SetParent(canvasObject.transform, worldPositionStays: false);
         layouter.hint = Slot(canvasObject, "Hint");
         BuildHint(layouter, layouter.hint);
         MenuControls.Build(canvasObject, layouter);

@@ -74,6 +74,9 @@ public sealed record GameplayUILayout
     /// <summary>The menu's settings button, across the top from the menu button; it shows only while the menu is open, and
     /// the logo beside it only in a shared screenshot, when the menu is closed.</summary>
     public Rect settingsButton { get; init; }
+    /// <summary>The menu's daily puzzle button, between the menu button and the level number; it shows only while the
+    /// menu is open, as the settings button does.</summary>
+    public Rect dailyButton { get; init; }
     /// <summary>The menu's top panel: the whole top band.</summary>
     public Rect topPanel { get; init; }
     /// <summary>The part of the screen the board may take.</summary>
@@ -151,6 +154,7 @@ public sealed record GameplayUILayout
         float buttonSize = MathF.Max(MIN_TOUCH_SIZE, MathF.Min(MathF.Min(unit * 0.8f, gap * 0.75f),
             rowWidth / (MAX_BOTTOM_PANEL_BUTTONS + (MAX_BOTTOM_PANEL_BUTTONS - 1) * BOTTOM_PANEL_GAP)));
         float rowY = rowBottom + gap * 0.5f;
+        float dailyLeft = left + unit * 0.5f + 2f, dailyRight = middle - plateSize.X * 0.5f - 2f;
         return new GameplayUILayout
         {
             previousArrow = Square(left, bottomY, unit),
@@ -165,6 +169,7 @@ public sealed record GameplayUILayout
             solveSummaryFontSize = (int)MathF.Round(summaryHeight * SUMMARY_FONT_SHARE),
             menuButton = Square(left, topY, unit),
             settingsButton = Square(right, topY, unit),
+            dailyButton = Square((dailyLeft + dailyRight) * 0.5f, topY, MathF.Min(unit, dailyRight - dailyLeft)),
             giftIcon = Centred(middle, topY, plateSize),
             logo = Centred(right + (unit - logoSize.X) * 0.5f, topY, logoSize),
             share = Square(right, topY, unit),

@@ -24,6 +24,8 @@ public class GameplayUILayouter : MonoBehaviour
     public BottomPanelAnimatedButtonView[] bottomPanelButtons = [];
     public RectTransform settingsButton = null!, settingsButtonHidden = null!;
     public BottomPanelAnimatedButtonView settingsButtonView = null!;
+    public RectTransform dailyButton = null!, dailyButtonHidden = null!;
+    public BottomPanelAnimatedButtonView dailyButtonView = null!;
     public RectTransform[] bottomPanelPlaces = [];
     public RectTransform[] bottomPanelHidden = [];
 
@@ -84,12 +86,8 @@ public class GameplayUILayouter : MonoBehaviour
         topPanelHidden.anchoredPosition = new Vector2(0f, current.topPanel.height);
         topPanelView.ResetPositions();
 
-        Place(settingsButton, current.settingsButton);
-        ((RectTransform)settingsButtonView.transform).sizeDelta = current.settingsButton.size;
-        settingsButtonHidden.sizeDelta = current.settingsButton.size;
-        // Hidden, it waits above its place, as the top panel does.
-        settingsButtonHidden.anchoredPosition = new Vector2(0f, -current.bottomPanelHiddenOffset.Y);
-        settingsButtonView.ResetPositions();
+        PlaceTopButton(settingsButton, settingsButtonHidden, settingsButtonView, current.settingsButton, current.bottomPanelHiddenOffset);
+        PlaceTopButton(dailyButton, dailyButtonHidden, dailyButtonView, current.dailyButton, current.bottomPanelHiddenOffset);
 
         for (int i = 0; i < bottomPanelButtons.Length; i++)
         {
@@ -100,6 +98,17 @@ public class GameplayUILayouter : MonoBehaviour
             bottomPanelHidden[i].anchoredPosition = current.bottomPanelHiddenOffset;
             bottomPanelButtons[i].ResetPositions();
         }
+    }
+
+    // A menu button of the top row: hidden, it waits above its place, as the top panel does.
+    private static void PlaceTopButton(RectTransform slot, RectTransform hidden, BottomPanelAnimatedButtonView view, Engine.Rendering.Rect rect,
+        Vector2 hiddenOffset)
+    {
+        Place(slot, rect);
+        ((RectTransform)view.transform).sizeDelta = rect.size;
+        hidden.sizeDelta = rect.size;
+        hidden.anchoredPosition = new Vector2(0f, -hiddenOffset.Y);
+        view.ResetPositions();
     }
 
     private static void Place(RectTransform slot, Engine.Rendering.Rect rect)

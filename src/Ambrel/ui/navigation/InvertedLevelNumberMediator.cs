@@ -18,5 +18,5 @@ public class InvertedLevelNumberMediator : LevelNumberMediatorBase<InvertedLevel
     protected override void SetColor(bool instantenous) => view.SetColor(colorConfigProvider.GetForegroundColor(), 0f, instantenous);
 
     private void InvertColor() =>
-        view.InvertColor(colorConfigProvider.GetForegroundOnColor(), currentGameplayInfo.special ? 0f : 1f);
+        view.InvertColor(colorConfigProvider.GetForegroundOnColor(), currentGameplayInfo.numbered ? 1f : 0f);
 }

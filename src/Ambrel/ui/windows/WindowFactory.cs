@@ -17,6 +17,7 @@ public class WindowFactory : MonoBehaviour
     public Func<Transform, LeaderboardWindow>? leaderboardWindowPrefab;
     public Func<Transform, SettingsWindow>? settingsWindowPrefab;
     public Func<Transform, LevelMapWindow>? levelMapWindowPrefab;
+    public Func<Transform, DailyResultWindow>? dailyResultWindowPrefab;
 
     /// <summary>A busy indicator that hides itself after <paramref name="hideAfter"/> seconds.</summary>
     public LoaderWindow CreateLoader(float hideAfter)
@@ -37,14 +38,17 @@ public class WindowFactory : MonoBehaviour
     /// <summary>The window that tells the player something went wrong.</summary>
     public InfoWindow CreateErrorWindow() => CreateLocalizedInfoWindow("ERROR_MSG");
 
-    /// <summary>A window showing the localised text of <paramref name="key"/>.</summary>
+    /// <summary>A window showing the localised text of <paramref name="key"/> with <paramref name="args"/> in its placeholders.</summary>
     /// <remarks>The text goes in through the localisation component, so a wrapped Arabic message reads right to left.</remarks>
-    public InfoWindow CreateLocalizedInfoWindow(string key)
+    public InfoWindow CreateLocalizedInfoWindow(string key, params object?[] args)
     {
         var window = CreateInfoWindow("");
-        if (window.description is { } description) TextLocalization.Apply(description, key);
+        if (window.description is { } description) TextLocalization.Apply(description, key, args);
         return window;
     }
+
+    /// <summary>The window of a daily puzzle's win, with its result line to copy.</summary>
+    public DailyResultWindow CreateDailyResultWindow() => Create(dailyResultWindowPrefab, nameof(dailyResultWindowPrefab));
 
     /// <summary>The window that offers the newer save from the cloud.</summary>
     public Window CreateLoadSaveWindow() => Create(loadSaveWindowPrefab, nameof(loadSaveWindowPrefab));

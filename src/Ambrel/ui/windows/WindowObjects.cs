@@ -38,5 +38,6 @@ public static class WindowObjects
         factory.leaderboardWindowPrefab = WindowTemplates.Leaderboard;
         factory.settingsWindowPrefab = WindowTemplates.Settings;
         factory.levelMapWindowPrefab = WindowTemplates.LevelMap;
+        factory.dailyResultWindowPrefab = WindowTemplates.DailyResult;
     }
 }

@@ -8,8 +8,8 @@ using Engine.UI;
 
 namespace Ambrel.UI.Windows;
 
-/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer, leaderboard, settings and
-/// level map.</summary>
+/// <summary>The window templates: loader, error, rating prompt, quit question, load-save offer, leaderboard, daily result,
+/// settings and level map.</summary>
 /// <remarks>Each builds its window switched off under the given parent, then switches it on, so its components wake
 /// complete. The back key taps the window's dismissing button while the window is on top.</remarks>
 public static class WindowTemplates
@@ -110,6 +110,25 @@ public static class WindowTemplates
         window.scores = WindowParts.Label(rect, "Scores", "LEADERBOARD_EMPTY", WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT);
         column.Add(window.scores, GAP);
         var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: true, BUTTONS_GAP);
+        Back(go, window, close);
+        return Finish(go, window);
+    }
+
+    public static DailyResultWindow DailyResult(Transform parent)
+    {
+        var (go, rect) = Frame(parent, nameof(DailyResultWindow), WIDTH, 0f);
+        var column = go.AddComponent<WindowColumn>();
+        var window = go.AddComponent<DailyResultWindow>();
+        column.Add((RectTransform)WindowParts.Icon(rect, WindowArt.star, ICON).transform, 0f);
+        window.title = WindowParts.Label(rect, "Title", "DAILY_TITLE", WindowParts.TITLE_SIZE, WindowParts.INK, CONTENT);
+        column.Add(window.title, GAP);
+        window.result = WindowParts.Label(rect, "Result", Ambrel.Stats.DailyRecorder.RESULT_KEY, WindowParts.MESSAGE_SIZE, WindowParts.INK, CONTENT);
+        column.Add(window.result, GAP);
+        window.statistics = WindowParts.Label(rect, "Statistics", "DAILY_STATS", NOTE_TEXT_SIZE, WindowParts.ACCENT, CONTENT);
+        column.Add(window.statistics, GAP);
+        window.copyButton = WindowParts.Button(rect, "CopyButton", "DAILY_COPY", CONTENT, primary: true);
+        column.Add(window.copyButton.RectOf(), BUTTONS_GAP);
+        var close = Answer(rect, column, window, "CloseButton", "CLOSE", primary: false, GAP);
         Back(go, window, close);
         return Finish(go, window);
     }
