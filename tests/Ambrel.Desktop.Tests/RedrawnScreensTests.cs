@@ -8,6 +8,9 @@ public sealed class RedrawnScreensTests : IDisposable
     private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(90);
     // Twelve seconds of the game's time: whenever the player's keys and clicks land, the screen is still long before.
     private const string FRAMES = "720";
+    // The settled layers' texture and the window are framebuffers of different formats, and a software rasteriser may
+    // round the same blend one step apart in them; a part drawn wrong differs by far more.
+    private const int ROUNDING = 1;
 
     private readonly string folder = Directory.CreateTempSubdirectory("ambrel-redrawn-").FullName;
     /// <summary>Where the pictures are left after a run, for a person to look at.</summary>
@@ -31,9 +34,13 @@ public sealed class RedrawnScreensTests : IDisposable
         int differing = 0;
         for (int y = 0; y < whole.height; y++)
             for (int x = 0; x < whole.width; x++)
-                if (!parts[x, y].Equals(whole[x, y])) differing++;
+                if (Step(parts[x, y].R, whole[x, y].R) > ROUNDING || Step(parts[x, y].G, whole[x, y].G) > ROUNDING
+                    || Step(parts[x, y].B, whole[x, y].B) > ROUNDING)
+                    differing++;
         Assert.True(differing == 0, $"the {screen}: {differing} pixels differ from the frames drawn whole");
     }
+
+    private static int Step(byte a, byte b) => Math.Abs(a - b);
 
     // The screen as the last of the counted frames shows it, reached from a new data folder as a player would.
     private Png Shoot(string screen, bool whole)
