@@ -8,17 +8,24 @@ internal sealed class Child : IDisposable
     private readonly Process process;
     private readonly object gate = new();
     private readonly List<string> lines = new();
+    private readonly string? timed;
+    private double cpuAtTimed = double.NaN;
 
-    public Child(string dll, params string[] arguments)
+    /// <param name="timed">A text whose first line is noted with the CPU the process had used when it came.</param>
+    public Child(string dll, string? timed, params string[] arguments)
     {
+        this.timed = timed;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(dll);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         process = Process.Start(info)!;
+        startTime = process.StartTime;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
+            // Read here, as the line arrives: a poll would count the work done after it.
+            if (timed is not null && double.IsNaN(cpuAtTimed) && e.Data.Contains(timed)) cpuAtTimed = ProcessClock.CpuSeconds(pid);
             lock (gate) lines.Add(e.Data);
         };
         process.BeginOutputReadLine();
@@ -26,6 +33,16 @@ internal sealed class Child : IDisposable
     }
 
     public int pid => process.Id;
+
+    /// <summary>When the process started.</summary>
+    public DateTime startTime { get; }
+
+    /// <summary>Waits for the first line with the timed text; the CPU seconds the process had used when it came.</summary>
+    public double CpuAtTimedLine(TimeSpan timeout)
+    {
+        WaitFor(timed!, timeout);
+        return cpuAtTimed;
+    }
 
     /// <summary>How many lines so far contain the text.</summary>
     public int Count(string text)
@@ -61,6 +78,13 @@ internal sealed class Child : IDisposable
         var watch = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
         return (ProcessClock.CpuSeconds(pid) - before) / watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Waits until the process has run for the given seconds since it started.</summary>
+    public void SleepUntil(double secondsSinceStart)
+    {
+        TimeSpan left = startTime.AddSeconds(secondsSinceStart) - DateTime.Now;
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
     }
 
     public void Dispose()
