@@ -46,12 +46,15 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly bool backBufferKept;
     // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
     private (int width, int height)? drawn;
+    private readonly ShaderWarmup warmup;
+    private bool firstDrawn;
 
     /// <param name="backBufferKept">Whether the window's back buffer holds the last frame when the next begins.</param>
     public DrawListRenderer(FontSet fonts, bool backBufferKept)
     {
         this.fonts = fonts;
         this.backBufferKept = backBufferKept;
+        warmup = new ShaderWarmup(plain, masks);
         emitWindow = quad => Emit(quad, Space.Window);
         drawSettled = DrawSettled;
         quadCorners = DrawnCorners;
@@ -60,9 +63,13 @@ internal sealed class DrawListRenderer : IDisposable
     }
 
     /// <summary>Draws the draw list as last built, again only where it changed the last frame drawn when the back buffer
-    /// still holds that frame; the window's drawing must have begun.</summary>
+    /// still holds that frame; the window's drawing must have begun. The frames after the first have the shaders compiled
+    /// for the frames to come, one way a frame (see <see cref="ShaderWarmup"/>).</summary>
     public void Draw()
     {
+        // From the second frame on, so the window shows the first at once.
+        if (firstDrawn) warmup.Step();
+        firstDrawn = true;
         width = Screen.width;
         height = Screen.height;
         pixelsPerUnit = height / (2f * DrawList.orthographicSize);
@@ -222,6 +229,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         backdrop.Dispose();
         settled.Dispose();
+        warmup.Dispose();
         masks.Dispose();
         Raylib.UnloadShader(plain);
         textures.Dispose();
