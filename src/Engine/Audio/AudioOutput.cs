@@ -11,6 +11,7 @@ public static class AudioOutput
     public static IAudioDevice? device => Host.current?.audioDevice;
 
     /// <summary>Whether a device is open to play on; the first time none is, the log says that sounds stay silent.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(device))]
     public static bool CanPlay()
     {
         if (device is not null) return true;
