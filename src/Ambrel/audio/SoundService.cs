@@ -5,8 +5,8 @@ namespace Ambrel.Audio;
 
 /// <summary>The game's sound effects and its main theme, each clip on its own source.</summary>
 /// <remarks>The sounds are made only when there is a device to hear them on, and not for the start: the first asked for
-/// is the theme, once the first board is up. An effect asked for before then waits for the effects to be made, a few
-/// milliseconds on a first run and a read of the cache after.</remarks>
+/// is the theme, once the first board is up. An effect asked for before then waits for the effects to be made: a moment
+/// on a first run, a read of the cache after.</remarks>
 public class SoundService : MonoBehaviour
 {
     /// <summary>Seconds from the service's creation to the start of the main theme.</summary>
@@ -78,5 +78,5 @@ public class SoundService : MonoBehaviour
     private AudioSource Source(AudioSource? source, string field) => source ? source! : throw Missing(field);
 
     private InvalidOperationException Missing(string field) =>
-        new($"{name} has no {field}; the scene that builds the sound service sets every clip and source.");
+        new($"{name} has no {field}; the scene that builds the sound service sets every source and what makes the sounds.");
 }
