@@ -34,6 +34,8 @@ internal sealed class Child : IDisposable
 
     public int pid => process.Id;
 
+    public bool exited => process.HasExited;
+
     /// <summary>When the process started.</summary>
     public DateTime startTime { get; }
 

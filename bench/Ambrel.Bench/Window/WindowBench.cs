@@ -127,6 +127,7 @@ internal static class WindowBench
                     $"{count} collections, longest pause {longestPause:0.0} ms");
                 if (won >= levels) break;
             }
+            if (demo.exited) throw new InvalidOperationException($"The game ended after {won} of {levels} levels of the memory run.");
             Thread.Sleep(200);
         }
         double end = ProcessClock.ResidentMegabytes(demo.pid).total;
