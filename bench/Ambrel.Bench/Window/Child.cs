@@ -36,6 +36,41 @@ internal sealed class Child : IDisposable
 
     public bool exited => process.HasExited;
 
+    /// <summary>User plus system CPU seconds the process has used so far.</summary>
+    /// <exception cref="InvalidOperationException">The process has ended, with its exit code and last lines.</exception>
+    public double CpuSeconds()
+    {
+        try
+        {
+            return ProcessClock.CpuSeconds(pid);
+        }
+        catch (IOException) when (process.HasExited)
+        {
+            throw Ended();
+        }
+    }
+
+    /// <summary>Resident memory in megabytes, as <see cref="ProcessClock.ResidentMegabytes"/>.</summary>
+    /// <exception cref="InvalidOperationException">The process has ended, with its exit code and last lines.</exception>
+    public (double total, double anonymous, double files) ResidentMegabytes()
+    {
+        try
+        {
+            return ProcessClock.ResidentMegabytes(pid);
+        }
+        catch (IOException) when (process.HasExited)
+        {
+            throw Ended();
+        }
+    }
+
+    private InvalidOperationException Ended()
+    {
+        string last;
+        lock (gate) last = string.Join(" | ", lines.TakeLast(3));
+        return new InvalidOperationException($"{process.StartInfo.ArgumentList[0]} ended early with exit code {process.ExitCode}: {last}");
+    }
+
     /// <summary>When the process started.</summary>
     public DateTime startTime { get; }
 
@@ -76,10 +111,10 @@ internal sealed class Child : IDisposable
     /// <summary>The CPU the process uses over the next seconds, as a share of one core.</summary>
     public double CpuShare(double seconds)
     {
-        double before = ProcessClock.CpuSeconds(pid);
+        double before = CpuSeconds();
         var watch = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        return (ProcessClock.CpuSeconds(pid) - before) / watch.Elapsed.TotalSeconds;
+        return (CpuSeconds() - before) / watch.Elapsed.TotalSeconds;
     }
 
     /// <summary>Waits until the process has run for the given seconds since it started.</summary>

@@ -79,10 +79,10 @@ internal static class WindowBench
         double firstMs = Millis(child.WaitFor(first, PATIENCE));
         if (quick) return new Measured(firstMs, firstCpu * 1000, double.NaN, double.NaN, double.NaN);
         child.SleepUntil(STEADY_FROM);
-        double atSteady = ProcessClock.CpuSeconds(child.pid);
+        double atSteady = child.CpuSeconds();
         child.SleepUntil(SPAN);
-        double atSpan = ProcessClock.CpuSeconds(child.pid);
-        double resident = ProcessClock.ResidentMegabytes(child.pid).total;
+        double atSpan = child.CpuSeconds();
+        double resident = child.ResidentMegabytes().total;
         return new Measured(firstMs, firstCpu * 1000, atSpan * 1000, (atSpan - atSteady) / (SPAN - STEADY_FROM), resident);
     }
 
@@ -114,7 +114,7 @@ internal static class WindowBench
             if (won >= reported + every || won >= levels)
             {
                 reported = won - won % every;
-                var (total, anonymous, files) = ProcessClock.ResidentMegabytes(demo.pid);
+                var (total, anonymous, files) = demo.ResidentMegabytes();
                 var (longestPause, pauseTotal, count) = gc.TakePauses();
                 if (after20 == 0)
                 {
@@ -130,7 +130,7 @@ internal static class WindowBench
             if (demo.exited) throw new InvalidOperationException($"The game ended after {won} of {levels} levels of the memory run.");
             Thread.Sleep(200);
         }
-        double end = ProcessClock.ResidentMegabytes(demo.pid).total;
+        double end = demo.ResidentMegabytes().total;
         double longestFrame = demo.Matching(FRAMES).Skip(framesBefore).Select(FrameMillis).DefaultIfEmpty(0).Max();
         Console.Error.WriteLine($"memory: {after20:0} MB after 20 levels, {end:0} MB after {levels}: " +
             $"{(end - after20) * 100 / Math.Max(1, levels - 20):0.0} MB per 100 levels; after level 20 {pauses.count} collections " +
