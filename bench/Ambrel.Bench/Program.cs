@@ -6,12 +6,12 @@ namespace Ambrel.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Ambrel.Bench -- --filter '*'
-    // dotnet run -c Release --project bench/Ambrel.Bench -- window [seconds] [levels]
+    // dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll]
     public static void Main(string[] args)
     {
         if (args is ["bare-window", ..]) BareWindow.Run();
         else if (args is ["window", ..])
-            WindowBench.Run(args.Length > 1 ? double.Parse(args[1]) : 10, args.Length > 2 ? int.Parse(args[2]) : 200);
+            WindowBench.Run(args.Length > 1 ? int.Parse(args[1]) : 5, args.Length > 2 ? int.Parse(args[2]) : 200, args.Length > 3 ? args[3] : null);
         else BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

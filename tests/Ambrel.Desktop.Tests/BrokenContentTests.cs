@@ -28,4 +28,21 @@ public sealed class BrokenContentTests : IDisposable
         Assert.True(png.Lit(0, png.height / 2, background).Count(lit => lit) > 20, "the message is drawn");
         Assert.DoesNotContain(true, png.Lit(png.height * 3 / 4, png.height, background));
     }
+
+    [DisplayFact]
+    public void AFileBrokenAfterAStartThatCheckedTheContentIsStillCaughtBeforePlay()
+    {
+        string program = ProgramRun.CopyProgram(Path.Combine(folder, "program"));
+        string data = Path.Combine(folder, "data");
+        var (code, _, error) = ProgramRun.Run(program, "--data-dir", data, "--frames", "3");
+        Assert.True(code == 0, error);
+        Assert.Single(Directory.GetFiles(Path.Combine(data, "cache", "checks")));
+
+        string levels = Path.Combine(Path.GetDirectoryName(program)!, "content", "levels", "levels.json");
+        File.WriteAllText(levels, "");
+        (code, _, error) = ProgramRun.Run(program, "--data-dir", data, "--frames", "3");
+
+        Assert.Equal(1, code);
+        Assert.Equal($"ambrel: {levels}: is empty.", Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
 }

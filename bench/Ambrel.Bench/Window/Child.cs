@@ -8,17 +8,24 @@ internal sealed class Child : IDisposable
     private readonly Process process;
     private readonly object gate = new();
     private readonly List<string> lines = new();
+    private readonly string? timed;
+    private double cpuAtTimed = double.NaN;
 
-    public Child(string dll, params string[] arguments)
+    /// <param name="timed">A text whose first line is noted with the CPU the process had used when it came.</param>
+    public Child(string dll, string? timed, params string[] arguments)
     {
+        this.timed = timed;
         var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
         info.ArgumentList.Add(dll);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         process = Process.Start(info)!;
+        startTime = process.StartTime;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, e) =>
         {
             if (e.Data is null) return;
+            // Read here, as the line arrives: a poll would count the work done after it.
+            if (timed is not null && double.IsNaN(cpuAtTimed) && e.Data.Contains(timed)) cpuAtTimed = ProcessClock.CpuSeconds(pid);
             lock (gate) lines.Add(e.Data);
         };
         process.BeginOutputReadLine();
@@ -26,6 +33,53 @@ internal sealed class Child : IDisposable
     }
 
     public int pid => process.Id;
+
+    public bool exited => process.HasExited;
+
+    /// <summary>User plus system CPU seconds the process has used so far.</summary>
+    /// <exception cref="InvalidOperationException">The process has ended, with its exit code and last lines.</exception>
+    public double CpuSeconds()
+    {
+        try
+        {
+            return ProcessClock.CpuSeconds(pid);
+        }
+        catch (IOException) when (process.HasExited)
+        {
+            throw Ended();
+        }
+    }
+
+    /// <summary>Resident memory in megabytes, as <see cref="ProcessClock.ResidentMegabytes"/>.</summary>
+    /// <exception cref="InvalidOperationException">The process has ended, with its exit code and last lines.</exception>
+    public (double total, double anonymous, double files) ResidentMegabytes()
+    {
+        try
+        {
+            return ProcessClock.ResidentMegabytes(pid);
+        }
+        catch (IOException) when (process.HasExited)
+        {
+            throw Ended();
+        }
+    }
+
+    private InvalidOperationException Ended()
+    {
+        string last;
+        lock (gate) last = string.Join(" | ", lines.TakeLast(3));
+        return new InvalidOperationException($"{process.StartInfo.ArgumentList[0]} ended early with exit code {process.ExitCode}: {last}");
+    }
+
+    /// <summary>When the process started.</summary>
+    public DateTime startTime { get; }
+
+    /// <summary>Waits for the first line with the timed text; the CPU seconds the process had used when it came.</summary>
+    public double CpuAtTimedLine(TimeSpan timeout)
+    {
+        WaitFor(timed!, timeout);
+        return cpuAtTimed;
+    }
 
     /// <summary>How many lines so far contain the text.</summary>
     public int Count(string text)
@@ -57,10 +111,17 @@ internal sealed class Child : IDisposable
     /// <summary>The CPU the process uses over the next seconds, as a share of one core.</summary>
     public double CpuShare(double seconds)
     {
-        double before = ProcessClock.CpuSeconds(pid);
+        double before = CpuSeconds();
         var watch = Stopwatch.StartNew();
         Thread.Sleep(TimeSpan.FromSeconds(seconds));
-        return (ProcessClock.CpuSeconds(pid) - before) / watch.Elapsed.TotalSeconds;
+        return (CpuSeconds() - before) / watch.Elapsed.TotalSeconds;
+    }
+
+    /// <summary>Waits until the process has run for the given seconds since it started.</summary>
+    public void SleepUntil(double secondsSinceStart)
+    {
+        TimeSpan left = startTime.AddSeconds(secondsSinceStart) - DateTime.Now;
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
     }
 
     public void Dispose()

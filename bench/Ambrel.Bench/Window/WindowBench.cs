@@ -1,43 +1,56 @@
 namespace Ambrel.Bench.Window;
 
-/// <summary>What a player feels of the window, each figure beside a bare raylib window measured in the same run:
-/// CPU while the demo plays, CPU of an untouched board, time to the first board, memory over many levels.</summary>
-/// <remarks>Run under the display to measure (software GL is noisy: compare within one run only):
-/// <c>dotnet run -c Release --project bench/Ambrel.Bench -- window [seconds] [levels]</c>.</remarks>
+/// <summary>What a player feels of the window, each figure as a ratio to a bare raylib window run beside it: the start
+/// (time and CPU until the first board, with an empty and a filled data folder), CPU in the demo's first 20 s and
+/// after, CPU of an untouched board, and memory over many levels.</summary>
+/// <remarks>Run under the display to measure; the game and the bare window take turns, so a machine whose load changes
+/// weighs on both: <c>dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll]</c>.</remarks>
 internal static class WindowBench
 {
     private const string FIRST_BOARD = "first board on screen after";
+    private const string FIRST_FRAME = "first frame after";
     private const string WIN = "Success pulse";
     private const string FRAMES = "[FramePacing] longest frame";
+    // The first 20 s of a run; its second half is the steady part.
+    private const double SPAN = 20, STEADY_FROM = 10;
+    // The waits the game's start is built with: the loader's scene delay and the frames of its fade.
+    private const double PRESCRIBED_MS = 300;
+    private static readonly TimeSpan PATIENCE = TimeSpan.FromSeconds(120);
 
-    private static readonly string game = typeof(WindowBench).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
+    private static readonly string built = typeof(WindowBench).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyMetadataAttribute), false)
         .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "Ambrel.Game").Value!;
     private static readonly string self = typeof(WindowBench).Assembly.Location;
 
-    public static void Run(double seconds, int levels)
+    /// <param name="game">The game's assembly to measure, by default the one built beside the bench.</param>
+    public static void Run(int repetitions, int levels, string? game = null)
     {
+        game ??= built;
         string data = Directory.CreateTempSubdirectory("ambrel-bench-").FullName;
+        var figures = new Figures();
         try
         {
-            var (bareCpu, bareStart) = Bare(seconds);
-            Report("bare window: CPU", bareCpu, "first frame", bareStart);
+            for (int repetition = 1; repetition <= repetitions; repetition++)
+            {
+                Console.Error.WriteLine($"repetition {repetition} of {repetitions}");
+                // Which goes first alternates, so neither always meets the machine as the other left it.
+                Measured? bare = null, demo = null;
+                if (repetition % 2 == 1) bare = Bare();
+                demo = Play(game, Path.Combine(data, $"demo{repetition}"), quick: false, "--demo");
+                bare ??= Bare();
+                figures.Add("exec → first board, empty data folder", "ms", demo.firstMs, bare.firstMs);
+                figures.Add("  less the prescribed 0.3 s", "ms", demo.firstMs - PRESCRIBED_MS, bare.firstMs);
+                figures.Add("CPU until the first board", "ms", demo.firstCpuMs, bare.firstCpuMs);
+                figures.Add("CPU in the first 20 s, demo", "ms", demo.spanCpuMs, bare.spanCpuMs);
+                figures.Add("steady CPU, demo, 10–20 s", "% of a core", demo.steadyShare * 100, bare.steadyShare * 100);
 
-            using (var demo = Game(data, "demo", "--demo"))
-            {
-                double start = Millis(demo.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60)));
-                Thread.Sleep(1000);
-                Report("demo play: CPU", demo.CpuShare(seconds), "first board", start);
+                // The same data folder again: its caches are filled now, as on every start after a player's first.
+                var again = Play(game, Path.Combine(data, $"demo{repetition}"), quick: true, "--level", "0");
+                figures.Add("exec → first board, filled data folder", "ms", again.firstMs, bare.firstMs);
+                figures.Add("CPU until the first board, filled folder", "ms", again.firstCpuMs, bare.firstCpuMs);
+                figures.Add("untouched board (level 20)", "% of a core", Untouched(game, Path.Combine(data, $"still{repetition}")) * 100, bare.steadyShare * 100);
+                if (levels > 0) Memory(game, Path.Combine(data, $"memory{repetition}"), levels, bare.residentMb, figures);
             }
-            // The same data folder and first level again: its art cache is filled now, as on every start after a player's first.
-            using (var again = Game(data, "demo", "--level", "0"))
-                Console.WriteLine($"second start: first board after {Millis(again.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60))):0} ms");
-            using (var still = Game(data, "still", "--level", "19"))
-            {
-                still.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60));
-                Thread.Sleep(3000); // the overlay fade and the reveal
-                Console.WriteLine($"untouched board (level 20): CPU {still.CpuShare(seconds) * 100:0.0} % of a core");
-            }
-            if (levels > 0) Memory(data, levels);
+            figures.Print(Console.Out, repetitions);
         }
         finally
         {
@@ -45,25 +58,54 @@ internal static class WindowBench
         }
     }
 
-    private static (double cpu, double startMs) Bare(double seconds)
+    private sealed record Measured(double firstMs, double firstCpuMs, double spanCpuMs, double steadyShare, double residentMb);
+
+    private static Measured Bare()
     {
-        using var bare = new Child(self, "bare-window");
-        double start = Millis(bare.WaitFor("first frame after", TimeSpan.FromSeconds(60)));
-        Thread.Sleep(1000);
-        return (bare.CpuShare(seconds), start);
+        using var bare = new Child(self, FIRST_FRAME, "bare-window");
+        return Measure(bare, FIRST_FRAME, quick: false);
     }
 
-    private static Child Game(string data, string name, params string[] arguments) =>
-        new(game, ["--data-dir", Path.Combine(data, name), "--verbose", .. arguments]);
+    private static Measured Play(string game, string data, bool quick, params string[] arguments)
+    {
+        using var run = Game(game, data, arguments);
+        return Measure(run, FIRST_BOARD, quick);
+    }
 
-    // Resident memory over many levels of demo play, broken down every 20 levels, with the collector's pauses and the
-    // longest frames after the first 20 levels, which warm up the runtime.
-    private static void Memory(string data, int levels)
+    // The start's figures, then (unless quick) the CPU of the first 20 s and of their second half, and the memory at 20 s.
+    private static Measured Measure(Child child, string first, bool quick)
+    {
+        double firstCpu = child.CpuAtTimedLine(PATIENCE);
+        double firstMs = Millis(child.WaitFor(first, PATIENCE));
+        if (quick) return new Measured(firstMs, firstCpu * 1000, double.NaN, double.NaN, double.NaN);
+        child.SleepUntil(STEADY_FROM);
+        double atSteady = child.CpuSeconds();
+        child.SleepUntil(SPAN);
+        double atSpan = child.CpuSeconds();
+        double resident = child.ResidentMegabytes().total;
+        return new Measured(firstMs, firstCpu * 1000, atSpan * 1000, (atSpan - atSteady) / (SPAN - STEADY_FROM), resident);
+    }
+
+    private static double Untouched(string game, string data)
+    {
+        using var still = Game(game, data, "--level", "19");
+        still.WaitFor(FIRST_BOARD, PATIENCE);
+        Thread.Sleep(3000); // the overlay fade and the reveal
+        return still.CpuShare(5);
+    }
+
+    private static Child Game(string game, string data, params string[] arguments) =>
+        new(game, FIRST_BOARD, ["--data-dir", data, "--verbose", .. arguments]);
+
+    // Resident memory at level 20 and at the last level of demo play, beside the bare window's; the other lines break
+    // it down every 20 levels, with the collector's pauses and the longest frames after the first 20 levels, which warm
+    // up the runtime.
+    private static void Memory(string game, string data, int levels, double bareMb, Figures figures)
     {
         const int every = 20;
-        using var demo = Game(data, "memory", "--demo");
+        using var demo = Game(game, data, "--demo");
         using var gc = new GcWatch(demo.pid);
-        demo.WaitFor(FIRST_BOARD, TimeSpan.FromSeconds(60));
+        demo.WaitFor(FIRST_BOARD, PATIENCE);
         double after20 = 0;
         int framesBefore = 0;
         (double longest, double total, int count) pauses = (0, 0, 0);
@@ -72,7 +114,7 @@ internal static class WindowBench
             if (won >= reported + every || won >= levels)
             {
                 reported = won - won % every;
-                var (total, anonymous, files) = ProcessClock.ResidentMegabytes(demo.pid);
+                var (total, anonymous, files) = demo.ResidentMegabytes();
                 var (longestPause, pauseTotal, count) = gc.TakePauses();
                 if (after20 == 0)
                 {
@@ -80,18 +122,23 @@ internal static class WindowBench
                     framesBefore = demo.Count(FRAMES);
                 }
                 else pauses = (Math.Max(pauses.longest, longestPause), pauses.total + pauseTotal, pauses.count + count);
-                Console.WriteLine($"memory at level {won}: {total:0} MB resident = {anonymous:0} anonymous " +
+                Console.Error.WriteLine($"memory at level {won}: {total:0} MB resident = {anonymous:0} anonymous " +
                     $"(of it {gc.committedMegabytes:0} committed by the collector, heap {gc.heapMegabytes:0}) + {files:0} from files; " +
                     $"{count} collections, longest pause {longestPause:0.0} ms");
                 if (won >= levels) break;
             }
+            if (demo.exited) throw new InvalidOperationException($"The game ended after {won} of {levels} levels of the memory run.");
             Thread.Sleep(200);
         }
-        double end = ProcessClock.ResidentMegabytes(demo.pid).total;
+        double end = demo.ResidentMegabytes().total;
         double longestFrame = demo.Matching(FRAMES).Skip(framesBefore).Select(FrameMillis).DefaultIfEmpty(0).Max();
-        Console.WriteLine($"memory: {after20:0} MB after 20 levels, {end:0} MB after {levels}: " +
+        Console.Error.WriteLine($"memory: {after20:0} MB after 20 levels, {end:0} MB after {levels}: " +
             $"{(end - after20) * 100 / Math.Max(1, levels - 20):0.0} MB per 100 levels; after level 20 {pauses.count} collections " +
             $"paused {pauses.total:0} ms in all, the longest {pauses.longest:0.0} ms; longest frame {longestFrame:0.0} ms");
+        figures.Add("resident memory at level 20", "MB", after20, bareMb);
+        figures.Add("  less the bare window's", "MB", after20 - bareMb);
+        figures.Add($"resident memory at level {levels}", "MB", end, bareMb);
+        figures.Add("  growth per 100 levels after level 20", "MB", (end - after20) * 100 / Math.Max(1, levels - 20));
     }
 
     private static double Millis(string line) =>
@@ -99,7 +146,4 @@ internal static class WindowBench
 
     private static double FrameMillis(string line) =>
         double.Parse(line[(line.IndexOf(FRAMES, StringComparison.Ordinal) + FRAMES.Length)..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0]);
-
-    private static void Report(string what, double cpu, string start, double startMs) =>
-        Console.WriteLine($"{what} {cpu * 100:0.0} % of a core ({cpu * 1000 / 60:0.00} ms a frame at 60 fps); {start} after {startMs:0} ms");
 }

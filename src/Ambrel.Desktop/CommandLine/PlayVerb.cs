@@ -156,7 +156,7 @@ internal static class PlayVerb
             Debug.LogWarning($"[DataFolders] Cannot use the cache folder {cache} ({why}); this run keeps no cache.");
         }
 
-        // The pictures and sounds are made on worker threads, and the content is checked while the window opens.
+        // The pictures are made on worker threads, and the content is checked while the window opens.
         AmbrelGame.Prepare();
         var content = new ContentLoader(ContentLoader.defaultRoot);
         var check = Task.Run(() => ContentCheck.FaultBeforePlay(content));

@@ -26,6 +26,7 @@ internal sealed class DrawListRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly DrawnCorners corners;
     private readonly RedrawChoice choice;
+    private readonly ShaderWarmup warmup;
     private readonly Action<DrawQuad> emitWindow;
     private readonly bool backBufferKept;
 
@@ -35,6 +36,8 @@ internal sealed class DrawListRenderer : IDisposable
     private uint target = Framebuffers.WINDOW;
     // The framebuffer size of the last frame drawn, or none when the back buffer may not hold it.
     private (int width, int height)? drawn;
+    // Whether a frame was drawn yet: the shaders are warmed up from the second on.
+    private bool firstDrawn;
 
     private QuadTrim trim => corners.trim;
     private FrameView view => corners.view;
@@ -46,13 +49,18 @@ internal sealed class DrawListRenderer : IDisposable
         this.backBufferKept = backBufferKept;
         corners = new DrawnCorners(new QuadTrim(), textures.Unchanged, fonts.Measure);
         choice = new RedrawChoice(corners);
+        warmup = new ShaderWarmup(plain, masks);
         emitWindow = quad => Emit(quad, Space.Window);
     }
 
     /// <summary>Draws the draw list as last built, again only where it changed the last frame drawn when the back buffer
-    /// still holds that frame; the window's drawing must have begun.</summary>
+    /// still holds that frame; the window's drawing must have begun. The frames after the first have the shaders compiled
+    /// for the frames to come, one way a frame (see <see cref="ShaderWarmup"/>).</summary>
     public void Draw()
     {
+        // From the second frame on, so the window shows the first at once.
+        if (firstDrawn) warmup.Step();
+        firstDrawn = true;
         corners.view = FrameView.Of(Screen.width, Screen.height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         var size = (width: view.framebufferWidth, height: view.framebufferHeight);
         bool kept = backBufferKept && drawn == size;
@@ -152,6 +160,7 @@ internal sealed class DrawListRenderer : IDisposable
     {
         backdrop.Dispose();
         settled.Dispose();
+        warmup.Dispose();
         masks.Dispose();
         Raylib.UnloadShader(plain);
         textures.Dispose();

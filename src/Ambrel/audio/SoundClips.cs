@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Engine;
 using Engine.Art;
 
@@ -6,7 +7,8 @@ namespace Ambrel.Audio;
 /// <summary>The game's sounds, made by code: soft wooden clicks for tile turns, a rising chime for a level's start, a
 /// bell chord for a win, a small pop for buttons, a camera shutter and a calm theme that loops without a seam.</summary>
 /// <remarks>Every sound rises over a few milliseconds and fades to silence, so none clicks where it starts or ends.
-/// They are made once per process; making the theme takes a moment, so it is made on a worker thread.</remarks>
+/// They are made once per process on worker threads, the theme apart from the effects as it takes a moment, and kept in
+/// the cache folder, so later runs read them instead.</remarks>
 public sealed class SoundClips
 {
     public const int SAMPLE_RATE = 48000;
@@ -14,7 +16,13 @@ public sealed class SoundClips
     /// <summary>Seconds of one round of the theme: four chords of four seconds.</summary>
     public const float THEME_SECONDS = 16f;
 
-    private static readonly MadeOnce<SoundClips> made = new(() => new SoundClips());
+    public const string CACHE_FOLDER = "sounds";
+
+    // Far above the theme's 3 MB: anything larger in the cache is no clip of this build.
+    private const int MAX_CLIP_BYTES = 16 << 20;
+
+    private static readonly MadeCache cache = new(CACHE_FOLDER, ".pcm", typeof(SoundClips).Assembly);
+    private static readonly Lazy<Task<SoundClips>> made = new(() => Task.Run(() => new SoundClips()));
 
     // The tile clicks climb a pentatonic scale, so any run of turns sounds in tune.
     private static readonly float[] CLICK_PITCHES = [784f, 880f, 1046.5f, 1174.7f, 1318.5f];
@@ -35,21 +43,29 @@ public sealed class SoundClips
 
     private readonly Synth synth = new(SAMPLE_RATE);
 
-    private SoundClips()
+    internal SoundClips()
     {
-        mainTheme = Task.Run(() => synth.ToClip("MainTheme", Theme()));
-        tileTurns = CLICK_PITCHES.Select((pitch, i) => synth.ToClip($"TileTurn{i + 1}", Click(pitch, (uint)(i + 1)))).ToArray();
-        levelStart = synth.ToClip("LevelStart", LevelStart());
-        win = synth.ToClip("Win", Win());
-        button = synth.ToClip("Button", Button());
-        cameraShutter = synth.ToClip("CameraShutter", Shutter());
+        mainTheme = Task.Run(() => Clip("MainTheme", Theme));
+        tileTurns = CLICK_PITCHES.Select((pitch, i) => Clip($"TileTurn{i + 1}", () => Click(pitch, (uint)(i + 1)))).ToArray();
+        levelStart = Clip("LevelStart", LevelStart);
+        win = Clip("Win", Win);
+        button = Clip("Button", Button);
+        cameraShutter = Clip("CameraShutter", Shutter);
     }
 
-    /// <summary>The sounds of this process, made on first use.</summary>
-    public static SoundClips shared => made.value;
+    /// <summary>The sounds of this process: the first call starts making them on a worker thread, and the task is done
+    /// once the effects are made (the theme has a task of its own).</summary>
+    public static Task<SoundClips> Make() => made.Value;
 
-    /// <summary>Starts making the sounds on a worker thread.</summary>
-    public static void Prepare() => made.Prepare();
+    // Read from the cache, or made and kept there as the samples' raw bytes.
+    private AudioClip Clip(string name, Func<float[]> make)
+    {
+        if (cache.Read(name, MAX_CLIP_BYTES) is { Length: > 0 } kept && kept.Length % sizeof(float) == 0)
+            return synth.ToClip(name, MemoryMarshal.Cast<byte, float>(kept).ToArray());
+        float[] samples = make();
+        cache.Keep(name, MemoryMarshal.AsBytes(samples.AsSpan()));
+        return synth.ToClip(name, samples);
+    }
 
     public IReadOnlyList<AudioClip> tileTurns { get; }
     public AudioClip levelStart { get; }

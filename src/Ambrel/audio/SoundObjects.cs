@@ -26,14 +26,9 @@ public static class SoundObjects
         // Everything audible until the player's choice is applied.
         manager.both.TransitionTo(0f);
 
-        var clips = SoundClips.shared;
         var serviceObject = Child(parent, nameof(SoundService));
         var service = serviceObject.AddComponent<SoundService>();
-        service.rotateSounds.AddRange(clips.tileTurns);
-        service.winLevelSound = clips.win;
-        service.initLevelSound = clips.levelStart;
-        service.buttonSound = clips.button;
-        service.cameraShutterSound = clips.cameraShutter;
+        service.makeSounds = SoundClips.Make;
         service.rotateAudioSource = Source(serviceObject, "RotateAudioSource", sfx);
         service.winLevelAudioSource = Source(serviceObject, "WinLevelAudioSource", sfx);
         service.initLevelAudioSource = Source(serviceObject, "InitLevelAudioSource", sfx);
@@ -42,7 +37,6 @@ public static class SoundObjects
         var theme = Source(serviceObject, "MainThemeAudioSource", music);
         theme.loop = true;
         service.mainThemeAudioSource = theme;
-        service.mainThemeClip = clips.mainTheme;
     }
 
     private static AudioMixerSnapshot Snapshot(AudioMixer mixer, string name, float music, float sfx)

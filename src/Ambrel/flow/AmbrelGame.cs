@@ -1,4 +1,3 @@
-using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Board.Art;
 using Ambrel.Editor;
@@ -13,8 +12,9 @@ namespace Ambrel.Flow;
 /// <summary>The game's entry point: registers its scenes and opens the first one.</summary>
 public static class AmbrelGame
 {
-    /// <summary>Starts drawing the interface's pictures and making the sounds on worker threads, so the first board does
-    /// not wait for them; the host calls it as early as it can.</summary>
+    /// <summary>Starts drawing the interface's pictures on worker threads, so the first board does not wait for them; the
+    /// host calls it as early as it can.</summary>
+    /// <remarks>Not the sounds: the sound service makes them once they can be heard, after the first board.</remarks>
     public static void Prepare()
     {
         InterfaceArt.Prepare();
@@ -28,7 +28,6 @@ public static class AmbrelGame
         BoardArt.PrepareCells();
         SharingArt.Prepare();
         WindowArt.Prepare();
-        SoundClips.Prepare();
     }
 
     /// <summary>Registers the scenes and loads "_MainLoader"; the game then starts itself over the next frames.</summary>

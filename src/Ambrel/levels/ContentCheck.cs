@@ -2,6 +2,7 @@ using Ambrel.Board;
 using Ambrel.Generation;
 using Ambrel.Services;
 using Ambrel.UI.Localization;
+using Engine;
 
 namespace Ambrel.Levels;
 
@@ -41,11 +42,23 @@ public sealed class ContentCheck
 
     /// <summary>The fault that keeps the game from starting, as one line naming the file, or null when the content is
     /// sound. Every check but the replay of baked seeds runs, so the start stays quick; a baked seed that gives no board
-    /// is generated from its level number at play time.</summary>
+    /// is generated from its level number at play time. Content whose files are those that passed in an earlier run is
+    /// not checked again.</summary>
     public static string? FaultBeforePlay(ContentLoader content)
     {
+        // Taken before the check, so a file changed while it runs is checked again next time.
+        byte[]? digest = PassedContent.Digest(content.root);
+        if (digest is not null && PassedContent.Passed(digest))
+        {
+            Debug.Log($"[ContentCheck] The content in {content.root} is as it was when it last passed; not checked again.");
+            return null;
+        }
         List<ContentProblem> found = new ContentCheck(content, replayBakedSeeds: false).CheckAll();
-        if (found.Count == 0) return null;
+        if (found.Count == 0)
+        {
+            if (digest is not null) PassedContent.Keep(digest);
+            return null;
+        }
         return found[0] + (found.Count == 1 ? "" : $" ({found.Count - 1} more: see ambrel content check)");
     }
 

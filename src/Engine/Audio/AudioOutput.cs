@@ -10,16 +10,21 @@ public static class AudioOutput
     /// <summary>The host's device, or null when there is none.</summary>
     public static IAudioDevice? device => Host.current?.audioDevice;
 
+    /// <summary>Whether a device is open to play on; the first time none is, the log says that sounds stay silent.</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(device))]
+    public static bool CanPlay()
+    {
+        if (device is not null) return true;
+        if (!warned) Debug.LogWarning("[AudioOutput] No audio device is open; sounds stay silent.");
+        warned = true;
+        return false;
+    }
+
     internal static void Start(AudioSource source, AudioVoice voice)
     {
         if (!playing.Contains(source)) playing.Add(source);
         voice.sentVolume = source.EffectiveVolume(voice);
-        if (device is null)
-        {
-            if (!warned) Debug.LogWarning("[AudioOutput] No audio device is open; sounds stay silent.");
-            warned = true;
-            return;
-        }
+        if (!CanPlay()) return;
         try { voice.handle = device.Play(voice.clip, voice.sentVolume, voice.loop); }
         catch (Exception e) { EngineLoop.Report(e); }
     }

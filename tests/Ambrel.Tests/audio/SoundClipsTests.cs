@@ -3,13 +3,14 @@ using Engine;
 
 namespace Ambrel.Tests.Audio;
 
+[Collection(EngineCollection.NAME)]
 public class SoundClipsTests
 {
     public static TheoryData<string> Effects => new(new[] { "TileTurn1", "TileTurn3", "TileTurn5", "LevelStart", "Win", "Button", "CameraShutter" });
 
     private static AudioClip Effect(string name)
     {
-        var clips = SoundClips.shared;
+        var clips = SoundClips.Make().GetAwaiter().GetResult();
         return clips.tileTurns.Concat([clips.levelStart, clips.win, clips.button, clips.cameraShutter]).Single(c => c.name == name);
     }
 
@@ -34,7 +35,7 @@ public class SoundClipsTests
     [Fact]
     public void TheTileTurnsAreSeveralDifferentClicks()
     {
-        var turns = SoundClips.shared.tileTurns;
+        var turns = SoundClips.Make().GetAwaiter().GetResult().tileTurns;
         Assert.True(turns.Count >= 3);
         Assert.Equal(turns.Count, turns.Select(t => t.samples.Max()).Distinct().Count());
     }
@@ -42,7 +43,7 @@ public class SoundClipsTests
     [Fact]
     public async Task TheThemeLastsItsSecondsNeverFallsSilentAndJoinsItsEndToItsStart()
     {
-        var theme = await SoundClips.shared.mainTheme;
+        var theme = await (await SoundClips.Make()).mainTheme;
         var samples = theme.samples;
 
         Assert.Equal(SoundClips.THEME_SECONDS, theme.length, 3);
@@ -55,4 +56,27 @@ public class SoundClipsTests
             Assert.True(rms > 0.01, $"the theme falls quiet at {from / (float)SoundClips.SAMPLE_RATE:0.00} s");
         }
     }
+
+    [Fact]
+    public void MadeSoundsAreKeptInTheCacheFolderAndReadFromItByALaterRun()
+    {
+        using var host = new HeadlessHost();
+        string folder = Path.Combine(Application.temporaryCachePath, SoundClips.CACHE_FOLDER);
+        var made = new SoundClips();
+        made.mainTheme.GetAwaiter().GetResult();
+        string button = Assert.Single(Directory.GetFiles(folder, "Button-*.pcm"));
+        Assert.Equal(made.button.samples.Length * sizeof(float), new FileInfo(button).Length);
+        Assert.Equal(10, Directory.GetFiles(folder).Length);
+
+        // What a later run reads is what is kept, whatever it holds.
+        float[] kept = [0.25f, -0.5f, 0.125f];
+        File.WriteAllBytes(button, kept.SelectMany(BitConverter.GetBytes).ToArray());
+        File.WriteAllBytes(Single(folder, "Win"), new byte[7]);
+        var later = new SoundClips();
+
+        Assert.Equal(kept, later.button.samples);
+        Assert.Equal(made.win.samples, later.win.samples);
+    }
+
+    private static string Single(string folder, string name) => Assert.Single(Directory.GetFiles(folder, name + "-*.pcm"));
 }

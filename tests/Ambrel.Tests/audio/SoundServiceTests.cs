@@ -16,7 +16,7 @@ public class SoundServiceTests
     public async Task TheThemeStartsOneSecondAfterTheServiceAndLoopsThroughTheMusicGroup()
     {
         // Made on a worker thread; waited for here so the start's timing is the service's alone.
-        await SoundClips.shared.mainTheme;
+        await (await SoundClips.Make()).mainTheme;
         using var game = new FlowGame();
         var device = new RecordingAudioDevice();
         game.host.audioDevice = device;
@@ -65,7 +65,7 @@ public class SoundServiceTests
     [Fact]
     public async Task InTheSilenceModeTheThemeAndTheClicksAreSentSilent()
     {
-        await SoundClips.shared.mainTheme;
+        await (await SoundClips.Make()).mainTheme;
         using var game = new FlowGame(realBoard: true);
         var device = new RecordingAudioDevice();
         game.host.audioDevice = device;
@@ -82,5 +82,35 @@ public class SoundServiceTests
 
         Assert.Equal(0f, device.Named("MainTheme").Single().volume);
         Assert.Equal(0f, Assert.Single(device.Named("TileTurn")).volume);
+    }
+
+    [Fact]
+    public void WithoutADeviceNoSoundIsMadeAndWithOneNotBeforeTheFirstBoard()
+    {
+        foreach (bool open in new[] { false, true })
+        {
+            using var game = new FlowGame(realBoard: true);
+            if (open) game.host.audioDevice = new RecordingAudioDevice();
+            game.host.StepUntil(() => Object.FindObjectOfType<SoundService>() is not null, 60);
+            var service = Object.FindObjectOfType<SoundService>()!;
+            var made = service.makeSounds!;
+            bool playing = false, madeBeforeBoard = false;
+            int makings = 0;
+            service.makeSounds = () =>
+            {
+                makings++;
+                madeBeforeBoard |= !playing;
+                return made();
+            };
+
+            game.StepUntilPlaying();
+            playing = true;
+            game.host.StepSeconds(SoundService.MAIN_THEME_DELAY + 0.5f);
+            service.PlayButtonClick();
+            service.PlayTileRotation();
+
+            Assert.False(madeBeforeBoard, "the sounds were made before the first board");
+            Assert.Equal(open ? 1 : 0, makings);
+        }
     }
 }
