@@ -79,9 +79,11 @@ public sealed class MinimisedWindowTests : IDisposable
         Assert.True(game.WaitForExit(PATIENCE), "the game did not end");
     }
 
-    // The game on this test's server, its error lines (the log, with --verbose) handed to heard.
+    // The game on this test's server, its error lines (the log, with --verbose) handed to heard. A test run started in
+    // the background ignores Ctrl+C, and so would the game as every program started from it does; it is given the
+    // default back, as a game started from a desktop or a terminal has it.
     private Process StartGame(Action<string> heard, params string[] arguments) =>
-        Start("dotnet", [ProgramRun.shipped, "--data-dir", folder, "--verbose", .. arguments], heard);
+        Start("env", ["--default-signal=INT", "dotnet", ProgramRun.shipped, "--data-dir", folder, "--verbose", .. arguments], heard);
 
     // A program on this test's server, ended with the test if it is still running.
     private Process Start(string file, params string[] arguments) => Start(file, arguments, _ => { });
