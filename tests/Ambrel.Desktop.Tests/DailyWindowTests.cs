@@ -11,6 +11,7 @@ using Engine.Rendering;
 using Engine.UI;
 using Ambrel.Core;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -125,19 +126,4 @@ public sealed class DailyWindowTests
     }
 
     // Long enough for the menu's and the board's animations.
-    private static void Settle(DesktopHost host)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(1)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
-    }
 }

@@ -5,6 +5,7 @@ using Ambrel.Save;
 using Engine;
 using Raylib_cs;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -173,16 +174,6 @@ public sealed class GameSoundTests : IClassFixture<NullSink>
     {
         var clock = Stopwatch.StartNew();
         while (clock.Elapsed.TotalSeconds < seconds) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(clock.Elapsed.TotalSeconds < seconds, $"not reached within {seconds} s");
-            host.RunFrame();
-        }
     }
 
     private static double Rms(short[] samples, int from, int count)

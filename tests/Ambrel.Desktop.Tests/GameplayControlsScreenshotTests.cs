@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
@@ -10,6 +9,7 @@ using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Object = Engine.Object;
 using Rect = Engine.Rendering.Rect;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -195,15 +195,5 @@ public sealed class GameplayControlsScreenshotTests
         for (int y = top; y < bottom; y++)
             for (int x = left; x < right; x++)
                 yield return (x, y);
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

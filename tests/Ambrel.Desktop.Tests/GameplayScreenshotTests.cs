@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.UI.Navigation;
@@ -7,6 +6,7 @@ using Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -118,15 +118,5 @@ public sealed class GameplayScreenshotTests
         }
         float mean = difference / (float)pixels;
         Assert.True(mean > 60f, $"The won board differs from the unsolved one by only {mean:0.#} a pixel (of 765).");
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

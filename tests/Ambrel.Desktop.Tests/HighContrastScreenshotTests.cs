@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
@@ -10,6 +9,7 @@ using Engine.UI;
 using Xunit.Abstractions;
 using static Ambrel.Desktop.Tests.ScreenContrast;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -171,21 +171,5 @@ public sealed class HighContrastScreenshotTests
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];
-    }
-
-    private static void Settle(DesktopHost host, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(seconds)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
@@ -7,6 +6,7 @@ using Engine;
 using Engine.UI;
 using Xunit.Abstractions;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -119,20 +119,4 @@ public sealed class JoinedStubsScreenshotTests
 
     private static double Luminance(Engine.Color c) =>
         ScreenContrast.Luminance(new Raylib_cs.Color((byte)(c.r * 255f), (byte)(c.g * 255f), (byte)(c.b * 255f), (byte)255));
-
-    private static void Settle(DesktopHost host, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(seconds)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
-    }
 }

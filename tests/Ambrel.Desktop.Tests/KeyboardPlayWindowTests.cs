@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Board.Focus;
@@ -8,6 +7,7 @@ using Ambrel.Save;
 using Engine;
 using Engine.UI;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -148,15 +148,5 @@ public sealed class KeyboardPlayWindowTests
         var path = new List<string>();
         for (var cell = to; cell != from; cell = came[cell].from) path.Insert(0, came[cell].key);
         return path;
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

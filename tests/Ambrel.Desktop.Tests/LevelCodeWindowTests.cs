@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Levels;
 using Engine;
 using Engine.UI;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -42,15 +42,5 @@ public sealed class LevelCodeWindowTests : IDisposable
         Assert.True(link.code == 0, link.error);
         Assert.Contains(PlayCodeVerbTests.PLAYING + code, PlayCodeVerbTests.Log(played));
         Assert.Contains(PlayCodeVerbTests.PLAYING + code, PlayCodeVerbTests.Log(linked));
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

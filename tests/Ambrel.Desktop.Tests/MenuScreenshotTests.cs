@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Ambrel.Testing;
 using Ambrel.Audio;
@@ -13,6 +12,7 @@ using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Object = Engine.Object;
 using Rect = Engine.Rendering.Rect;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -168,19 +168,4 @@ public sealed class MenuScreenshotTests
     }
 
     // Long enough for the menu's motions, the board's shrink and the controls' fades to end.
-    private static void Settle(DesktopHost host)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < 1.0) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
-    }
 }

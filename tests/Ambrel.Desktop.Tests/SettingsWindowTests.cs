@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
 using Ambrel.Save;
@@ -7,6 +6,7 @@ using Ambrel.UI.Windows;
 using Engine;
 using Engine.UI;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -110,20 +110,4 @@ public sealed class SettingsWindowTests
     }
 
     private static bool IsArabicMark(char c) => c is >= '\u064B' and <= '\u065F' or '\u0670';
-
-    private static void Settle(DesktopHost host, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(seconds)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
-    }
 }

@@ -9,6 +9,7 @@ using Engine;
 using Engine.UI;
 using Raylib_cs;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -147,15 +148,5 @@ public sealed class TextFitWindowTests
     {
         var watch = Stopwatch.StartNew();
         while (watch.Elapsed < TimeSpan.FromSeconds(0.6)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Board.Undo;
 using Ambrel.Flow;
@@ -7,6 +6,7 @@ using Engine;
 using Engine.Rendering;
 using Engine.UI;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -55,19 +55,4 @@ public sealed class UndoWindowTests
     }
 
     // Long enough for the turn's animation and the buttons' fades.
-    private static void Settle(DesktopHost host)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(1)) host.RunFrame();
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
-    }
 }

@@ -9,6 +9,7 @@ using Engine.UI;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 using Object = Engine.Object;
+using static Ambrel.Desktop.Tests.HostFrames;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -207,16 +208,6 @@ public sealed class WindowsOnScreenTests
     private static void PressEscape(string windowId)
     {
         using var process = StartXdoTool("keydown", "Escape", "sleep", "0.1", "keyup", "Escape");
-    }
-
-    private static void RunUntil(DesktopHost host, Func<bool> condition, float seconds)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"The game did not get there within {seconds} s.");
-            host.RunFrame();
-        }
     }
 
     private static string XdoTool(params string[] arguments)
