@@ -1,6 +1,7 @@
 using System.Numerics;
 using Ambrel.Core;
 using Engine;
+using Engine.Art;
 using Engine.IoC;
 using Engine.Rendering;
 
@@ -23,7 +24,7 @@ public class TileViewFactory : MonoBehaviour
 
     [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
-    /// <summary>The sprite sets of each lattice; unset, the drawn art is made when a board of that lattice first needs it.</summary>
+    /// <summary>The sprite sets of each lattice; unset, each board holds the art drawn at the size it shows its tiles.</summary>
     public ConnectionsContainer? hexConnectionsContainer;
     public ConnectionsContainer? tetraConnectionsContainer;
 
@@ -32,9 +33,7 @@ public class TileViewFactory : MonoBehaviour
     {
         bool hex = tileModel.orientationType == OrientationType.DirectionCornerHex;
         if (!hex && tileModel.orientationType != OrientationType.DirectionCornerTetra) return null;
-        var connections = hex
-            ? hexConnectionsContainer ??= Art.BoardArt.hexConnections
-            : tetraConnectionsContainer ??= Art.BoardArt.tetraConnections;
+        var connections = (hex ? hexConnectionsContainer : tetraConnectionsContainer) ?? BoardArtOf(container, tileModel.orientationType);
         var found = FindSpriteWithRotation(tileModel.orientationType, connections, tileModel.cornerConnections);
         if (found is null) return null;
         var (sprites, spriteRotation) = found.Value;
@@ -66,6 +65,20 @@ public class TileViewFactory : MonoBehaviour
             colorConfigProvider.GetForegroundColor(), tutorial);
         view.Rotate(tileModel.rotation, instant: true);
         return view;
+    }
+
+    // The board's scale is fitted before its tiles are built; the menu's shrinking of the container is left out, since
+    // the board is shown at its full scale once the menu closes.
+    private static ConnectionsContainer BoardArtOf(Transform container, OrientationType type)
+    {
+        var mapView = container.GetComponentInParent<MapView>(includeInactive: true)
+            ?? throw new InvalidOperationException($"Tile views are built in a board's tile container; '{container.name}' is in none.");
+        if (mapView.tileArt is not SharedArt<(OrientationType, int), ConnectionsContainer>.Hold held)
+        {
+            float shown = ScreenArea.pixelsPerUnit * mapView.transform.localScale.X * container.localScale.X;
+            mapView.tileArt = held = Art.BoardArt.Tiles(type, Art.BoardArt.PixelsPerUnitFor(shown));
+        }
+        return held.value;
     }
 
     /// <summary>The size of the board's content in world units; the hexagonal width follows the given scale.</summary>

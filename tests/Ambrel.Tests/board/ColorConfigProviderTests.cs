@@ -39,7 +39,7 @@ public class ColorConfigProviderTests
 
         Assert.Equal(themes.specialColorConfig.foreground, fixture.colors.GetForegroundColor());
         Assert.Equal(themes.specialColorConfig.foregroundOn, fixture.colors.GetForegroundOnColor());
-        Assert.Same(themes.specialColorConfig.backgroundSprite, fixture.colors.GetBackgroundSprite());
+        Assert.Same(fixture.colors.GetBackgroundSprite(), themes.specialColorConfig.TakePicture().value);
 
         fixture.info.currentLevelID = fixture.info.currentLevelID + 1;
 
@@ -56,7 +56,7 @@ public class ColorConfigProviderTests
         Assert.True(themes.colorConfigs.Count >= 8, $"Only {themes.colorConfigs.Count} themes are shipped.");
         foreach (var theme in themes.colorConfigs.Append(themes.specialColorConfig))
         {
-            Color background = AverageOf(theme.backgroundSprite);
+            Color background = AverageOf(theme.TakePicture().value);
             Color unlit = Over(theme.foreground, 0.25f, background), lit = Over(theme.foregroundOn, 0.75f, background);
             Assert.True(Distance(unlit, background) > 0.12f, $"Unlit tiles of {theme.foreground} hardly show on {background}.");
             Assert.True(Distance(lit, unlit) > 0.35f, $"Lit tiles of {theme.foregroundOn} hardly differ from unlit ones of {theme.foreground}.");

@@ -22,6 +22,26 @@ public static class BackgroundArt
 
     private delegate float Pattern(float x, float y);
 
+    /// <summary>What a picture's pixels are made from: two recipes with the same key draw the same picture.</summary>
+    public readonly record struct Recipe(string style, Color top, Color bottom, Color accent, int seed);
+
+    private static readonly SharedArt<Recipe, Sprite> pictures = new(Draw, sprite => sprite.texture.Release());
+
+    /// <summary>How many pictures are held now.</summary>
+    public static int held => pictures.count;
+
+    /// <summary>Holds the picture of the recipe, drawn when first asked for and shared by every holder of the same recipe.</summary>
+    /// <exception cref="FormatException">A colour of the recipe is not a colour.</exception>
+    public static SharedArt<Recipe, Sprite>.Hold Take(BackgroundPicture picture)
+    {
+        Color top = ColorHex.HexToColor(picture.top), bottom = ColorHex.HexToColor(picture.bottom);
+        Color accent = ColorHex.HexToColor(picture.accent);
+        // A plain picture is its gradient alone, whatever its accent and seed.
+        return pictures.Take(picture.style == PLAIN
+            ? new Recipe(PLAIN, top, bottom, default, 0)
+            : new Recipe(picture.style, top, bottom, accent, picture.seed));
+    }
+
     /// <exception cref="FormatException">The style is not one of <see cref="styles"/>.</exception>
     public static void CheckStyle(string style)
     {
@@ -30,11 +50,10 @@ public static class BackgroundArt
     }
 
     /// <summary>Draws the picture; the shapes fall where the recipe's seed puts them.</summary>
-    /// <exception cref="FormatException">A colour of the recipe is not a colour, or its style is unknown.</exception>
-    public static Sprite Draw(BackgroundPicture picture)
+    /// <exception cref="FormatException">The recipe's style is unknown.</exception>
+    public static Sprite Draw(Recipe picture)
     {
-        Color top = ColorHex.HexToColor(picture.top), bottom = ColorHex.HexToColor(picture.bottom);
-        Color accent = ColorHex.HexToColor(picture.accent);
+        Color top = picture.top, bottom = picture.bottom, accent = picture.accent;
         var random = new System.Random(picture.seed);
         Pattern pattern = picture.style switch
         {
