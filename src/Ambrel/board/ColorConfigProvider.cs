@@ -27,6 +27,9 @@ public class ColorConfigProvider : MonoBehaviour
     private readonly Dictionary<ColorConfig, SharedArt<BackgroundArt.Recipe, Sprite>.Hold> pictures = new();
     private ColorConfig? shown;
 
+    /// <summary>The themes whose pictures are held now.</summary>
+    internal IEnumerable<ColorConfig> heldPictures => pictures.Keys;
+
     /// <summary>Reseeds the global random generator with the seed and draws the theme index from it; starts drawing this
     /// level's picture and the next level's on worker threads, and lets go of the pictures no longer shown.</summary>
     /// <remarks>Drawn on the level change that first shows it, a picture would hold that frame up for tens of milliseconds.</remarks>
