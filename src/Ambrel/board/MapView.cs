@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ambrel.Core;
 using Engine;
+using Engine.Art;
 using Engine.IoC;
 using Engine.Rendering;
 
@@ -23,7 +25,10 @@ public class MapView : View
     internal float templateScale = 1f;
 
     /// <summary>The tile art the board's tiles are cut from, drawn at the size the board shows them; let go with the board.</summary>
-    internal IDisposable? tileArt;
+    internal SharedArt<(OrientationType type, int pixelsPerUnit), ConnectionsContainer>.Hold? tileArt;
+
+    /// <summary>The lattice and size of <see cref="tileArt"/>.</summary>
+    internal (OrientationType type, int pixelsPerUnit) tileArtSize;
 
     /// <summary>Keeps the view under its tile id, replacing an earlier one.</summary>
     public void AddTile(TileView tile)

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ambrel.Core;
 using Engine;
-using Engine.Art;
 using Engine.IoC;
 using Engine.Rendering;
 
@@ -73,13 +72,40 @@ public class TileViewFactory : MonoBehaviour
     {
         var mapView = container.GetComponentInParent<MapView>(includeInactive: true)
             ?? throw new InvalidOperationException($"Tile views are built in a board's tile container; '{container.name}' is in none.");
-        if (mapView.tileArt is not SharedArt<(OrientationType, int), ConnectionsContainer>.Hold held)
+        if (mapView.tileArt is null)
         {
-            float shown = ScreenArea.pixelsPerUnit * mapView.transform.localScale.X * container.localScale.X;
-            mapView.tileArt = held = Art.BoardArt.Tiles(type, Art.BoardArt.PixelsPerUnitFor(shown));
+            mapView.tileArtSize = (type, Art.BoardArt.PixelsPerUnitFor(ShownPixelsPerUnit(mapView)));
+            mapView.tileArt = Art.BoardArt.Tiles(type, mapView.tileArtSize.pixelsPerUnit);
         }
-        return held.value;
+        return mapView.tileArt.value;
     }
+
+    /// <summary>Moves the board's tiles to larger art when the board, fitted again to a larger window, shows them larger
+    /// than the art they were cut from; the smaller art goes once no other board holds it.</summary>
+    /// <remarks>Art that is larger than needed after the window shrank is kept: a drag would otherwise draw the tiles at
+    /// every size it passes.</remarks>
+    public static void FollowScale(MapView mapView)
+    {
+        if (mapView.tileArt is not { } held || mapView.tileViews is not { } tiles) return;
+        var (type, was) = mapView.tileArtSize;
+        int needed = Art.BoardArt.PixelsPerUnitFor(ShownPixelsPerUnit(mapView));
+        if (needed <= was) return;
+        var larger = Art.BoardArt.Tiles(type, needed);
+        var from = held.value.sprites;
+        var to = larger.value.sprites;
+        foreach (var tile in tiles.Values)
+        {
+            if (!tile) continue;
+            int pattern = from.FindIndex(entry => entry.sprite == tile.sprite);
+            if (pattern >= 0) tile.ChangeArt(to[pattern]);
+        }
+        mapView.tileArt = larger;
+        mapView.tileArtSize = (type, needed);
+        held.Dispose();
+    }
+
+    private static float ShownPixelsPerUnit(MapView mapView) =>
+        ScreenArea.pixelsPerUnit * mapView.transform.localScale.X * mapView.tileViewContainer.localScale.X;
 
     /// <summary>The size of the board's content in world units; the hexagonal width follows the given scale.</summary>
     public Vector2 GetContentSizeInWorldUnits(MapModel mapModel, float scale)

@@ -64,6 +64,34 @@ public class BoardArtTests
         Assert.Equal(before, BoardArt.tileDrawings);
     }
 
+    [Fact]
+    public void ABoardShownLargerAfterAResizeMovesToLargerArtAndKeepsItWhenShownSmallerAgain()
+    {
+        using var fixture = ArtFollowingFixture();
+        var map = BoardFixture.Board(OrientationType.DirectionCornerTetra, 3, 3, (1, 1, [Point2D.NE]), (2, 1, [Point2D.NE, Point2D.SE]));
+        var board = fixture.NewMapView();
+        board.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        foreach (var tile in map.GetNotNullTiles()) board.AddTile(fixture.tiles.CreateTileView(tile, board.tileViewContainer, map, false)!);
+        var small = board.tileViews!.Values.Select(view => view.spriteRenderer.sprite!).ToList();
+
+        board.transform.localScale = new Vector3(0.75f, 0.75f, 1f);
+        TileViewFactory.FollowScale(board);
+
+        var large = board.tileViews!.Values.ToList();
+        Assert.All(large, view => Assert.Equal(BoardArt.PixelsPerUnitFor(72f), view.spriteRenderer.sprite!.pixelsPerUnit));
+        Assert.All(large, view => Assert.Same(view.spriteRenderer.sprite!.texture, view.glowSpriteRenderer.sprite!.texture));
+        Assert.Equal(small.Select(s => s.rect), large.Select(view => Scaled(view.spriteRenderer.sprite!.rect, small[0].texture.width, view.spriteRenderer.sprite.texture.width)));
+        Assert.True(small[0].texture.released);
+
+        board.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
+        TileViewFactory.FollowScale(board);
+        Assert.Equal(large.Select(view => view.spriteRenderer.sprite), board.tileViews.Values.Select(view => view.spriteRenderer.sprite));
+    }
+
+    // The same cell of the texture in another drawing's pixels.
+    private static Rect Scaled(Rect rect, int width, int otherWidth) =>
+        new(rect.x * width / otherWidth, rect.y * width / otherWidth, rect.width * width / otherWidth, rect.height * width / otherWidth);
+
     // Outline and glow are measured in pixels: a drawing at half the size must look like the full one shrunk, so each
     // layer's ink scales with the area.
     [Theory]
