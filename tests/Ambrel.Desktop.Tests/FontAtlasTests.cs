@@ -58,6 +58,17 @@ public class FontAtlasMemoryTests
     }
 
     [Fact]
+    public void OnlyTheWindowSizesUsedLastAreKept()
+    {
+        using var host = new HeadlessHost();
+        for (int width = 100; width <= 2000; width += 100) FontAtlasMemory.Remember(width, 500, [("/fonts/a.ttf", 16)]);
+
+        Assert.Equal([("/fonts/a.ttf", 16)], FontAtlasMemory.Recall(2000, 500));
+        Assert.Equal([("/fonts/a.ttf", 16)], FontAtlasMemory.Recall(1300, 500));
+        Assert.Empty(FontAtlasMemory.Recall(1200, 500));
+    }
+
+    [Fact]
     public void ADamagedFileMeansMakingAtlasesOnFirstUse()
     {
         using var host = new HeadlessHost();

@@ -4,13 +4,17 @@ namespace Ambrel.Desktop.Rendering;
 
 /// <summary>Which font atlases the interface used in earlier runs at each window size, kept in the cache folder, so a
 /// run makes them while the loader shows instead of on the frame that first needs one.</summary>
-/// <remarks>One line per atlas: the window's size, the atlas's size and the font file, as "540x960 48 /path/font.ttf".
+/// <remarks>One line per atlas, the latest window first: the window's size, the atlas's size and the font file, as
+/// "540x960 48 /path/font.ttf".
 /// A missing or damaged file only means the atlases are made on first use, as in a first run.</remarks>
 internal static class FontAtlasMemory
 {
     public const string FILE = "font-atlases";
 
     private const int MAX_BYTES = 64 * 1024;
+
+    // A player who resizes the window often would otherwise grow the file with every size tried.
+    private const int MAX_WINDOWS = 8;
 
     /// <summary>The atlases used at the window's size, as font file and atlas size.</summary>
     public static List<(string path, int size)> Recall(int width, int height)
@@ -19,12 +23,15 @@ internal static class FontAtlasMemory
         return Read().Where(line => line.window == window).Select(line => (line.path, line.size)).ToList();
     }
 
-    /// <summary>Keeps the atlases made at the window's size in place of those kept for it before.</summary>
+    /// <summary>Keeps the atlases made at the window's size in place of those kept for it before, with those of the
+    /// window sizes used most recently before it.</summary>
     public static void Remember(int width, int height, IEnumerable<(string path, int size)> atlases)
     {
         string window = Window(width, height);
-        var lines = Read().Where(line => line.window != window).Select(line => (line.window, line.size, line.path))
-            .Concat(atlases.Select(atlas => (window, atlas.size, atlas.path)))
+        var older = Read().Where(line => line.window != window).ToList();
+        var kept = older.Select(line => line.window).Distinct().Take(MAX_WINDOWS - 1).ToHashSet();
+        var lines = atlases.Select(atlas => (window, atlas.size, atlas.path))
+            .Concat(older.Where(line => kept.Contains(line.window)))
             .Select(line => $"{line.window} {line.size} {line.path}").Distinct().ToList();
         if (Path() is not { } path) return;
         try
