@@ -85,6 +85,21 @@ public class ColorConfigProviderTests
         Assert.Equal(new[] { shown[^2], shown[^1], next }.Distinct().OrderBy(themes.IndexOf), colors.heldPictures.OrderBy(themes.IndexOf));
     }
 
+    // A picture let go is drawn again the next time a level shows it: from the art cache, to the same pixels.
+    [Fact]
+    public void APictureLetGoComesBackFromTheArtCacheUnchanged()
+    {
+        using var fixture = new BoardFixture();
+        var recipe = new BackgroundPicture { style = "bokeh", top = "#203040", bottom = "#010203", accent = "#a0b0c0", seed = 77 };
+        string folder = Path.Combine(Application.temporaryCachePath, ArtCache.FOLDER);
+        byte[] drawn;
+        using (var first = BackgroundArt.Take(recipe)) drawn = first.value.texture.pixels;
+        Assert.Single(Directory.GetFiles(folder, "background-bokeh-203040-010203-a0b0c0-77-*"));
+
+        using var again = BackgroundArt.Take(recipe);
+        Assert.Equal(drawn, again.value.texture.pixels);
+    }
+
     [Fact]
     public void ThemesOfTheSameRecipeShareOnePicture()
     {

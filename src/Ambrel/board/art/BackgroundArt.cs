@@ -49,9 +49,22 @@ public static class BackgroundArt
             throw new FormatException($"'{style}' is not a background style; use one of {string.Join(", ", styles)}.");
     }
 
-    /// <summary>Draws the picture; the shapes fall where the recipe's seed puts them.</summary>
+    /// <summary>Draws the picture, or reads it from the art cache; the shapes fall where the recipe's seed puts them.</summary>
     /// <exception cref="FormatException">The recipe's style is unknown.</exception>
     public static Sprite Draw(Recipe picture)
+    {
+        CheckStyle(picture.style);
+        var texture = new Texture(WIDTH, HEIGHT,
+            $"background {picture.style} {Hex(picture.top)} {Hex(picture.bottom)} {Hex(picture.accent)} {picture.seed}");
+        ArtCache.Fill(texture, drawn => Paint(picture).CopyTo(drawn));
+        return Sprite.Create(texture, HEIGHT / 10f);
+    }
+
+    private static string Hex(Color c) => $"{ToByte(c.r):x2}{ToByte(c.g):x2}{ToByte(c.b):x2}";
+
+    private static int ToByte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255f);
+
+    private static PixelBuffer Paint(Recipe picture)
     {
         Color top = picture.top, bottom = picture.bottom, accent = picture.accent;
         var random = new System.Random(picture.seed);
@@ -83,8 +96,7 @@ public static class BackgroundArt
                 buffer.SetPixel(px, py, new Color(c.r * vignette, c.g * vignette, c.b * vignette, 1f));
             }
         }
-        var texture = buffer.ToTexture("background " + picture.style);
-        return Sprite.Create(texture, HEIGHT / 10f);
+        return buffer;
     }
 
     private static float Next(System.Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();
