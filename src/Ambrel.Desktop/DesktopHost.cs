@@ -185,6 +185,8 @@ internal sealed class DesktopHost : IHost, IDisposable
             drawing = false;
             pacing.Shown();
         }
+        // The loader is on screen now: the font atlases of earlier runs are made before play needs them.
+        if (framesDrawn == 1) fonts.MakeRemembered(Screen.width, Screen.height);
         if (steps is null && Raylib.IsWindowMinimized()) IdleUntil(frameStart + MAX_IDLE_SECONDS);
     }
 
@@ -234,6 +236,7 @@ internal sealed class DesktopHost : IHost, IDisposable
         input.Dispose();
         audio?.Dispose();
         renderer.Dispose();
+        fonts.Remember(Screen.width, Screen.height);
         fonts.Dispose();
         Raylib.CloseWindow();
         X11DisplayGuard.Uninstall();

@@ -5,7 +5,8 @@ namespace Ambrel.Desktop.Rendering;
 
 /// <summary>One font file of the window's text, loaded at a few sizes with the code points it is to draw.</summary>
 /// <remarks>Each size is drawn from the smallest atlas at least as large, scaled down with bilinear filtering; an atlas
-/// is made the first time a text needs it.</remarks>
+/// is made the first time a text needs it, unless made ahead with <see cref="Make"/>. Only the atlas's texture and the
+/// glyphs' measures are kept: raylib's copy of each glyph's pixels is freed once the atlas is made.</remarks>
 internal sealed class FontFace : IDisposable
 {
     private static readonly int[] atlasSizes = { 16, 24, 32, 48, 64, 96, 128 };
@@ -28,6 +29,19 @@ internal sealed class FontFace : IDisposable
     /// <summary>Whether this is raylib's built-in pixel font.</summary>
     public bool builtIn => path is null;
 
+    /// <summary>The font file; null for the built-in font.</summary>
+    public string? file => path;
+
+    /// <summary>The sizes of the atlases made so far.</summary>
+    public IEnumerable<int> madeSizes => atlasSizes.Where((_, i) => atlases[i] is not null);
+
+    /// <summary>Makes the atlas of one of the atlas sizes now, unless it is made; other sizes are ignored.</summary>
+    public void Make(int atlasSize)
+    {
+        int index = Array.IndexOf(atlasSizes, atlasSize);
+        if (index >= 0) atlases[index] ??= Load(atlasSize);
+    }
+
     /// <summary>The atlas that draws the size.</summary>
     public Atlas For(float size)
     {
@@ -48,6 +62,7 @@ internal sealed class FontFace : IDisposable
     private Atlas Load(int size)
     {
         if (path is null) return new Atlas(Raylib.GetFontDefault(), owned: false);
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         Font font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0)
         {
@@ -55,6 +70,16 @@ internal sealed class FontFace : IDisposable
             return new Atlas(Raylib.GetFontDefault(), owned: false);
         }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        // Text is drawn from the texture; the glyph images would only hold a second copy of it in memory.
+        unsafe
+        {
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                Raylib.UnloadImage(font.Glyphs[i].Image);
+                font.Glyphs[i].Image = default;
+            }
+        }
+        Debug.Log($"[FontSet] Made the {size} px atlas of {path} in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms");
         return new Atlas(font, owned: true);
     }
 

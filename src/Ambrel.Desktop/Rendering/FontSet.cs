@@ -97,6 +97,21 @@ internal sealed class FontSet : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>Makes the atlases the interface used at this window's size in earlier runs; the host calls it while the
+    /// loader shows, so play does not wait for an atlas.</summary>
+    public void MakeRemembered(int width, int height)
+    {
+        foreach (var (path, size) in FontAtlasMemory.Recall(width, height))
+            faces.Find(face => face.file == path)?.Make(size);
+    }
+
+    /// <summary>Keeps the atlases made at this window's size for the next run's loader.</summary>
+    public void Remember(int width, int height)
+    {
+        var made = faces.Where(face => face.file is not null).SelectMany(face => face.madeSizes.Select(size => (face.file!, size)));
+        FontAtlasMemory.Remember(width, height, made.ToList());
+    }
+
     public void Dispose()
     {
         foreach (FontFace face in faces) face.Dispose();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using Raylib_cs;
 using EngineTexture = Engine.Rendering.Texture;
@@ -6,23 +7,22 @@ namespace Ambrel.Desktop.Rendering;
 
 /// <summary>
 /// Uploads the engine's textures to the GPU once, again when their version changes, and frees the
-/// uploads of textures nobody holds any more.
+/// uploads of textures their owner released or nobody holds any more.
 /// </summary>
-/// <remarks>Uploads are premultiplied by alpha, so bilinear filtering never darkens the edges of shapes.</remarks>
+/// <remarks>Uploads are premultiplied by alpha, so bilinear filtering never darkens the edges of shapes. The
+/// premultiplied copy lives only for the upload: kept, it would hold as much memory as the largest texture.</remarks>
 internal sealed unsafe class TextureCache : IDisposable
 {
-    private const int SWEEP_EVERY_FRAMES = 300;
-
     private sealed class Upload
     {
         public required TextureCache owner;
         public required Texture2D gpu;
         public int version;
+        public long drawnFrame;
     }
 
     private readonly List<(WeakReference<EngineTexture> texture, Texture2D gpu)> uploads = new();
-    private byte[] scratch = Array.Empty<byte>();
-    private int framesSinceSweep;
+    private long frame;
 
     /// <summary>Returns the GPU texture for an engine texture, uploading it first when needed.</summary>
     public Texture2D Get(EngineTexture texture)
@@ -31,13 +31,23 @@ internal sealed unsafe class TextureCache : IDisposable
         {
             if (upload.version != texture.version)
             {
-                fixed (byte* pixels = Premultiply(texture)) Raylib.UpdateTexture(upload.gpu, pixels);
+                byte* premultiplied = Premultiply(texture);
+                try
+                {
+                    Raylib.UpdateTexture(upload.gpu, premultiplied);
+                }
+                finally
+                {
+                    NativeMemory.Free(premultiplied);
+                }
                 upload.version = texture.version;
             }
+            upload.drawnFrame = frame;
             return upload.gpu;
         }
         Texture2D gpu;
-        fixed (byte* pixels = Premultiply(texture))
+        byte* pixels = Premultiply(texture);
+        try
         {
             var image = new Image
             {
@@ -49,9 +59,13 @@ internal sealed unsafe class TextureCache : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
+        finally
+        {
+            NativeMemory.Free(pixels);
+        }
         Raylib.SetTextureFilter(gpu, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-        texture.nativeHandle = new Upload { owner = this, gpu = gpu, version = texture.version };
+        texture.nativeHandle = new Upload { owner = this, gpu = gpu, version = texture.version, drawnFrame = frame };
         uploads.Add((new WeakReference<EngineTexture>(texture), gpu));
         return gpu;
     }
@@ -60,17 +74,22 @@ internal sealed unsafe class TextureCache : IDisposable
     public bool Unchanged(EngineTexture texture) =>
         texture.nativeHandle is not Upload upload || upload.owner != this || upload.version == texture.version;
 
-    /// <summary>Frees, every few seconds, the uploads whose engine texture was collected; the host calls it once a frame.</summary>
+    /// <summary>Frees the uploads of textures collected, and of those released that this frame did not draw; the host
+    /// calls it once a frame, after drawing.</summary>
+    /// <remarks>A few dozen uploads at most: looking at each every frame costs nothing next to a frame.</remarks>
     public void EndFrame()
     {
-        if (++framesSinceSweep < SWEEP_EVERY_FRAMES) return;
-        framesSinceSweep = 0;
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
-            if (uploads[i].texture.TryGetTarget(out _)) continue;
+            if (uploads[i].texture.TryGetTarget(out var live))
+            {
+                if (!live.released || live.nativeHandle is not Upload u || u.owner != this || u.drawnFrame == frame) continue;
+                live.nativeHandle = null;
+            }
             Raylib.UnloadTexture(uploads[i].gpu);
             uploads.RemoveAt(i);
         }
+        frame++;
     }
 
     public void Dispose()
@@ -83,12 +102,13 @@ internal sealed unsafe class TextureCache : IDisposable
         uploads.Clear();
     }
 
-    private byte[] Premultiply(EngineTexture texture)
+    // The caller frees the copy with NativeMemory.Free.
+    private static byte* Premultiply(EngineTexture texture)
     {
         byte[] source = texture.pixels;
-        if (scratch.Length < source.Length) scratch = new byte[source.Length];
-        Premultiply(source, scratch);
-        return scratch;
+        byte* copy = (byte*)NativeMemory.Alloc((nuint)source.Length);
+        Premultiply(source, new Span<byte>(copy, source.Length));
+        return copy;
     }
 
     /// <summary>Multiplies each pixel's colour by its alpha, rounded: (c·a + 127) / 255, four pixels at a time.</summary>

@@ -68,6 +68,8 @@ public class BackgroundView : View
     {
         spriteRenderer.sprite = picture is null ? null : Cut(picture);
         oldSpriteRenderer.sprite = oldPicture is null ? null : Cut(oldPicture);
+        // Pictures no longer shown are let go by their theme; the cuts must not hold them.
+        foreach (var shown in cuts.Keys.Where(key => key != picture && key != oldPicture).ToList()) cuts.Remove(shown);
     }
 
     /// <summary>The middle of the picture with the screen's shape.</summary>

@@ -8,23 +8,15 @@ namespace Ambrel.Board;
 /// <summary>One colour theme: the tiles' colour before and after the win, the interface's background colour and the background picture.</summary>
 public sealed class ColorConfig
 {
-    private readonly MadeOnce<Sprite> background;
+    private readonly BackgroundPicture picture;
 
-    public ColorConfig(Color foreground, Color foregroundOn, Color backgroundColor, Sprite backgroundSprite)
-    {
-        this.foreground = foreground;
-        this.foregroundOn = foregroundOn;
-        this.backgroundColor = backgroundColor;
-        background = new MadeOnce<Sprite>(() => backgroundSprite);
-    }
-
-    /// <summary>A theme whose picture is drawn from the recipe when prepared or first shown.</summary>
+    /// <summary>A theme whose picture is drawn from the recipe when first held.</summary>
     public ColorConfig(Color foreground, Color foregroundOn, Color backgroundColor, BackgroundPicture picture)
     {
         this.foreground = foreground;
         this.foregroundOn = foregroundOn;
         this.backgroundColor = backgroundColor;
-        background = new MadeOnce<Sprite>(() => BackgroundArt.Draw(picture));
+        this.picture = picture;
     }
 
     /// <summary>Tiles before the win, the touch panel, the reveal circle.</summary>
@@ -36,8 +28,6 @@ public sealed class ColorConfig
     /// <summary>Interface parts drawn in the background's colour.</summary>
     public Color backgroundColor { get; }
 
-    public Sprite backgroundSprite => background.value;
-
-    /// <summary>Starts drawing the picture on a worker thread, so the level that first shows it does not wait.</summary>
-    public void PreparePicture() => background.Prepare();
+    /// <summary>Holds the theme's picture, shared with every theme of the same recipe, until the hold is disposed.</summary>
+    public SharedArt<BackgroundArt.Recipe, Sprite>.Hold TakePicture() => BackgroundArt.Take(picture);
 }

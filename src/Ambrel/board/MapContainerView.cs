@@ -37,7 +37,11 @@ public class MapContainerView : View
         if (screenWidth == Screen.width && screenHeight == Screen.height) return;
         screenWidth = Screen.width;
         screenHeight = Screen.height;
-        if (newMapView) MapViewFactory.Fit(newMapView!);
-        if (oldMapView) MapViewFactory.Fit(oldMapView!);
+        foreach (var board in new[] { newMapView, oldMapView })
+        {
+            if (!board) continue;
+            MapViewFactory.Fit(board!);
+            TileViewFactory.FollowScale(board!);
+        }
     }
 }

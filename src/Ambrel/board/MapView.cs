@@ -1,5 +1,7 @@
 using System.Numerics;
+using Ambrel.Core;
 using Engine;
+using Engine.Art;
 using Engine.IoC;
 using Engine.Rendering;
 
@@ -22,6 +24,12 @@ public class MapView : View
     internal Vector2 contentSize;
     internal float templateScale = 1f;
 
+    /// <summary>The tile art the board's tiles are cut from, drawn at the size the board shows them; let go with the board.</summary>
+    internal SharedArt<(OrientationType type, int pixelsPerUnit), ConnectionsContainer>.Hold? tileArt;
+
+    /// <summary>The lattice and size of <see cref="tileArt"/>.</summary>
+    internal (OrientationType type, int pixelsPerUnit) tileArtSize;
+
     /// <summary>Keeps the view under its tile id, replacing an earlier one.</summary>
     public void AddTile(TileView tile)
     {
@@ -31,6 +39,12 @@ public class MapView : View
 
     /// <summary>The view of the tile id, or none.</summary>
     public TileView? GetTile(int id) => mTileViews is not null && mTileViews.TryGetValue(id, out var tile) ? tile : null;
+
+    protected override void OnDestroy()
+    {
+        tileArt?.Dispose();
+        tileArt = null;
+    }
 
     public void EnableSpriteMask(SpriteMaskInteraction interaction) => ForEachTile(tile => tile.ChangeSpriteMask(interaction));
 

@@ -19,6 +19,9 @@ public struct ScreenArea
         }
     }
 
+    /// <summary>How many of the screen's pixels one world unit spans at scale 1.</summary>
+    public static float pixelsPerUnit => Engine.Screen.height / visibleSize.Y;
+
     /// <summary>True the first time and whenever the screen's size differs from the last time this was asked.</summary>
     public bool Changed()
     {

@@ -133,6 +133,14 @@ public class TileView : View, IPointerDownHandler, ISecondaryPressHandler, IMidd
         glowTransform.localEulerAngles = baseTurn;
     }
 
+    /// <summary>Shows the same pattern from other art, as drawn at another size; colours and turns stay as they are.</summary>
+    public void ChangeArt(ConnectionSpriteContainer art)
+    {
+        spriteRenderer.sprite = sprite = art.sprite;
+        outlineSpriteRenderer.sprite = art.outline;
+        glowSpriteRenderer.sprite = art.glow;
+    }
+
     /// <summary>Turns the tile to a rotation count and returns how long the turn takes (0 when instant; a hint's delay is not counted).</summary>
     public float Rotate(int rotation, bool instant = false, bool isHints = false)
     {

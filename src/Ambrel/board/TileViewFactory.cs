@@ -20,7 +20,7 @@ public class TileViewFactory : MonoBehaviour
 
     [Inject] public ColorConfigProvider colorConfigProvider { get; internal set; } = null!;
 
-    /// <summary>The sprite sets of each lattice; unset, the drawn art is made when a board of that lattice first needs it.</summary>
+    /// <summary>The sprite sets of each lattice; unset, each board holds the art drawn at the size it shows its tiles.</summary>
     public ConnectionsContainer? hexConnectionsContainer;
     public ConnectionsContainer? tetraConnectionsContainer;
 
@@ -29,9 +29,7 @@ public class TileViewFactory : MonoBehaviour
     {
         bool hex = tileModel.orientationType == OrientationType.DirectionCornerHex;
         if (!hex && tileModel.orientationType != OrientationType.DirectionCornerTetra) return null;
-        var connections = hex
-            ? hexConnectionsContainer ??= Art.BoardArt.hexConnections
-            : tetraConnectionsContainer ??= Art.BoardArt.tetraConnections;
+        var connections = (hex ? hexConnectionsContainer : tetraConnectionsContainer) ?? BoardArtOf(container, tileModel.orientationType);
         var found = FindSpriteWithRotation(tileModel.orientationType, connections, tileModel.cornerConnections);
         if (found is null) return null;
         var (sprites, spriteRotation) = found.Value;
@@ -64,6 +62,47 @@ public class TileViewFactory : MonoBehaviour
         view.Rotate(tileModel.rotation, instant: true);
         return view;
     }
+
+    // The board's scale is fitted before its tiles are built; the menu's shrinking of the container is left out, since
+    // the board is shown at its full scale once the menu closes.
+    private static ConnectionsContainer BoardArtOf(Transform container, OrientationType type)
+    {
+        var mapView = container.GetComponentInParent<MapView>(includeInactive: true)
+            ?? throw new InvalidOperationException($"Tile views are built in a board's tile container; '{container.name}' is in none.");
+        if (mapView.tileArt is null)
+        {
+            mapView.tileArtSize = (type, Art.BoardArt.PixelsPerUnitFor(ShownPixelsPerUnit(mapView)));
+            mapView.tileArt = Art.BoardArt.Tiles(type, mapView.tileArtSize.pixelsPerUnit);
+        }
+        return mapView.tileArt.value;
+    }
+
+    /// <summary>Moves the board's tiles to larger art when the board, fitted again to a larger window, shows them larger
+    /// than the art they were cut from; the smaller art goes once no other board holds it.</summary>
+    /// <remarks>Art that is larger than needed after the window shrank is kept: a drag would otherwise draw the tiles at
+    /// every size it passes.</remarks>
+    public static void FollowScale(MapView mapView)
+    {
+        if (mapView.tileArt is not { } held || mapView.tileViews is not { } tiles) return;
+        var (type, was) = mapView.tileArtSize;
+        int needed = Art.BoardArt.PixelsPerUnitFor(ShownPixelsPerUnit(mapView));
+        if (needed <= was) return;
+        var larger = Art.BoardArt.Tiles(type, needed);
+        var from = held.value.sprites;
+        var to = larger.value.sprites;
+        foreach (var tile in tiles.Values)
+        {
+            if (!tile) continue;
+            int pattern = from.FindIndex(entry => entry.sprite == tile.sprite);
+            if (pattern >= 0) tile.ChangeArt(to[pattern]);
+        }
+        mapView.tileArt = larger;
+        mapView.tileArtSize = (type, needed);
+        held.Dispose();
+    }
+
+    private static float ShownPixelsPerUnit(MapView mapView) =>
+        ScreenArea.pixelsPerUnit * mapView.transform.localScale.X * mapView.tileViewContainer.localScale.X;
 
     /// <summary>The size of the board's content in world units; the hexagonal width follows the given scale.</summary>
     public Vector2 GetContentSizeInWorldUnits(MapModel mapModel, float scale)

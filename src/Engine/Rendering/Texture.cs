@@ -39,6 +39,12 @@ public sealed class Texture
     /// <summary>Announces that <see cref="pixels"/> changed.</summary>
     public void Apply() => version++;
 
+    /// <summary>Whether its owner has let it go: nothing shows it any more, so the host frees its upload.</summary>
+    public bool released { get; private set; }
+
+    /// <summary>Lets the texture go; drawn again after all, it is uploaded again.</summary>
+    public void Release() => released = true;
+
     private static int CheckedLength(int width, int height)
     {
         if (width <= 0 || height <= 0)

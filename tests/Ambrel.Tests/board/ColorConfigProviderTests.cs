@@ -39,7 +39,8 @@ public class ColorConfigProviderTests
 
         Assert.Equal(themes.specialColorConfig.foreground, fixture.colors.GetForegroundColor());
         Assert.Equal(themes.specialColorConfig.foregroundOn, fixture.colors.GetForegroundOnColor());
-        Assert.Same(themes.specialColorConfig.backgroundSprite, fixture.colors.GetBackgroundSprite());
+        using var special = themes.specialColorConfig.TakePicture();
+        Assert.Same(special.value, fixture.colors.GetBackgroundSprite());
 
         fixture.info.currentLevelID = fixture.info.currentLevelID + 1;
 
@@ -56,11 +57,67 @@ public class ColorConfigProviderTests
         Assert.True(themes.colorConfigs.Count >= 8, $"Only {themes.colorConfigs.Count} themes are shipped.");
         foreach (var theme in themes.colorConfigs.Append(themes.specialColorConfig))
         {
-            Color background = AverageOf(theme.backgroundSprite);
+            using var picture = theme.TakePicture();
+            Color background = AverageOf(picture.value);
             Color unlit = Over(theme.foreground, 0.25f, background), lit = Over(theme.foregroundOn, 0.75f, background);
             Assert.True(Distance(unlit, background) > 0.12f, $"Unlit tiles of {theme.foreground} hardly show on {background}.");
             Assert.True(Distance(lit, unlit) > 0.35f, $"Lit tiles of {theme.foregroundOn} hardly differ from unlit ones of {theme.foreground}.");
         }
+    }
+
+    // Over many levels only the pictures of the level shown last (the reveal still shows it), this level and the next
+    // are held; every other picture shown is let go.
+    [Fact]
+    public void PicturesNoLevelShowsAnyMoreAreLetGo()
+    {
+        using var fixture = new BoardFixture();
+        var colors = fixture.colors;
+        var themes = colors.colorConfigContainer!.colorConfigs;
+        var shown = new List<ColorConfig>();
+        for (int id = 0; id < 30; id++)
+        {
+            colors.Initialize(id);
+            colors.GetBackgroundSprite();
+            shown.Add(themes[colors.currentIndex]);
+        }
+        var next = themes[Engine.Random.FirstRange(30, 0, themes.Count)];
+
+        Assert.Equal(new[] { shown[^2], shown[^1], next }.Distinct().OrderBy(themes.IndexOf), colors.heldPictures.OrderBy(themes.IndexOf));
+    }
+
+    // A picture let go is drawn again the next time a level shows it: from the art cache, to the same pixels.
+    [Fact]
+    public void APictureLetGoComesBackFromTheArtCacheUnchanged()
+    {
+        using var fixture = new BoardFixture();
+        var recipe = new BackgroundPicture { style = "bokeh", top = "#203040", bottom = "#010203", accent = "#a0b0c0", seed = 77 };
+        string folder = Path.Combine(Application.temporaryCachePath, ArtCache.FOLDER);
+        byte[] drawn;
+        using (var first = BackgroundArt.Take(recipe)) drawn = first.value.texture.pixels;
+        Assert.Single(Directory.GetFiles(folder, "background-bokeh-203040-010203-a0b0c0-77-*"));
+
+        using var again = BackgroundArt.Take(recipe);
+        Assert.Equal(drawn, again.value.texture.pixels);
+    }
+
+    [Fact]
+    public void ThemesOfTheSameRecipeShareOnePicture()
+    {
+        var glow = new BackgroundPicture { style = "glow", top = "#102030", bottom = "#000000", accent = "#ffffff", seed = 3 };
+        var sameGlow = new BackgroundPicture { style = "glow", top = "#102030", bottom = "#000000", accent = "#FFFFFF", seed = 3 };
+        var otherSeed = new BackgroundPicture { style = "glow", top = "#102030", bottom = "#000000", accent = "#ffffff", seed = 4 };
+        // A plain picture is its gradient alone: accent and seed do not change its pixels.
+        var plain = new BackgroundPicture { style = BackgroundArt.PLAIN, top = "#ffffff", bottom = "#ffffff", accent = "#ffffff" };
+        var samePlain = new BackgroundPicture { style = BackgroundArt.PLAIN, top = "#ffffff", bottom = "#ffffff", accent = "#000000", seed = 9 };
+        using var a = BackgroundArt.Take(glow);
+        using var b = BackgroundArt.Take(sameGlow);
+        using var c = BackgroundArt.Take(otherSeed);
+        using var d = BackgroundArt.Take(plain);
+        using var e = BackgroundArt.Take(samePlain);
+
+        Assert.Same(a.value, b.value);
+        Assert.NotSame(a.value, c.value);
+        Assert.Same(d.value, e.value);
     }
 
     [Theory]

@@ -41,7 +41,8 @@ public class FinishedBoardsTests
         // The last few boards may still be held while they fade out and their delayed destructions run; none before them.
         int held = boards.SkipLast(4).Count(b => b.TryGetTarget(out _));
         Assert.True(held == 0, $"{held} of {boards.Count - 4} finished boards are still held");
-        // The art is made per lattice and theme, never per level: past the first levels only themes not yet shown add any.
+        // The art is made per lattice, size and theme, never per level, and what is let go is not held: past the first
+        // levels only themes not yet shown add any.
         int themes = Object.FindObjectOfType<ColorConfigProvider>()!.colorConfigContainer!.colorConfigs.Count + 1;
         Assert.InRange(textures.Count(t => t.TryGetTarget(out _)), 1, texturesSettled + themes);
     }

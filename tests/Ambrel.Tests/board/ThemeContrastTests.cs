@@ -33,7 +33,8 @@ public class ThemeContrastTests
     /// against its interface background colour; lit against unlit; and the same as the tiles draw them, translucent.</summary>
     private static Pairs Measure(string name, ColorConfig theme)
     {
-        var grounds = Pixels(theme.backgroundSprite).Append(theme.backgroundColor).ToList();
+        using var picture = theme.TakePicture();
+        var grounds = Pixels(picture.value).Append(theme.backgroundColor).ToList();
         double Worst(Color ink) => grounds.Min(ground => Contrast(ink, ground));
         double WorstDrawn(Color ink, float alpha) => grounds.Min(ground => Contrast(Color.Lerp(ground, ink, alpha), ground));
         var differences = Enum.GetValues<Vision>().Select(v => Difference(theme.foreground, theme.foregroundOn, v)).ToArray();
@@ -91,7 +92,8 @@ public class ThemeContrastTests
         Assert.Equal(expected.foreground, colors.GetForegroundColor());
         Assert.Equal(expected.foregroundOn, colors.GetForegroundOnColor());
         Assert.Equal(expected.backgroundColor, colors.GetBackgroundColor());
-        Assert.Same(expected.backgroundSprite, colors.GetBackgroundSprite());
+        using var picture = expected.TakePicture();
+        Assert.Same(picture.value, colors.GetBackgroundSprite());
         fixture.info.ActivateSpecial(2);
         Assert.Equal(expected.foreground, colors.GetForegroundColor());
 

@@ -15,8 +15,9 @@ public class TileViewFactoryTests
     [Fact]
     public void APatternStoredOneStepBackIsFoundOnTheSixthTryWithRotationOne()
     {
-        var sprite = Sprite.Create(new Texture(1, 1));
-        var container = new ConnectionsContainer([new ConnectionSpriteContainer(sprite, sprite, sprite, "110000")]);
+        var texture = new Texture(1, 1);
+        var sprite = Sprite.Create(texture);
+        var container = new ConnectionsContainer(texture, [new ConnectionSpriteContainer(sprite, sprite, sprite, "110000")]);
 
         var found = TileViewFactory.FindSpriteWithRotation(HEX, container, [Point2D.E, Point2D.SSE]);
 
@@ -29,7 +30,7 @@ public class TileViewFactoryTests
     [InlineData(OrientationType.DirectionCornerTetra, 4, 6)]
     public void TheDrawnContainersHoldOneEntryPerPatternUpToRotation(OrientationType type, int corners, int classes)
     {
-        var container = TileArt.Build(type);
+        var container = TileArt.Build(type, (int)TileArt.PIXELS_PER_UNIT);
         var template = GameplayViewUtils.GetConnectionsTemplate(type);
 
         Assert.Equal(classes, container.sprites.Count);

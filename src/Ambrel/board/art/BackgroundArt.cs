@@ -22,6 +22,26 @@ public static class BackgroundArt
 
     private delegate float Pattern(float x, float y);
 
+    /// <summary>What a picture's pixels are made from: two recipes with the same key draw the same picture.</summary>
+    public readonly record struct Recipe(string style, Color top, Color bottom, Color accent, int seed);
+
+    private static readonly SharedArt<Recipe, Sprite> pictures = new(Draw, sprite => sprite.texture.Release());
+
+    /// <summary>How many pictures are held now.</summary>
+    public static int held => pictures.count;
+
+    /// <summary>Holds the picture of the recipe, drawn when first asked for and shared by every holder of the same recipe.</summary>
+    /// <exception cref="FormatException">A colour of the recipe is not a colour.</exception>
+    public static SharedArt<Recipe, Sprite>.Hold Take(BackgroundPicture picture)
+    {
+        Color top = ColorHex.HexToColor(picture.top), bottom = ColorHex.HexToColor(picture.bottom);
+        Color accent = ColorHex.HexToColor(picture.accent);
+        // A plain picture is its gradient alone, whatever its accent and seed.
+        return pictures.Take(picture.style == PLAIN
+            ? new Recipe(PLAIN, top, bottom, default, 0)
+            : new Recipe(picture.style, top, bottom, accent, picture.seed));
+    }
+
     /// <exception cref="FormatException">The style is not one of <see cref="styles"/>.</exception>
     public static void CheckStyle(string style)
     {
@@ -29,12 +49,24 @@ public static class BackgroundArt
             throw new FormatException($"'{style}' is not a background style; use one of {string.Join(", ", styles)}.");
     }
 
-    /// <summary>Draws the picture; the shapes fall where the recipe's seed puts them.</summary>
-    /// <exception cref="FormatException">A colour of the recipe is not a colour, or its style is unknown.</exception>
-    public static Sprite Draw(BackgroundPicture picture)
+    /// <summary>Draws the picture, or reads it from the art cache; the shapes fall where the recipe's seed puts them.</summary>
+    /// <exception cref="FormatException">The recipe's style is unknown.</exception>
+    public static Sprite Draw(Recipe picture)
     {
-        Color top = ColorHex.HexToColor(picture.top), bottom = ColorHex.HexToColor(picture.bottom);
-        Color accent = ColorHex.HexToColor(picture.accent);
+        CheckStyle(picture.style);
+        var texture = new Texture(WIDTH, HEIGHT,
+            $"background {picture.style} {Hex(picture.top)} {Hex(picture.bottom)} {Hex(picture.accent)} {picture.seed}");
+        ArtCache.Fill(texture, drawn => Paint(picture).CopyTo(drawn));
+        return Sprite.Create(texture, HEIGHT / 10f);
+    }
+
+    private static string Hex(Color c) => $"{ToByte(c.r):x2}{ToByte(c.g):x2}{ToByte(c.b):x2}";
+
+    private static int ToByte(float channel) => (int)MathF.Round(Mathf.Clamp01(channel) * 255f);
+
+    private static PixelBuffer Paint(Recipe picture)
+    {
+        Color top = picture.top, bottom = picture.bottom, accent = picture.accent;
         var random = new System.Random(picture.seed);
         Pattern pattern = picture.style switch
         {
@@ -64,8 +96,7 @@ public static class BackgroundArt
                 buffer.SetPixel(px, py, new Color(c.r * vignette, c.g * vignette, c.b * vignette, 1f));
             }
         }
-        var texture = buffer.ToTexture("background " + picture.style);
-        return Sprite.Create(texture, HEIGHT / 10f);
+        return buffer;
     }
 
     private static float Next(System.Random random, float min, float max) => min + (max - min) * (float)random.NextDouble();
