@@ -61,22 +61,9 @@ public sealed class EditorCloseWindowTests : IDisposable
         Assert.Equal(0, game.ExitCode);
     }
 
-    private Process StartEditor(Action<string> heard, params string[] arguments)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in (string[])[ProgramRun.shipped, "editor", "--data-dir", Path.Combine(folder, "data"), "--out", folder, "--verbose", .. arguments])
-            info.ArgumentList.Add(argument);
-        info.Environment["DISPLAY"] = server.display;
-        var process = Process.Start(info)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is not null) heard(line.Data);
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
-    }
+    private Process StartEditor(Action<string> heard, params string[] arguments) =>
+        ProgramRun.Start(server.display, heard, null,
+            ["editor", "--data-dir", Path.Combine(folder, "data"), "--out", folder, "--verbose", .. arguments]);
 
     // The game's window, once the window manager shows it.
     private string ShownWindow()

@@ -90,18 +90,8 @@ public sealed class MinimisedWindowTests : IDisposable
 
     private Process Start(string file, string[] arguments, Action<string> heard)
     {
-        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var argument in arguments) info.ArgumentList.Add(argument);
-        info.Environment["DISPLAY"] = server.display;
-        var process = Process.Start(info)!;
+        var process = ProgramRun.StartOn(server.display, file, arguments, heard);
         started.Add(process);
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, line) =>
-        {
-            if (line.Data is not null) heard(line.Data);
-        };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
         return process;
     }
 

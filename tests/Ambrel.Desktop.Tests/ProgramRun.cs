@@ -48,10 +48,15 @@ internal static class ProgramRun
     /// <summary>Starts the program on a display and goes on; each line it writes to stderr (the log, with --verbose) is
     /// handed to <paramref name="heard"/>. The caller waits for it and disposes of it.</summary>
     public static Process Start(string display, Action<string> heard, IReadOnlyDictionary<string, string>? environment,
-        params string[] arguments)
+        params string[] arguments) =>
+        StartOn(display, "dotnet", [shipped, .. arguments], heard, environment);
+
+    /// <summary>Starts any program on a display as <see cref="Start"/> starts the game.</summary>
+    public static Process StartOn(string display, string file, string[] arguments, Action<string> heard,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var part in (string[])[shipped, .. arguments]) info.ArgumentList.Add(part);
+        var info = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var part in arguments) info.ArgumentList.Add(part);
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         info.Environment["DISPLAY"] = display;
         var process = Process.Start(info)!;
