@@ -37,8 +37,7 @@ public sealed class DailyWindowTests
     {
         DesktopHost host = window.Fresh();
         AmbrelGame.Start(new GameOptions { time = new OnTheDay(), language = "en_US" });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         var info = Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<CurrentGameplayInfo>();
 
         Keys("m");

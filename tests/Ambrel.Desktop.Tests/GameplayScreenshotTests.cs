@@ -30,8 +30,7 @@ public sealed class GameplayScreenshotTests
         try
         {
             AmbrelGame.Start(new GameOptions { demo = true });
-            RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-                && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+            RunUntilBoardShown(host);
             // The demo's first turn brings the undo button in; its fade would count as board between the two shots.
             var undoFade = Object.FindObjectOfType<UndoButton>()!.GetComponent<CanvasGroup>()!;
             RunUntil(host, () => undoFade.alpha == 1f, seconds: 5);

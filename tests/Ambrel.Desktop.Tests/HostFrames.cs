@@ -1,4 +1,8 @@
 using System.Diagnostics;
+using Ambrel.Board;
+using Ambrel.Flow;
+using Engine.UI;
+using Object = Engine.Object;
 
 namespace Ambrel.Desktop.Tests;
 
@@ -15,6 +19,11 @@ internal static class HostFrames
             host.RunFrame();
         }
     }
+
+    /// <summary>Runs frames until the game shows its first board, its fade over; fails after 20 s.</summary>
+    public static void RunUntilBoardShown(DesktopHost host) =>
+        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
+            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
 
     /// <summary>Runs frames for <paramref name="seconds"/>, so animations and fades end.</summary>
     public static void Settle(DesktopHost host, float seconds = 1f)

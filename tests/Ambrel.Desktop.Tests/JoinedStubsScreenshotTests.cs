@@ -39,8 +39,7 @@ public sealed class JoinedStubsScreenshotTests
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
             new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;
         var colors = context.injectionBinder.GetInstance<ColorConfigProvider>();
         var settings = context.injectionBinder.GetInstance<PlaySettings>();

@@ -33,8 +33,7 @@ public sealed class KeyboardPlayWindowTests
         DesktopHost host = window.Fresh();
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;
         var map = context.injectionBinder.GetInstance<GameplayWrapper>().mapModel;
         var info = context.injectionBinder.GetInstance<CurrentGameplayInfo>();
@@ -85,8 +84,7 @@ public sealed class KeyboardPlayWindowTests
         DesktopHost host = window.Fresh();
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         var map = Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<GameplayWrapper>().mapModel;
         var view = Object.FindObjectOfType<BoardFocusView>()!;
         XdoTool.Run("mousemove", "--window", XdoTool.WindowId(), "5", "5");

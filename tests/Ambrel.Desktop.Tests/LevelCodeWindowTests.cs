@@ -25,8 +25,7 @@ public sealed class LevelCodeWindowTests : IDisposable
         // A special level has no number another machine knows: its code carries the board.
         DesktopHost host = window.Fresh();
         AmbrelGame.Start(new GameOptions { notificationID = 3024 });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         Host.clipboardText = "";
 
         using (var keys = XdoTool.Start("keydown", "ctrl", "keydown", "c", "sleep", "0.1", "keyup", "c", "keyup", "ctrl"))

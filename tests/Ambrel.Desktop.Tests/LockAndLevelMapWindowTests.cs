@@ -31,8 +31,7 @@ public sealed class LockAndLevelMapWindowTests
         PlayerPrefs.SetInt(PlaySettings.HIGH_CONTRAST_KEY, (int)theme);
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = maxLevelID }));
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         Settle(host);
         return host;
     }

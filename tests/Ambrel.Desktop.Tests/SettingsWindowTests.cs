@@ -28,8 +28,7 @@ public sealed class SettingsWindowTests
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
             new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
         AmbrelGame.Start(new GameOptions { startLevelID = 4 });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;
         var wrapper = context.injectionBinder.GetInstance<GameplayWrapper>();
         var info = context.injectionBinder.GetInstance<CurrentGameplayInfo>();
@@ -88,8 +87,7 @@ public sealed class SettingsWindowTests
         DesktopHost host = window.Fresh();
         Application.systemLanguage = "ar_SA";
         AmbrelGame.Start(new GameOptions { startLevelID = 0 });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         Object.FindObjectOfType<WindowFactory>()!.CreateSettingsWindow().Show(-1f);
         RunUntil(host, () => WindowManager.instance!.GetTop() is SettingsWindow, seconds: 5);
         Settle(host, 1f);

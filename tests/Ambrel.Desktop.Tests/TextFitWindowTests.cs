@@ -41,8 +41,7 @@ public sealed class TextFitWindowTests
             PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
                 new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
             AmbrelGame.Start(new GameOptions { startLevelID = 4 });
-            RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-                && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+            RunUntilBoardShown(host);
             var factory = Object.FindObjectOfType<WindowFactory>()!;
             var kinds = new (string name, Func<Window> create)[]
             {

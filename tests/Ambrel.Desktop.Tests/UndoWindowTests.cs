@@ -26,8 +26,7 @@ public sealed class UndoWindowTests
         DesktopHost host = window.Fresh();
         PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
-        RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
-            && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }, seconds: 20);
+        RunUntilBoardShown(host);
         Settle(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;
         var map = context.injectionBinder.GetInstance<GameplayWrapper>().mapModel;
