@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using Engine;
+using Engine.Art;
 using Engine.Rendering;
 
 namespace Ambrel.Board.Art;
@@ -8,6 +10,10 @@ namespace Ambrel.Board.Art;
 public static class ArtCache
 {
     public const string FOLDER = "art";
+
+    // A picture kept with its size: two little-endian 32-bit numbers, width and height, before its pixels.
+    private const int SIZE_BYTES = 8;
+    private const int MAX_SIDE = 4096;
 
     private static readonly MadeCache cache = new(FOLDER, ".rgba", typeof(ArtCache).Assembly);
 
@@ -21,5 +27,25 @@ public static class ArtCache
         }
         draw(texture);
         cache.Keep(texture.name, texture.pixels);
+    }
+
+    /// <summary>The picture that <paramref name="draw"/> makes, as a texture of that name: read from the cache when an
+    /// earlier run drew it, else drawn and kept.</summary>
+    /// <remarks>The name stands for the drawing: two drawings must not share one.</remarks>
+    public static Texture Drawn(string name, Func<PixelBuffer> draw)
+    {
+        if (cache.Read(name, SIZE_BYTES + MAX_SIDE * MAX_SIDE * 4) is { Length: > SIZE_BYTES } kept)
+        {
+            int width = BinaryPrimitives.ReadInt32LittleEndian(kept), height = BinaryPrimitives.ReadInt32LittleEndian(kept.AsSpan(4));
+            if (width is > 0 and <= MAX_SIDE && height is > 0 and <= MAX_SIDE && kept.Length == SIZE_BYTES + width * height * 4)
+                return new Texture(width, height, kept[SIZE_BYTES..], name);
+        }
+        var texture = draw().ToTexture(name);
+        var file = new byte[SIZE_BYTES + texture.pixels.Length];
+        BinaryPrimitives.WriteInt32LittleEndian(file, texture.width);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(4), texture.height);
+        texture.pixels.CopyTo(file, SIZE_BYTES);
+        cache.Keep(name, file);
+        return texture;
     }
 }

@@ -16,10 +16,10 @@ public static class EffectArt
     private const int LOCK_SIZE = 96;
     private const float LOCK_PIXELS_PER_UNIT = 215f;
 
-    private static readonly MadeOnce<Sprite> mDisc = new(() => Sprite.Create(DrawDisc(), DISC_SIZE));
-    private static readonly MadeOnce<Sprite> mSpark = new(() => Sprite.Create(DrawSpark(), SPARK_SIZE));
-    private static readonly MadeOnce<Sprite> mMarker = new(() => Sprite.Create(DrawMarker(), MARKER_PIXELS_PER_UNIT));
-    private static readonly MadeOnce<Sprite> mLockMark = new(() => Sprite.Create(DrawLockMark(), LOCK_PIXELS_PER_UNIT));
+    private static readonly MadeOnce<Sprite> mDisc = new(() => Sprite.Create(ArtCache.Drawn("reveal disc", DrawDisc), DISC_SIZE));
+    private static readonly MadeOnce<Sprite> mSpark = new(() => Sprite.Create(ArtCache.Drawn("spark", DrawSpark), SPARK_SIZE));
+    private static readonly MadeOnce<Sprite> mMarker = new(() => Sprite.Create(ArtCache.Drawn("tutorial marker", DrawMarker), MARKER_PIXELS_PER_UNIT));
+    private static readonly MadeOnce<Sprite> mLockMark = new(() => Sprite.Create(ArtCache.Drawn("lock mark", DrawLockMark), LOCK_PIXELS_PER_UNIT));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mDisc, mSpark, mMarker, mLockMark);
@@ -37,14 +37,14 @@ public static class EffectArt
     /// light or dark; under half a world unit across, so the tile's stubs still show around it.</summary>
     public static Sprite lockMark => mLockMark.value;
 
-    private static Texture DrawDisc()
+    private static PixelBuffer DrawDisc()
     {
         var buffer = new PixelBuffer(DISC_SIZE, DISC_SIZE);
         Rasterizer.FillDisc(buffer, new Vector2(DISC_SIZE * 0.5f), DISC_SIZE * 0.5f - 1f, Color.white);
-        return buffer.ToTexture("reveal disc");
+        return buffer;
     }
 
-    private static Texture DrawSpark()
+    private static PixelBuffer DrawSpark()
     {
         var buffer = new PixelBuffer(SPARK_SIZE, SPARK_SIZE);
         float half = SPARK_SIZE * 0.5f;
@@ -55,10 +55,10 @@ public static class EffectArt
                 float core = Mathf.Clamp01(1f - d);
                 buffer.Blend(x, y, Color.white, core * core * (3f - 2f * core));
             }
-        return buffer.ToTexture("spark");
+        return buffer;
     }
 
-    private static Texture DrawMarker()
+    private static PixelBuffer DrawMarker()
     {
         var buffer = new PixelBuffer(MARKER_SIZE, MARKER_SIZE);
         var centre = new Vector2(MARKER_SIZE * 0.5f);
@@ -67,10 +67,10 @@ public static class EffectArt
         Rasterizer.StrokeCircle(halo, centre, MARKER_PIXELS_PER_UNIT * 0.4f, 12f, Color.white);
         Blur.Gaussian(halo, 6f);
         buffer.Composite(halo, 0, 0, 0.8f);
-        return buffer.ToTexture("tutorial marker");
+        return buffer;
     }
 
-    private static Texture DrawLockMark()
+    private static PixelBuffer DrawLockMark()
     {
         var buffer = new PixelBuffer(LOCK_SIZE, LOCK_SIZE);
         float half = LOCK_SIZE * 0.5f;
@@ -91,6 +91,6 @@ public static class EffectArt
         Rasterizer.FillPolygon(buffer, body, Color.white);
         Rasterizer.FillDisc(buffer, new Vector2(half, 56f), 4.5f, new Color(0.05f, 0.04f, 0.08f));
         Rasterizer.DrawLine(buffer, new Vector2(half, 57f), new Vector2(half, 65f), 4f, new Color(0.05f, 0.04f, 0.08f));
-        return buffer.ToTexture("lock mark");
+        return buffer;
     }
 }

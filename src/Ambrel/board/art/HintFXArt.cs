@@ -13,14 +13,14 @@ public static class HintFXArt
     private const float PIXELS_PER_UNIT = SIZE / 2.4f;
     private const float RING_RADIUS_UNITS = 0.84f;
 
-    private static readonly MadeOnce<Sprite> mRing = new(() => Sprite.Create(DrawRing(), PIXELS_PER_UNIT));
+    private static readonly MadeOnce<Sprite> mRing = new(() => Sprite.Create(ArtCache.Drawn("hint ring", DrawRing), PIXELS_PER_UNIT));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mRing);
 
     public static Sprite ring => mRing.value;
 
-    private static Texture DrawRing()
+    private static PixelBuffer DrawRing()
     {
         var centre = new Vector2(SIZE * 0.5f);
         float radius = RING_RADIUS_UNITS * PIXELS_PER_UNIT;
@@ -30,6 +30,6 @@ public static class HintFXArt
         var buffer = new PixelBuffer(SIZE, SIZE);
         buffer.Composite(halo, 0, 0, 0.9f);
         Rasterizer.StrokeCircle(buffer, centre, radius, 7f, Color.white);
-        return buffer.ToTexture("hint ring");
+        return buffer;
     }
 }

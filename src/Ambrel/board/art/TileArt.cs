@@ -68,20 +68,19 @@ public static class TileArt
     }
 
     /// <summary>The plain cell of the lattice, a little smaller than the cell so neighbours keep a gap.</summary>
-    public static Sprite DrawCell(OrientationType orientationType)
+    public static Sprite DrawCell(OrientationType orientationType) => CellSprite(orientationType + " cell", () =>
     {
-        var geometry = TileGeometry.Of(orientationType);
         var buffer = new Engine.Art.PixelBuffer(CELL, CELL);
-        Engine.Art.Rasterizer.FillPolygon(buffer, CellPixels(geometry.corners, 0.96f), Color.white);
-        return CellSprite(buffer, orientationType + " cell");
-    }
+        Engine.Art.Rasterizer.FillPolygon(buffer, CellPixels(TileGeometry.Of(orientationType).corners, 0.96f), Color.white);
+        return buffer;
+    });
 
     /// <summary>Points of a tile in world units from its centre, scaled about it, as pixels of a cell, rows from the top.</summary>
     public static Vector2[] CellPixels(IEnumerable<Vector2> points, float scale) =>
         points.Select(p => new Vector2(CELL * 0.5f + p.X * scale * PIXELS_PER_UNIT, CELL * 0.5f - p.Y * scale * PIXELS_PER_UNIT)).ToArray();
 
-    /// <summary>A picture drawn on a cell, as a sprite at the tiles' scale.</summary>
-    public static Sprite CellSprite(Engine.Art.PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), PIXELS_PER_UNIT);
+    /// <summary>A picture drawn on a cell (or read from the art cache), as a sprite at the tiles' scale.</summary>
+    public static Sprite CellSprite(string name, Func<Engine.Art.PixelBuffer> draw) => Sprite.Create(ArtCache.Drawn(name, draw), PIXELS_PER_UNIT);
 
     /// <summary>Bit k of the mask is corner k of the template.</summary>
     private static bool[] Connected(int mask, int corners)

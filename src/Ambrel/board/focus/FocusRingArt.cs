@@ -20,10 +20,10 @@ public static class FocusRingArt
     public static Sprite Of(OrientationType orientationType) =>
         orientationType == OrientationType.DirectionCornerHex ? hex.Value : tetra.Value;
 
-    private static Sprite Draw(TileGeometry geometry)
+    private static Sprite Draw(TileGeometry geometry) => TileArt.CellSprite(geometry.orientationType + " focus ring", () =>
     {
         var buffer = new PixelBuffer(TileArt.CELL, TileArt.CELL);
         Rasterizer.StrokePolygon(buffer, TileArt.CellPixels(geometry.corners, RING_SCALE), STROKE_PIXELS, Color.white);
-        return TileArt.CellSprite(buffer, geometry.orientationType + " focus ring");
-    }
+        return buffer;
+    });
 }

@@ -22,7 +22,7 @@ public static class JoinedStubArt
     public static Sprite Of(OrientationType orientationType) =>
         orientationType == OrientationType.DirectionCornerHex ? hex.Value : tetra.Value;
 
-    private static Sprite Draw(TileGeometry geometry)
+    private static Sprite Draw(TileGeometry geometry) => TileArt.CellSprite(geometry.orientationType + " joined stub", () =>
     {
         int n = geometry.corners.Length, size = TileArt.CELL;
         Vector2 corner = geometry.corners[0];
@@ -35,6 +35,6 @@ public static class JoinedStubArt
         ];
         var buffer = new PixelBuffer(size, size);
         Rasterizer.FillPolygon(buffer, TileArt.CellPixels(petal, SHRINK), Color.white);
-        return TileArt.CellSprite(buffer, geometry.orientationType + " joined stub");
-    }
+        return buffer;
+    });
 }

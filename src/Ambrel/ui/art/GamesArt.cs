@@ -9,9 +9,9 @@ namespace Ambrel.UI.Art;
 /// <summary>The white pictures of the games-account buttons of the menu: the sign-in toggle and the leaderboard.</summary>
 public static class GamesArt
 {
-    private static readonly MadeOnce<Sprite> mGamesOn = new(() => Create(DrawPad(on: true), "games on"));
-    private static readonly MadeOnce<Sprite> mGamesOff = new(() => Create(DrawPad(on: false), "games off"));
-    private static readonly MadeOnce<Sprite> mLeaderboard = new(() => Create(DrawPodium(), "leaderboard"));
+    private static readonly MadeOnce<Sprite> mGamesOn = new(() => Create(() => DrawPad(on: true), "games on"));
+    private static readonly MadeOnce<Sprite> mGamesOff = new(() => Create(() => DrawPad(on: false), "games off"));
+    private static readonly MadeOnce<Sprite> mLeaderboard = new(() => Create(() => DrawPodium(), "leaderboard"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mGamesOn, mGamesOff, mLeaderboard);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Board.Art;
 using Engine;
 using Engine.Art;
 using Engine.Rendering;
@@ -15,13 +16,13 @@ public static class InterfaceArt
     private const float RING_WIDTH = SIZE * 0.045f;
     private const float GLYPH_WIDTH = SIZE * 0.075f;
 
-    private static readonly MadeOnce<Sprite> mNext = new(() => Create(DrawArrow(right: true), "next arrow"));
-    private static readonly MadeOnce<Sprite> mPrevious = new(() => Create(DrawArrow(right: false), "previous arrow"));
-    private static readonly MadeOnce<Sprite> mRestart = new(() => Create(DrawRestart(), "restart"));
-    private static readonly MadeOnce<Sprite> mUndo = new(() => Create(DrawUndo(), "undo"));
-    private static readonly MadeOnce<Sprite> mBulb = new(() => Create(DrawBulb(), "hint bulb"));
-    private static readonly MadeOnce<Sprite> mSparkle = new(() => Create(DrawSparkle(), "hint sparkle"));
-    private static readonly MadeOnce<Sprite> mPlate = new(() => Sprite.Create(DrawPlate(), 100f));
+    private static readonly MadeOnce<Sprite> mNext = new(() => Create(() => DrawArrow(right: true), "next arrow"));
+    private static readonly MadeOnce<Sprite> mPrevious = new(() => Create(() => DrawArrow(right: false), "previous arrow"));
+    private static readonly MadeOnce<Sprite> mRestart = new(() => Create(() => DrawRestart(), "restart"));
+    private static readonly MadeOnce<Sprite> mUndo = new(() => Create(() => DrawUndo(), "undo"));
+    private static readonly MadeOnce<Sprite> mBulb = new(() => Create(() => DrawBulb(), "hint bulb"));
+    private static readonly MadeOnce<Sprite> mSparkle = new(() => Create(() => DrawSparkle(), "hint sparkle"));
+    private static readonly MadeOnce<Sprite> mPlate = new(() => Create(DrawPlate, "level plate"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mNext, mPrevious, mRestart, mUndo, mBulb, mSparkle, mPlate);
@@ -47,7 +48,8 @@ public static class InterfaceArt
     /// <summary>A rounded bar, the plate the level number sits on.</summary>
     public static Sprite plate => mPlate.value;
 
-    internal static Sprite Create(PixelBuffer buffer, string name) => Sprite.Create(buffer.ToTexture(name), 100f);
+    /// <summary>A picture of the interface, drawn or read from the art cache.</summary>
+    internal static Sprite Create(Func<PixelBuffer> draw, string name) => Sprite.Create(ArtCache.Drawn(name, draw), 100f);
 
     internal static Vector2 centre => new(SIZE * 0.5f);
 
@@ -151,7 +153,7 @@ public static class InterfaceArt
         return buffer;
     }
 
-    private static Texture DrawPlate()
+    private static PixelBuffer DrawPlate()
     {
         const int width = 320, height = 112;
         var buffer = new PixelBuffer(width, height);
@@ -160,7 +162,7 @@ public static class InterfaceArt
         for (float a = 90f; a <= 270f; a += 6f) outline.Add(new Vector2(r + 2f, height * 0.5f) + Polar(r, a));
         for (float a = -90f; a <= 90f; a += 6f) outline.Add(new Vector2(width - r - 2f, height * 0.5f) + Polar(r, a));
         Rasterizer.FillPolygon(buffer, outline, Color.white);
-        return buffer.ToTexture("level plate");
+        return buffer;
     }
 
     // Degrees counter-clockwise on the screen, from the right; the buffer's y grows downwards.

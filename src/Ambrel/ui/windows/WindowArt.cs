@@ -1,4 +1,5 @@
 using System.Numerics;
+using Ambrel.Board.Art;
 using Engine;
 using Engine.Art;
 using Engine.Rendering;
@@ -42,15 +43,18 @@ public static class WindowArt
 
     private static Sprite[] DrawCorners()
     {
-        var buffer = new PixelBuffer(CORNER_SIZE * 2, CORNER_SIZE * 2);
-        Rasterizer.FillDisc(buffer, new Vector2(CORNER_SIZE), CORNER_SIZE, Color.white);
-        var texture = buffer.ToTexture("window corner");
+        var texture = ArtCache.Drawn("window corner", () =>
+        {
+            var buffer = new PixelBuffer(CORNER_SIZE * 2, CORNER_SIZE * 2);
+            Rasterizer.FillDisc(buffer, new Vector2(CORNER_SIZE), CORNER_SIZE, Color.white);
+            return buffer;
+        });
         // Texture rows run from the top: the upper quarters are the first rows.
         Sprite Quarter(int x, int y) => Sprite.Create(texture, new Rect(x, y, CORNER_SIZE, CORNER_SIZE), new Vector2(0.5f, 0.5f));
         return [Quarter(0, CORNER_SIZE), Quarter(0, 0), Quarter(CORNER_SIZE, 0), Quarter(CORNER_SIZE, CORNER_SIZE)];
     }
 
-    private static Sprite DrawShadow()
+    private static Sprite DrawShadow() => Sprite.Create(ArtCache.Drawn("window shadow", () =>
     {
         var buffer = new PixelBuffer(SHADOW_SIZE, SHADOW_SIZE);
         float inset = SHADOW_BLUR * 2f;
@@ -60,15 +64,15 @@ public static class WindowArt
             new Vector2(SHADOW_SIZE - inset, SHADOW_SIZE - inset), new Vector2(inset, SHADOW_SIZE - inset),
         }, Color.white);
         Blur.Gaussian(buffer, SHADOW_BLUR);
-        return Sprite.Create(buffer.ToTexture("window shadow"));
-    }
+        return buffer;
+    }));
 
-    private static Sprite Icon(string name, Action<PixelBuffer, Vector2, float> draw)
+    private static Sprite Icon(string name, Action<PixelBuffer, Vector2, float> draw) => Sprite.Create(ArtCache.Drawn(name, () =>
     {
         var buffer = new PixelBuffer(ICON_SIZE, ICON_SIZE);
         draw(buffer, new Vector2(ICON_SIZE * 0.5f), ICON_SIZE * 0.5f);
-        return Sprite.Create(buffer.ToTexture(name));
-    }
+        return buffer;
+    }));
 
     // A ring open at the top with a bar through the gap.
     private static void DrawPower(PixelBuffer buffer, Vector2 c, float half)
