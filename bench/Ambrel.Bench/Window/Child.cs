@@ -9,14 +9,18 @@ internal sealed class Child : IDisposable
     private readonly object gate = new();
     private readonly List<string> lines = new();
     private readonly string? timed;
+    private readonly string name;
     private double cpuAtTimed = double.NaN;
 
+    /// <param name="program">An assembly, run by <c>dotnet</c>, or a native program, run itself.</param>
     /// <param name="timed">A text whose first line is noted with the CPU the process had used when it came.</param>
-    public Child(string dll, string? timed, params string[] arguments)
+    public Child(string program, string? timed, params string[] arguments)
     {
         this.timed = timed;
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true };
-        info.ArgumentList.Add(dll);
+        name = Path.GetFileName(program);
+        bool assembly = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+        var info = new ProcessStartInfo(assembly ? "dotnet" : program) { RedirectStandardError = true, RedirectStandardOutput = true };
+        if (assembly) info.ArgumentList.Add(program);
         foreach (var argument in arguments) info.ArgumentList.Add(argument);
         process = Process.Start(info)!;
         startTime = process.StartTime;
@@ -68,7 +72,7 @@ internal sealed class Child : IDisposable
     {
         string last;
         lock (gate) last = string.Join(" | ", lines.TakeLast(3));
-        return new InvalidOperationException($"{process.StartInfo.ArgumentList[0]} ended early with exit code {process.ExitCode}: {last}");
+        return new InvalidOperationException($"{name} ended early with exit code {process.ExitCode}: {last}");
     }
 
     /// <summary>When the process started.</summary>
@@ -105,7 +109,7 @@ internal sealed class Child : IDisposable
             if (process.HasExited) break;
             Thread.Sleep(10);
         }
-        throw new TimeoutException($"No line with '{text}' from {process.StartInfo.ArgumentList[0]} within {timeout.TotalSeconds} s.");
+        throw new TimeoutException($"No line with '{text}' from {name} within {timeout.TotalSeconds} s.");
     }
 
     /// <summary>The CPU the process uses over the next seconds, as a share of one core.</summary>

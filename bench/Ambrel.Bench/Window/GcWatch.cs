@@ -17,7 +17,20 @@ internal sealed class GcWatch : IDisposable
     private double longestPause, totalPause;
     private int pauses;
 
-    public GcWatch(int pid)
+    /// <summary>Listens to the process, or returns null when it answers no diagnostics (a native program).</summary>
+    public static GcWatch? Attach(int pid)
+    {
+        try
+        {
+            return new GcWatch(pid);
+        }
+        catch (ServerNotAvailableException)
+        {
+            return null;
+        }
+    }
+
+    private GcWatch(int pid)
     {
         var providers = new[]
         {

@@ -21,7 +21,8 @@ internal static class WindowBench
         .Cast<System.Reflection.AssemblyMetadataAttribute>().Single(a => a.Key == "Ambrel.Game").Value!;
     private static readonly string self = typeof(WindowBench).Assembly.Location;
 
-    /// <param name="game">The game's assembly to measure, by default the one built beside the bench.</param>
+    /// <param name="game">The game to measure: its assembly (by default the one built beside the bench) or a native
+    /// publish's program.</param>
     public static void Run(int repetitions, int levels, string? game = null)
     {
         game ??= built;
@@ -104,7 +105,7 @@ internal static class WindowBench
     {
         const int every = 20;
         using var demo = Game(game, data, "--demo");
-        using var gc = new GcWatch(demo.pid);
+        using var gc = GcWatch.Attach(demo.pid);
         demo.WaitFor(FIRST_BOARD, PATIENCE);
         double after20 = 0;
         int framesBefore = 0;
@@ -115,16 +116,16 @@ internal static class WindowBench
             {
                 reported = won - won % every;
                 var (total, anonymous, files) = demo.ResidentMegabytes();
-                var (longestPause, pauseTotal, count) = gc.TakePauses();
+                var (longestPause, pauseTotal, count) = gc?.TakePauses() ?? (0, 0, 0);
                 if (after20 == 0)
                 {
                     after20 = total;
                     framesBefore = demo.Count(FRAMES);
                 }
                 else pauses = (Math.Max(pauses.longest, longestPause), pauses.total + pauseTotal, pauses.count + count);
-                Console.Error.WriteLine($"memory at level {won}: {total:0} MB resident = {anonymous:0} anonymous " +
-                    $"(of it {gc.committedMegabytes:0} committed by the collector, heap {gc.heapMegabytes:0}) + {files:0} from files; " +
-                    $"{count} collections, longest pause {longestPause:0.0} ms");
+                string collector = gc is null ? "" : $" (of it {gc.committedMegabytes:0} committed by the collector, heap {gc.heapMegabytes:0})";
+                string collections = gc is null ? "" : $"; {count} collections, longest pause {longestPause:0.0} ms";
+                Console.Error.WriteLine($"memory at level {won}: {total:0} MB resident = {anonymous:0} anonymous{collector} + {files:0} from files{collections}");
                 if (won >= levels) break;
             }
             if (demo.exited) throw new InvalidOperationException($"The game ended after {won} of {levels} levels of the memory run.");
@@ -132,9 +133,9 @@ internal static class WindowBench
         }
         double end = demo.ResidentMegabytes().total;
         double longestFrame = demo.Matching(FRAMES).Skip(framesBefore).Select(FrameMillis).DefaultIfEmpty(0).Max();
+        string paused = gc is null ? "" : $"after level 20 {pauses.count} collections paused {pauses.total:0} ms in all, the longest {pauses.longest:0.0} ms; ";
         Console.Error.WriteLine($"memory: {after20:0} MB after 20 levels, {end:0} MB after {levels}: " +
-            $"{(end - after20) * 100 / Math.Max(1, levels - 20):0.0} MB per 100 levels; after level 20 {pauses.count} collections " +
-            $"paused {pauses.total:0} ms in all, the longest {pauses.longest:0.0} ms; longest frame {longestFrame:0.0} ms");
+            $"{(end - after20) * 100 / Math.Max(1, levels - 20):0.0} MB per 100 levels; {paused}longest frame {longestFrame:0.0} ms");
         figures.Add("resident memory at level 20", "MB", after20, bareMb);
         figures.Add("  less the bare window's", "MB", after20 - bareMb);
         figures.Add($"resident memory at level {levels}", "MB", end, bareMb);
