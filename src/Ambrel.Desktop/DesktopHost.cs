@@ -52,6 +52,8 @@ internal sealed class DesktopHost : IHost, IDisposable
         // Hidden until it has its size, so it never shows at a size the screen cannot hold. Not raylib's high-DPI
         // flag: the host scales by the desktop's scale itself (see DesktopScale).
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        // Fontconfig answers from a process of its own, so it is asked while the window opens.
+        var fontFiles = Task.Run(FontSet.InstalledFiles);
         DisplayProbe.OpenWindow(HostSettings.DEFAULT_WIDTH, HostSettings.DEFAULT_HEIGHT, TITLE);
         // Otherwise raylib sleeps in its event wait while the window is minimised, deaf to signals and later starts.
         Raylib.SetWindowState(ConfigFlags.AlwaysRunWindow);
@@ -78,7 +80,7 @@ internal sealed class DesktopHost : IHost, IDisposable
 
         try
         {
-            fonts = FontSet.Installed();
+            fonts = new FontSet(fontFiles.GetAwaiter().GetResult());
             renderer = new DrawListRenderer(fonts, backBufferKept);
         }
         catch

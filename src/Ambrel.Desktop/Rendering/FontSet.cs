@@ -63,7 +63,10 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>The fonts fontconfig finds for the game's letters.</summary>
-    public static FontSet Installed() => new(FontLocator.Find(wanted));
+    public static FontSet Installed() => new(InstalledFiles());
+
+    /// <summary>The files of <see cref="Installed"/>: found without raylib, so on any thread.</summary>
+    public static IReadOnlyList<FontFile> InstalledFiles() => FontLocator.Find(wanted);
 
     /// <summary>Why some characters of the text cannot be drawn, naming a package that has them; null when all can.</summary>
     public string? CannotDraw(string text)
