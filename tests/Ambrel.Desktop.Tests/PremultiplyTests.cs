@@ -4,7 +4,8 @@ namespace Ambrel.Desktop.Tests;
 
 public class PremultiplyTests
 {
-    // Every colour value under every alpha, and three pixels more, so the four-at-a-time loop leaves a tail.
+    // Every colour value under every alpha, and three pixels more: just over a megabyte, so the work is shared out in
+    // parts, and the last part leaves a tail to the pixel-at-a-time loop.
     [Fact]
     public void Every_colour_under_every_alpha_is_rounded_as_one_pixel_at_a_time_would_be()
     {

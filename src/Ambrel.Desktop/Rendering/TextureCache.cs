@@ -111,9 +111,31 @@ internal sealed unsafe class TextureCache : IDisposable
         return copy;
     }
 
+    // From this size on the pixels are shared out between the cores in parts of a quarter megabyte (whole pixels, whole
+    // vectors): the board's tile atlas has over a million pixels, uploaded on the frame that first shows it.
+    private const int SHARED_BYTES = 1 << 20, PART_BYTES = 1 << 18;
+
     /// <summary>Multiplies each pixel's colour by its alpha, rounded: (c·a + 127) / 255, four pixels at a time.</summary>
-    /// <remarks>The board's tile atlas has over a million pixels, uploaded on the frame that first shows it.</remarks>
-    internal static void Premultiply(ReadOnlySpan<byte> source, Span<byte> target)
+    internal static void Premultiply(byte[] source, Span<byte> target)
+    {
+        if (target.Length < source.Length) throw new ArgumentException($"{target.Length} bytes cannot hold {source.Length}.", nameof(target));
+        if (source.Length < SHARED_BYTES)
+        {
+            PremultiplyPart(source, target);
+            return;
+        }
+        fixed (byte* first = target)
+        {
+            nint into = (nint)first;
+            Parallel.For(0, (source.Length + PART_BYTES - 1) / PART_BYTES, part =>
+            {
+                int from = part * PART_BYTES, length = Math.Min(PART_BYTES, source.Length - from);
+                PremultiplyPart(source.AsSpan(from, length), new Span<byte>((byte*)into + from, length));
+            });
+        }
+    }
+
+    private static void PremultiplyPart(ReadOnlySpan<byte> source, Span<byte> target)
     {
         // Each pixel's alpha in all four lanes; the alpha lane itself is multiplied by 255, which leaves it as it is.
         var alphas = Vector128.Create((byte)3, 3, 3, 3, 7, 7, 7, 7, 11, 11, 11, 11, 15, 15, 15, 15);
