@@ -53,14 +53,18 @@ public static class InterfaceArt
 
     internal static Vector2 centre => new(SIZE * 0.5f);
 
-    internal static PixelBuffer Ring()
+    /// <summary>A new buffer holding the ring most icons sit on.</summary>
+    internal static PixelBuffer Ring() => ring.Value.Clone();
+
+    // Drawn once for every icon that sits on it; only a first run, with nothing in the art cache, draws those icons.
+    private static readonly Lazy<PixelBuffer> ring = new(() =>
     {
         var buffer = new PixelBuffer(SIZE, SIZE);
         // A faint filling makes the whole disc read as the button, not only its outline.
         Rasterizer.FillDisc(buffer, centre, RING_RADIUS, Color.white.WithAlpha(0.14f));
         Rasterizer.StrokeCircle(buffer, centre, RING_RADIUS - RING_WIDTH * 0.5f, RING_WIDTH, Color.white);
         return buffer;
-    }
+    });
 
     private static PixelBuffer DrawArrow(bool right)
     {
