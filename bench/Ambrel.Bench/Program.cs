@@ -6,7 +6,7 @@ namespace Ambrel.Bench;
 public static class Program
 {
     // dotnet run -c Release --project bench/Ambrel.Bench -- --filter '*'
-    // dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll]
+    // dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll or native program]
     public static void Main(string[] args)
     {
         if (args is ["bare-window", ..]) BareWindow.Run();

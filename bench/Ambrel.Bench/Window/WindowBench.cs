@@ -4,7 +4,7 @@ namespace Ambrel.Bench.Window;
 /// (time and CPU until the first board, with an empty and a filled data folder), CPU in the demo's first 20 s and
 /// after, CPU of an untouched board, and memory over many levels.</summary>
 /// <remarks>Run under the display to measure; the game and the bare window take turns, so a machine whose load changes
-/// weighs on both: <c>dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll]</c>.</remarks>
+/// weighs on both: <c>dotnet run -c Release --project bench/Ambrel.Bench -- window [repetitions] [levels] [game.dll or native program]</c>.</remarks>
 internal static class WindowBench
 {
     private const string FIRST_BOARD = "first board on screen after";
