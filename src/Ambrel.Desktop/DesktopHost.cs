@@ -30,6 +30,7 @@ internal sealed class DesktopHost : IHost, IDisposable
     /// <summary>The sleep between frames when nothing moves, on the window's X connection.</summary>
     internal IdleWait idleWait { get; }
     private readonly FramePacing pacing = new();
+    private readonly LoadHops hops = new();
     private readonly System.Diagnostics.Stopwatch frameClock = System.Diagnostics.Stopwatch.StartNew();
     private bool drawing, drawStepRan;
     private volatile bool stopRequested;
@@ -161,11 +162,14 @@ internal sealed class DesktopHost : IHost, IDisposable
         EngineLoop.Step();
         if (drawStepRan && !drawing)
         {
-            // Nothing on screen changed: the shown picture stands, and raylib's end of frame is replaced by polling and a wait.
+            // Nothing on screen changed: the shown picture stands, and raylib's end of frame is replaced by polling and a
+            // wait, or by none when a load goes on next frame.
             Raylib.PollInputEvents();
-            IdleUntil(frameStart + IdleFrameLength());
+            if (hops.AfterBlankFrame(EngineLoop.loadStepDue)) pacing.Idle();
+            else IdleUntil(frameStart + IdleFrameLength());
             return;
         }
+        hops.AfterShownFrame();
         if (!drawing)
         {
             // The draw step did not run (or threw before drawing): show an empty frame rather than a stale one.

@@ -60,6 +60,18 @@ public static class EngineLoop
         }
     }
 
+    /// <summary>Whether the next frame has a step of a load to take: a scene to load or unload, or a behaviour to start.
+    /// Such steps are done once; a routine or a tween that wants every frame is not one.</summary>
+    public static bool loadStepDue
+    {
+        get
+        {
+            foreach (var b in pendingStart)
+                if (b.running && !b.started && !b.isDestroyed) return true;
+            return SceneManager.hasRequests;
+        }
+    }
+
     /// <summary>Real seconds from now until a frame can change anything by itself: 0 while something moves (a tween,
     /// particles, a routine resumed every frame, input, a scene load, a behaviour about to start), the time of the
     /// next timed wait or destruction otherwise, infinity when nothing is scheduled.</summary>
@@ -67,10 +79,7 @@ public static class EngineLoop
     /// such as polling a clock, is not seen here; a host that sleeps should still step now and then.</remarks>
     public static double SecondsUntilNextChange()
     {
-        foreach (var b in pendingStart)
-            if (b.running && !b.started && !b.isDestroyed) return 0;
-        if (InputState.hasPendingChanges || SceneManager.hasRequests
-            || AudioOutput.isTransitioning || Tweening.TweenRunner.anyActive)
+        if (loadStepDue || InputState.hasPendingChanges || AudioOutput.isTransitioning || Tweening.TweenRunner.anyActive)
             return 0;
         foreach (var system in Rendering.ParticleSystem.live)
             if (system.isActiveAndEnabled && system.isPlaying) return 0;

@@ -40,6 +40,23 @@ public sealed class IdleTests : IDisposable
         Assert.Equal(0, EngineLoop.SecondsUntilNextChange());
     }
 
+    [Fact]
+    public void OnlyASceneToLoadOrABehaviourToStartIsAStepOfALoad()
+    {
+        SceneManager.RegisterBuilder("Level", _ => new GameObject("level").AddComponent<Waiter>().routine = () => Routine("frame"));
+        SceneManager.LoadSceneAsync("Level", LoadSceneMode.Additive);
+        Assert.True(EngineLoop.loadStepDue);
+        host.Step();
+        Assert.True(EngineLoop.loadStepDue); // the scene's behaviour starts on the next frame
+        host.Step();
+
+        // A routine that wants every frame, a tween and input need the next frame too, but no load waits for them.
+        new GameObject("moving").transform.TweenMove(new System.Numerics.Vector3(1f, 0f, 0f), 1f);
+        InputState.PressKey(KeyCode.Space);
+        Assert.Equal(0, EngineLoop.SecondsUntilNextChange());
+        Assert.False(EngineLoop.loadStepDue);
+    }
+
     [Theory]
     [InlineData("seconds", 2.0)]
     [InlineData("realtime", 3.0)]
