@@ -5,11 +5,11 @@ public class LoadHopsTests
     // Each frame: "b" drew nothing with a load step due, "-" drew nothing with none due, "s" was shown. The expected
     // letter says whether the next frame came at once (h) or after a frame's wait (w).
     [Theory]
-    [InlineData("bb-b", "hwwh")]
-    [InlineData("bbbb", "hwhw")] // an object made every frame never runs the game faster than every other frame
-    [InlineData("bsb", "hwh")]
+    [InlineData("bb-b", "hhwh")]
+    [InlineData("bbbbbbbb", "hhhwhhhw")] // an object made every frame never runs more than four frames in a frame's time
+    [InlineData("bbsbb", "hhwhh")]
     [InlineData("-s-", "www")]
-    public void AFrameThatDrewNothingIsFollowedAtOnceOnlyWhenALoadGoesOnAndNotTwiceInARow(string frames, string expected)
+    public void AFrameThatDrewNothingIsFollowedAtOnceOnlyWhileALoadGoesOnAndAFewTimesInARow(string frames, string expected)
     {
         var hops = new LoadHops();
         var got = new System.Text.StringBuilder();
