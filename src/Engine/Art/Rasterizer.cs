@@ -11,6 +11,7 @@ namespace Engine.Art;
 public static class Rasterizer
 {
     [ThreadStatic] private static PolygonCoverage? coverage;
+    [ThreadStatic] private static float[]? nearestScratch;
 
     /// <summary>Fills a polygon given by its corners in order, either winding.</summary>
     public static void FillPolygon(PixelBuffer buffer, IReadOnlyList<Vector2> points, Color color) =>
@@ -92,21 +93,38 @@ public static class Rasterizer
             max = Vector2.Max(max, p);
         }
         int segments = closed ? points.Count : points.Count - 1;
-        PaintByDistance(buffer, min - new Vector2(half), max + new Vector2(half), color, p =>
+        var (x0, y0, x1, y1) = Area(buffer, min - new Vector2(half), max + new Vector2(half));
+        if (x0 >= x1 || y0 >= y1) return;
+        // Each segment measures only the pixels near it: farther ones it leaves uncovered anyway, and a long outline
+        // would otherwise measure every pixel against every segment.
+        int columns = x1 - x0, count = columns * (y1 - y0);
+        if (nearestScratch is null || nearestScratch.Length < count) nearestScratch = new float[count];
+        var nearest = nearestScratch.AsSpan(0, count);
+        nearest.Fill(float.MaxValue);
+        for (int i = 0; i < segments; i++)
         {
-            float nearest = float.MaxValue;
-            for (int i = 0; i < segments; i++)
-                nearest = MathF.Min(nearest, DistanceToSegment(p, points[i], points[(i + 1) % points.Count]));
-            return half - nearest;
-        });
+            Vector2 a = points[i], b = points[(i + 1) % points.Count];
+            var (sx0, sy0, sx1, sy1) = Area(buffer, Vector2.Min(a, b) - new Vector2(half), Vector2.Max(a, b) + new Vector2(half));
+            for (int y = Math.Max(sy0, y0); y < Math.Min(sy1, y1); y++)
+                for (int x = Math.Max(sx0, x0); x < Math.Min(sx1, x1); x++)
+                {
+                    ref float near = ref nearest[(y - y0) * columns + x - x0];
+                    near = MathF.Min(near, DistanceToSegment(new Vector2(x + 0.5f, y + 0.5f), a, b));
+                }
+        }
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                float cover = Mathf.Clamp01(half - nearest[(y - y0) * columns + x - x0] + 0.5f);
+                if (cover > 0f) buffer.Blend(x, y, color, cover);
+            }
     }
 
     // inside(p) is how far the pixel centre p lies inside the shape's edge, in pixels; a pixel whose
     // centre sits on the edge is half covered.
     private static void PaintByDistance(PixelBuffer buffer, Vector2 min, Vector2 max, Color color, Func<Vector2, float> inside)
     {
-        int x0 = Math.Max(0, (int)MathF.Floor(min.X - 1f)), y0 = Math.Max(0, (int)MathF.Floor(min.Y - 1f));
-        int x1 = Math.Min(buffer.width, (int)MathF.Ceiling(max.X + 1f)), y1 = Math.Min(buffer.height, (int)MathF.Ceiling(max.Y + 1f));
+        var (x0, y0, x1, y1) = Area(buffer, min, max);
         for (int y = y0; y < y1; y++)
             for (int x = x0; x < x1; x++)
             {
@@ -114,6 +132,11 @@ public static class Rasterizer
                 if (cover > 0f) buffer.Blend(x, y, color, cover);
             }
     }
+
+    // The pixels whose centres lie within a pixel of the box, cut to the buffer: beyond that a shape covers nothing.
+    private static (int x0, int y0, int x1, int y1) Area(PixelBuffer buffer, Vector2 min, Vector2 max) =>
+        (Math.Max(0, (int)MathF.Floor(min.X - 1f)), Math.Max(0, (int)MathF.Floor(min.Y - 1f)),
+            Math.Min(buffer.width, (int)MathF.Ceiling(max.X + 1f)), Math.Min(buffer.height, (int)MathF.Ceiling(max.Y + 1f)));
 
     private static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {

@@ -111,6 +111,29 @@ public class RasterizerTests
     }
 
     [Fact]
+    public void AStrokeCoversEachPixelByItsDistanceToTheNearestSegment()
+    {
+        // A zigzag whose segments crowd together and leave the buffer at both ends.
+        Vector2[] zigzag = [new(-6f, 3f), new(12f, 26f), new(15f, 4f), new(19.5f, 25f), new(24f, 2f), new(47f, 14f)];
+        const float thickness = 5f;
+        var buffer = new PixelBuffer(40, 30);
+        Rasterizer.StrokePolyline(buffer, zigzag, thickness, Color.white);
+
+        for (int y = 0; y < buffer.height; y++)
+            for (int x = 0; x < buffer.width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float nearest = float.MaxValue;
+                for (int i = 0; i + 1 < zigzag.Length; i++)
+                {
+                    Vector2 a = zigzag[i], ab = zigzag[i + 1] - a;
+                    nearest = MathF.Min(nearest, Vector2.Distance(p, a + ab * Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f)));
+                }
+                Assert.Equal(Math.Clamp(thickness / 2 - nearest + 0.5f, 0f, 1f), buffer.GetPixel(x, y).a, 4);
+            }
+    }
+
+    [Fact]
     public void PolygonOutlineFollowsEveryEdgeIncludingTheClosingOne()
     {
         var buffer = new PixelBuffer(10, 10);
