@@ -20,16 +20,6 @@ public sealed class MadeOnce<[DynamicallyAccessedMembers(DynamicallyAccessedMemb
     {
         // One worker is enough: another would only wait for the first.
         if (made.IsValueCreated || Interlocked.Exchange(ref prepared, 1) == 1) return;
-        ThreadPool.UnsafeQueueUserWorkItem(static lazy =>
-        {
-            try
-            {
-                _ = lazy.Value;
-            }
-            catch (Exception)
-            {
-                // Kept by the lazy value and thrown again on the thread that asks for it.
-            }
-        }, made, preferLocal: false);
+        ArtWorkers.Make(made);
     }
 }

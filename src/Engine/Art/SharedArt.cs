@@ -92,17 +92,7 @@ public sealed class SharedArt<TKey, [DynamicallyAccessedMembers(DynamicallyAcces
         public void Prepare()
         {
             if (entry.art.IsValueCreated) return;
-            ThreadPool.UnsafeQueueUserWorkItem(static lazy =>
-            {
-                try
-                {
-                    _ = lazy.Value;
-                }
-                catch (Exception)
-                {
-                    // Kept by the lazy value and thrown again where the art is asked for.
-                }
-            }, entry.art, preferLocal: false);
+            ArtWorkers.Make(entry.art);
         }
 
         public void Dispose()

@@ -32,4 +32,28 @@ public class MadeOnceTests
         made.Prepare();
         Assert.Equal("bad recipe", Assert.Throws<FormatException>(() => made.value).Message);
     }
+
+    [Fact]
+    public void Many_prepared_at_once_are_all_made_by_a_few_workers_at_a_time()
+    {
+        int making = 0, most = 0;
+        using var release = new ManualResetEventSlim();
+        var things = Enumerable.Range(0, 12).Select(_ => new MadeOnce<object>(() =>
+        {
+            int now = Interlocked.Increment(ref making);
+            for (int seen = most; now > seen; seen = most) Interlocked.CompareExchange(ref most, now, seen);
+            release.Wait(TimeSpan.FromSeconds(10));
+            Interlocked.Decrement(ref making);
+            return new object();
+        })).ToArray();
+
+        IMadeOnce.PrepareAll(things);
+        // Time for more workers to start, were there no limit.
+        SpinWait.SpinUntil(() => Volatile.Read(ref making) > 0, TimeSpan.FromSeconds(10));
+        Thread.Sleep(200);
+        release.Set();
+
+        Assert.All(things, thing => Assert.NotNull(thing.value));
+        Assert.InRange(most, 1, 4);
+    }
 }
