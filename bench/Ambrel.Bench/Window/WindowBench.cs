@@ -47,6 +47,7 @@ internal static class WindowBench
                 // The same data folder again: its caches are filled now, as on every start after a player's first.
                 var again = Play(game, Path.Combine(data, $"demo{repetition}"), quick: true, "--level", "0");
                 figures.Add("exec → first board, filled data folder", "ms", again.firstMs, bare.firstMs);
+                figures.Add("  less the prescribed 0.3 s (filled)", "ms", again.firstMs - PRESCRIBED_MS, bare.firstMs);
                 figures.Add("CPU until the first board, filled folder", "ms", again.firstCpuMs, bare.firstCpuMs);
                 figures.Add("untouched board (level 20)", "% of a core", Untouched(game, Path.Combine(data, $"still{repetition}")) * 100, bare.steadyShare * 100);
                 if (levels > 0) Memory(game, Path.Combine(data, $"memory{repetition}"), levels, bare.residentMb, figures);
