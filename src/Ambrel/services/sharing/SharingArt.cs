@@ -10,9 +10,9 @@ namespace Ambrel.Services.Sharing;
 /// level's theme where they are shown.</summary>
 public static class SharingArt
 {
-    private static readonly MadeOnce<Sprite> mShare = new(() => Create(() => DrawShare(), "share"));
-    private static readonly MadeOnce<Sprite> mFacebook = new(() => Create(() => DrawFacebook(), "facebook page"));
-    private static readonly MadeOnce<Sprite> mInstagram = new(() => Create(() => DrawInstagram(), "instagram profile"));
+    private static readonly MadeOnce<Sprite> mShare = new(() => Create(DrawShare, "share"));
+    private static readonly MadeOnce<Sprite> mFacebook = new(() => Create(DrawFacebook, "facebook page"));
+    private static readonly MadeOnce<Sprite> mInstagram = new(() => Create(DrawInstagram, "instagram profile"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mShare, mFacebook, mInstagram);

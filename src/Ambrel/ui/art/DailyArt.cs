@@ -9,7 +9,7 @@ namespace Ambrel.UI.Art;
 /// <summary>The white picture of the menu's daily puzzle button: a calendar page, whose date the button writes on it.</summary>
 public static class DailyArt
 {
-    private static readonly MadeOnce<Sprite> mCalendar = new(() => Create(() => DrawCalendar(), "daily calendar"));
+    private static readonly MadeOnce<Sprite> mCalendar = new(() => Create(DrawCalendar, "daily calendar"));
 
     /// <summary>Starts drawing the picture on a worker thread.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mCalendar);

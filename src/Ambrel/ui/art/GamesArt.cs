@@ -11,7 +11,7 @@ public static class GamesArt
 {
     private static readonly MadeOnce<Sprite> mGamesOn = new(() => Create(() => DrawPad(on: true), "games on"));
     private static readonly MadeOnce<Sprite> mGamesOff = new(() => Create(() => DrawPad(on: false), "games off"));
-    private static readonly MadeOnce<Sprite> mLeaderboard = new(() => Create(() => DrawPodium(), "leaderboard"));
+    private static readonly MadeOnce<Sprite> mLeaderboard = new(() => Create(DrawPodium, "leaderboard"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mGamesOn, mGamesOff, mLeaderboard);

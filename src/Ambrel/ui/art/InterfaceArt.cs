@@ -18,10 +18,10 @@ public static class InterfaceArt
 
     private static readonly MadeOnce<Sprite> mNext = new(() => Create(() => DrawArrow(right: true), "next arrow"));
     private static readonly MadeOnce<Sprite> mPrevious = new(() => Create(() => DrawArrow(right: false), "previous arrow"));
-    private static readonly MadeOnce<Sprite> mRestart = new(() => Create(() => DrawRestart(), "restart"));
-    private static readonly MadeOnce<Sprite> mUndo = new(() => Create(() => DrawUndo(), "undo"));
-    private static readonly MadeOnce<Sprite> mBulb = new(() => Create(() => DrawBulb(), "hint bulb"));
-    private static readonly MadeOnce<Sprite> mSparkle = new(() => Create(() => DrawSparkle(), "hint sparkle"));
+    private static readonly MadeOnce<Sprite> mRestart = new(() => Create(DrawRestart, "restart"));
+    private static readonly MadeOnce<Sprite> mUndo = new(() => Create(DrawUndo, "undo"));
+    private static readonly MadeOnce<Sprite> mBulb = new(() => Create(DrawBulb, "hint bulb"));
+    private static readonly MadeOnce<Sprite> mSparkle = new(() => Create(DrawSparkle, "hint sparkle"));
     private static readonly MadeOnce<Sprite> mPlate = new(() => Create(DrawPlate, "level plate"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>

@@ -9,7 +9,7 @@ namespace Ambrel.UI.Art;
 /// <summary>The white picture of the menu's level map button: a grid of three by three squares in a ring.</summary>
 public static class LevelMapArt
 {
-    private static readonly MadeOnce<Sprite> mGrid = new(() => Create(() => DrawGrid(), "level map grid"));
+    private static readonly MadeOnce<Sprite> mGrid = new(() => Create(DrawGrid, "level map grid"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mGrid);

@@ -14,16 +14,16 @@ public static class MenuArt
     private const float PANEL_BOTTOM_ALPHA = 0.7f;
     private const float PANEL_EDGE = 0.82f;
 
-    private static readonly MadeOnce<Sprite> mGear = new(() => Create(() => DrawGear(), "menu gear"));
+    private static readonly MadeOnce<Sprite> mGear = new(() => Create(DrawGear, "menu gear"));
     private static readonly MadeOnce<Sprite> mSoundBoth = new(() => Create(() => DrawSound(speaker: true, waves: true, note: true, cross: false), "sound both"));
     private static readonly MadeOnce<Sprite> mSoundSfx = new(() => Create(() => DrawSound(speaker: true, waves: true, note: false, cross: false), "sound effects"));
     private static readonly MadeOnce<Sprite> mSoundMusic = new(() => Create(() => DrawSound(speaker: false, waves: false, note: true, cross: false), "sound music"));
     private static readonly MadeOnce<Sprite> mSoundOff = new(() => Create(() => DrawSound(speaker: true, waves: false, note: false, cross: true), "sound off"));
     private static readonly MadeOnce<Sprite> mHapticOn = new(() => Create(() => DrawHaptic(on: true), "haptics on"));
     private static readonly MadeOnce<Sprite> mHapticOff = new(() => Create(() => DrawHaptic(on: false), "haptics off"));
-    private static readonly MadeOnce<Sprite> mGift = new(() => Create(() => DrawGift(), "gift"));
-    private static readonly MadeOnce<Sprite> mEmblem = new(() => Create(() => DrawEmblem(), "emblem"));
-    private static readonly MadeOnce<Sprite> mPanel = new(() => Create(() => DrawPanel(), "top panel"));
+    private static readonly MadeOnce<Sprite> mGift = new(() => Create(DrawGift, "gift"));
+    private static readonly MadeOnce<Sprite> mEmblem = new(() => Create(DrawEmblem, "emblem"));
+    private static readonly MadeOnce<Sprite> mPanel = new(() => Create(DrawPanel, "top panel"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mGear, mSoundBoth, mSoundSfx, mSoundMusic, mSoundOff, mHapticOn, mHapticOff, mGift, mEmblem, mPanel);

@@ -9,7 +9,7 @@ namespace Ambrel.UI.Art;
 /// <summary>The white picture of the menu's settings button: three sliders in a ring.</summary>
 public static class SettingsArt
 {
-    private static readonly MadeOnce<Sprite> mSliders = new(() => Create(() => DrawSliders(), "settings sliders"));
+    private static readonly MadeOnce<Sprite> mSliders = new(() => Create(DrawSliders, "settings sliders"));
 
     /// <summary>Starts drawing these pictures on worker threads.</summary>
     public static void Prepare() => IMadeOnce.PrepareAll(mSliders);
