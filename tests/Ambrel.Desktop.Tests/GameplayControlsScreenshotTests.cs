@@ -1,6 +1,5 @@
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.Testing;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -34,7 +33,7 @@ public sealed class GameplayControlsScreenshotTests
         DesktopHost host = window.Fresh();
         try
         {
-            PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 12 }));
+            SavedProgress.Reached(12);
             AmbrelGame.Start(new GameOptions { startLevelID = 11 });
             var hint = () => Object.FindObjectOfType<HintButton>();
             RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
@@ -84,7 +83,7 @@ public sealed class GameplayControlsScreenshotTests
         var place = Raylib.GetWindowPosition();
         try
         {
-            PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 12 }));
+            SavedProgress.Reached(12);
             AmbrelGame.Start(new GameOptions { startLevelID = 11 });
             RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
                 && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }

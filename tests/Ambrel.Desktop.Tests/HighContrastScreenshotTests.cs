@@ -1,7 +1,6 @@
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.UI.Windows;
 using Engine;
 using Engine.Rendering;
@@ -40,8 +39,7 @@ public sealed class HighContrastScreenshotTests
     public void EveryTextOutlineAndControlOfPlayTheWinAndTheWindowsReadsAgainstWhatIsBehindIt()
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
-            new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
+        SavedProgress.Reached(6, askToRate: false);
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;

@@ -1,6 +1,5 @@
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.UI.Settings;
 using Engine;
 using Engine.UI;
@@ -36,8 +35,7 @@ public sealed class JoinedStubsScreenshotTests
     public void AMetStubIsDrawnAtLeastHalfAgainBrighterThanUnmetInEveryTheme()
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
-            new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
+        SavedProgress.Reached(6, askToRate: false);
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;

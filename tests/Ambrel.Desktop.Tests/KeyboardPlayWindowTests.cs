@@ -3,7 +3,6 @@ using Ambrel.Board;
 using Ambrel.Board.Focus;
 using Ambrel.Core;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Engine;
 using Engine.UI;
 using Object = Engine.Object;
@@ -31,7 +30,7 @@ public sealed class KeyboardPlayWindowTests
     public void ALevelIsSolvedByKeysAlone(int levelID, OrientationType lattice)
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
+        SavedProgress.Reached(3);
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
         RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;
@@ -82,7 +81,7 @@ public sealed class KeyboardPlayWindowTests
     public void TheMovementKeysKeepTheirPlacesOnEveryLayoutAndTheMenuKeyItsLetter(string layout, uint menuKey, KeyCode atW, int levelID)
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 3 }));
+        SavedProgress.Reached(3);
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
         RunUntilBoardShown(host);
         var map = Object.FindObjectOfType<MainContextView>()!.context!.injectionBinder.GetInstance<GameplayWrapper>().mapModel;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.Stats;
 using Ambrel.UI.Settings;
 using Ambrel.UI.LevelMap;
@@ -29,7 +28,7 @@ public sealed class LockAndLevelMapWindowTests
     {
         DesktopHost host = window.Fresh();
         PlayerPrefs.SetInt(PlaySettings.HIGH_CONTRAST_KEY, (int)theme);
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = maxLevelID }));
+        SavedProgress.Reached(maxLevelID);
         AmbrelGame.Start(new GameOptions { startLevelID = levelID });
         RunUntilBoardShown(host);
         Settle(host);

@@ -3,7 +3,6 @@ using Ambrel.Testing;
 using Ambrel.Audio;
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.UI.Menu;
 using Ambrel.UI.Navigation;
 using Engine;
@@ -37,7 +36,7 @@ public sealed class MenuScreenshotTests
         DesktopHost host = window.Fresh();
         try
         {
-            PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 30 }));
+            SavedProgress.Reached(30);
             AmbrelGame.Start(new GameOptions { startLevelID = 24 });
             RunUntil(host, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
                 && Object.FindObjectOfType<SceneFade>()?.GetComponent<CanvasGroup>() is { alpha: 0f }

@@ -1,6 +1,5 @@
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.UI.Menu;
 using Ambrel.UI.Windows;
 using Engine;
@@ -25,8 +24,7 @@ public sealed class SettingsWindowTests
     {
         DesktopHost host = window.Fresh();
         // The rating prompt, answered "never" before, stays out of the way of the keys.
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
-            new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
+        SavedProgress.Reached(6, askToRate: false);
         AmbrelGame.Start(new GameOptions { startLevelID = 4 });
         RunUntilBoardShown(host);
         var context = Object.FindObjectOfType<MainContextView>()!.context!;

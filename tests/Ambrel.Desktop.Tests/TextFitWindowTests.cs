@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Numerics;
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.UI.Navigation;
 using Ambrel.UI.Windows;
 using Engine;
@@ -38,8 +37,7 @@ public sealed class TextFitWindowTests
         try
         {
             Application.systemLanguage = language;
-            PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(
-                new CloudSaveData { maxLevelID = 6, rateSaveData = new RateSaveData { enabled = false } }));
+            SavedProgress.Reached(6, askToRate: false);
             AmbrelGame.Start(new GameOptions { startLevelID = 4 });
             RunUntilBoardShown(host);
             var factory = Object.FindObjectOfType<WindowFactory>()!;

@@ -1,7 +1,6 @@
 using Ambrel.Board;
 using Ambrel.Board.Undo;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Engine;
 using Engine.Rendering;
 using Engine.UI;
@@ -24,7 +23,7 @@ public sealed class UndoWindowTests
     public void CtrlZAfterATurnBringsBackTheEarlierPicture()
     {
         DesktopHost host = window.Fresh();
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
+        SavedProgress.Reached(6);
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntilBoardShown(host);
         Settle(host);

@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Ambrel.Board;
 using Ambrel.Flow;
-using Ambrel.Save;
 using Ambrel.Testing;
 using Ambrel.UI.Settings;
 using Engine;
@@ -39,7 +38,7 @@ public sealed class WinFlashWindowTests
         DesktopHost host = window.Fresh();
         var clock = new ManualClock();
         Time.clock = clock;
-        PlayerPrefs.SetString(SaveKeys.CLOUD_SAVE_KEY, SaveDataSerializer.GetEncryptedString(new CloudSaveData { maxLevelID = 6 }));
+        SavedProgress.Reached(6);
         PlayerPrefs.SetInt(PlaySettings.REDUCED_MOTION_KEY, reducedMotion ? 1 : 0);
         AmbrelGame.Start(new GameOptions { startLevelID = 5 });
         RunUntil(host, clock, () => Object.FindObjectOfType<MapContainerView>()?.newMapView is { tileViews.Count: > 0 }
